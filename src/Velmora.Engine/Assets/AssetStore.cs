@@ -1,0 +1,182 @@
+using System.Text;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Engine.Assets;
+
+/// <summary>
+/// Shipped assets by path under the resources root, without extension ("Json/World/France").
+/// A missing or unreadable asset gives none and one warning line; pictures and sounds are cached.
+/// </summary>
+public sealed class AssetStore
+{
+    private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ".bytes", ".xml", ""];
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private readonly Log log;
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
+    public AssetStore(string root, Log log)
+    {
+        Root = Path.GetFullPath(root);
+        this.log = log;
+    }
+
+    public string Root { get; }
+
+    /// <summary>The file behind an asset path with one of the extensions, or null.</summary>
+    public string? Locate(string assetPath, IReadOnlyList<string> extensions)
+    {
+        if (string.IsNullOrWhiteSpace(assetPath) || assetPath.Contains('\0'))
+        {
+            return null;
+        }
+
+        foreach (var ext in extensions)
+        {
+            var full = Path.GetFullPath(Path.Combine(Root, assetPath + ext));
+            // An asset name comes from data files; it must not reach outside the resources root.
+            if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            if (File.Exists(full))
+            {
+                return full;
+            }
+        }
+
+        return null;
+    }
+
+    public bool Exists(string assetPath, params string[] extensions) =>
+        Locate(assetPath, extensions.Length == 0 ? TextExtensions : extensions) is not null;
+
+    public string? LoadText(string assetPath)
+    {
+        var file = Locate(assetPath, TextExtensions);
+        if (file is null)
+        {
+            Missing(assetPath, "text");
+            return null;
+        }
+
+        try
+        {
+            return Utf8.GetString(StripBom(File.ReadAllBytes(file)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"asset {assetPath} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public byte[]? LoadBytes(string assetPath, params string[] extensions)
+    {
+        var file = Locate(assetPath, extensions.Length == 0 ? TextExtensions : extensions);
+        if (file is null)
+        {
+            Missing(assetPath, "file");
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"asset {assetPath} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public Image? LoadImage(string assetPath)
+    {
+        var file = Locate(assetPath, [".png"]);
+        if (file is null)
+        {
+            Missing(assetPath, "picture");
+            return null;
+        }
+
+        try
+        {
+            var image = PngCodec.Decode(File.ReadAllBytes(file), out var error);
+            if (image is null)
+            {
+                log.Warning($"asset {assetPath} is not a readable picture: {error}");
+            }
+
+            return image;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"asset {assetPath} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The texture of a picture asset, loaded once.</summary>
+    public Texture? LoadTexture(string assetPath)
+    {
+        if (textures.TryGetValue(assetPath, out var cached))
+        {
+            return cached;
+        }
+
+        var image = LoadImage(assetPath);
+        var texture = image is null ? null : new Texture(assetPath, image);
+        textures[assetPath] = texture;
+        return texture;
+    }
+
+    public AudioClip? LoadSound(string assetPath)
+    {
+        if (sounds.TryGetValue(assetPath, out var cached))
+        {
+            return cached;
+        }
+
+        AudioClip? clip = null;
+        var file = Locate(assetPath, [".wav"]);
+        if (file is null)
+        {
+            Missing(assetPath, "sound");
+        }
+        else
+        {
+            try
+            {
+                clip = WavCodec.Decode(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file), out var error);
+                if (clip is null)
+                {
+                    log.Warning($"asset {assetPath} is not a readable sound: {error}");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"asset {assetPath} could not be read: {e.Message}");
+            }
+        }
+
+        sounds[assetPath] = clip;
+        return clip;
+    }
+
+    private static byte[] StripBom(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes[3..] : bytes;
+
+    private void Missing(string assetPath, string kind)
+    {
+        if (warned.Add(kind + ":" + assetPath))
+        {
+            log.Warning($"{kind} asset not found: {assetPath}");
+        }
+    }
+}

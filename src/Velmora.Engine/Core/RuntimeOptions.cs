@@ -1,0 +1,18 @@
+using Velmora.Engine.Platform;
+
+namespace Velmora.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>The host's window, sound and screen; the headless platform when none is given.</summary>
+    public IPlatform? Platform { get; init; }
+
+    /// <summary>Root of the shipped assets; "Resources" beside the program by default.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    /// <summary>The persistent data folder; none means the runtime stores nothing (Prefs in memory only).</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>The environment the runtime reads (LANG, LC_ALL); the process's own by default.</summary>
+    public IReadOnlyDictionary<string, string?>? Environment { get; init; }
+}

@@ -1,0 +1,38 @@
+namespace Velmora.Engine.Diagnostics;
+
+/// <summary>Appends lines to a log file; the file is started afresh each run so it never grows without bound.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
+            {
+                AutoFlush = true,
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot be opened must not stop the game; console logging goes on.
+            Console.Error.WriteLine($"[Warning] log file {path} could not be opened: {e.Message}");
+        }
+    }
+
+    public void Write(in LogEntry entry)
+    {
+        try
+        {
+            writer?.WriteLine(entry.ToString());
+        }
+        catch (IOException)
+        {
+            // A full disk loses log lines, never the game.
+        }
+    }
+
+    public void Dispose() => writer?.Dispose();
+}

@@ -1,0 +1,6 @@
+namespace Velmora.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

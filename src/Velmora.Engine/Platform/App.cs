@@ -1,0 +1,46 @@
+namespace Velmora.Engine.Platform;
+
+/// <summary>The application: quitting, web addresses, and what the device says of itself.</summary>
+public sealed class App(IPlatform platform, IReadOnlyDictionary<string, string?> environment)
+{
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The device language as an English word ("English", "Korean", "ChineseSimplified", …) from LC_ALL, else LANG.</summary>
+    public string DeviceLanguage => DeviceLanguages.FromLocale(Env("LC_ALL") is { Length: > 0 } all ? all : Env("LANG"));
+
+    public string DeviceModel { get; } = ReadDeviceModel();
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens http and https addresses only: anything else could make the system run a file or a command.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return false;
+        }
+
+        platform.OpenUrl(uri.AbsoluteUri);
+        return true;
+    }
+
+    private static string ReadDeviceModel()
+    {
+        try
+        {
+            const string dmi = "/sys/devices/virtual/dmi/id/product_name";
+            if (File.Exists(dmi) && File.ReadAllText(dmi).Trim() is { Length: > 0 } name)
+            {
+                return name;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable firmware table only loses the model name.
+        }
+
+        return Environment.OSVersion.Platform == PlatformID.Unix ? "Linux PC" : "PC";
+    }
+
+    private string? Env(string name) => environment.TryGetValue(name, out var v) ? v : null;
+}

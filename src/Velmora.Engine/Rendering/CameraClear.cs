@@ -1,0 +1,7 @@
+namespace Velmora.Engine.Rendering;
+
+public enum CameraClear
+{
+    SolidColor,
+    Nothing,
+}

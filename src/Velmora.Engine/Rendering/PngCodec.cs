@@ -1,0 +1,408 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>
+/// PNG reading and writing on the CPU, so pictures work without a window. Reads non-interlaced files of
+/// every colour type at bit depths 1–16; writes 8-bit RGBA with a per-row filter choice.
+/// </summary>
+public static class PngCodec
+{
+    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
+    /// <summary>Decodes a PNG file; null (with the reason) when the bytes are not a PNG this reader handles.</summary>
+    public static Image? Decode(ReadOnlySpan<byte> data, out string? error)
+    {
+        try
+        {
+            return DecodeCore(data, out error);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            error = "corrupt PNG: " + e.Message;
+            return null;
+        }
+    }
+
+    public static Image? Decode(ReadOnlySpan<byte> data) => Decode(data, out _);
+
+    public static byte[] Encode(Image image)
+    {
+        var w = image.Width;
+        var h = image.Height;
+        var stride = w * 4;
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var prev = new byte[stride];
+            var best = new byte[stride];
+            var trial = new byte[stride];
+            for (var y = 0; y < h; y++)
+            {
+                var row = image.Pixels.AsSpan(y * stride, stride);
+                byte bestFilter = 0;
+                var bestScore = long.MaxValue;
+                for (byte f = 0; f <= 4; f++)
+                {
+                    var score = Filter(f, row, prev, trial, 4);
+                    if (score < bestScore)
+                    {
+                        bestScore = score;
+                        bestFilter = f;
+                        trial.CopyTo(best, 0);
+                    }
+                }
+
+                z.WriteByte(bestFilter);
+                z.Write(best);
+                row.CopyTo(prev);
+            }
+        }
+
+        using var png = new MemoryStream();
+        png.Write(Signature);
+        Span<byte> header = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, w);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], h);
+        header[8] = 8;
+        header[9] = 6;
+        WriteChunk(png, "IHDR", header);
+        WriteChunk(png, "IDAT", raw.ToArray());
+        WriteChunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static Image? DecodeCore(ReadOnlySpan<byte> data, out string? error)
+    {
+        error = null;
+        if (data.Length < 8 || !data[..8].SequenceEqual(Signature))
+        {
+            error = "not a PNG file";
+            return null;
+        }
+
+        int width = 0, height = 0, depth = 0, colourType = 0;
+        var interlace = 0;
+        byte[]? palette = null;
+        byte[]? transparency = null;
+        using var idat = new MemoryStream();
+        var pos = 8;
+        var sawEnd = false;
+        while (pos + 12 <= data.Length)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
+            if (length < 0 || pos + 12 + length > data.Length)
+            {
+                error = "truncated PNG chunk";
+                return null;
+            }
+
+            var type = data.Slice(pos + 4, 4);
+            var body = data.Slice(pos + 8, length);
+            var crc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + length)..]);
+            if (Crc(data.Slice(pos + 4, 4 + length)) != crc)
+            {
+                error = "PNG chunk checksum mismatch";
+                return null;
+            }
+
+            var name = System.Text.Encoding.ASCII.GetString(type);
+            switch (name)
+            {
+                case "IHDR":
+                    if (length < 13)
+                    {
+                        error = "short PNG header";
+                        return null;
+                    }
+
+                    width = BinaryPrimitives.ReadInt32BigEndian(body);
+                    height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                    depth = body[8];
+                    colourType = body[9];
+                    interlace = body[12];
+                    break;
+                case "PLTE":
+                    palette = body.ToArray();
+                    break;
+                case "tRNS":
+                    transparency = body.ToArray();
+                    break;
+                case "IDAT":
+                    idat.Write(body);
+                    break;
+                case "IEND":
+                    sawEnd = true;
+                    break;
+            }
+
+            pos += 12 + length;
+            if (sawEnd)
+            {
+                break;
+            }
+        }
+
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+        {
+            error = $"unsupported PNG size {width}x{height}";
+            return null;
+        }
+
+        if (interlace != 0)
+        {
+            error = "interlaced PNG is not supported";
+            return null;
+        }
+
+        var channels = colourType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
+        if (channels == 0 || depth is not (1 or 2 or 4 or 8 or 16) || (colourType == 3 && palette is null))
+        {
+            error = $"unsupported PNG colour type {colourType} at depth {depth}";
+            return null;
+        }
+
+        var bitsPerPixel = channels * depth;
+        var stride = ((width * bitsPerPixel) + 7) / 8;
+        var bpp = Math.Max(1, bitsPerPixel / 8);
+        var raw = new byte[(stride + 1) * height];
+        idat.Position = 0;
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        {
+            var read = 0;
+            while (read < raw.Length)
+            {
+                var n = z.Read(raw, read, raw.Length - read);
+                if (n == 0)
+                {
+                    error = "PNG image data is truncated";
+                    return null;
+                }
+
+                read += n;
+            }
+        }
+
+        var image = new Image(width, height);
+        var prev = new byte[stride];
+        var cur = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var filter = raw[y * (stride + 1)];
+            Array.Copy(raw, (y * (stride + 1)) + 1, cur, 0, stride);
+            if (!Unfilter(filter, cur, prev, bpp))
+            {
+                error = $"bad PNG filter {filter}";
+                return null;
+            }
+
+            WriteRow(image, y, cur, colourType, depth, channels, palette, transparency);
+            (prev, cur) = (cur, prev);
+        }
+
+        return image;
+    }
+
+    private static void WriteRow(Image image, int y, byte[] row, int colourType, int depth, int channels, byte[]? palette, byte[]? trns)
+    {
+        var px = image.Pixels;
+        var o = y * image.Width * 4;
+        for (var x = 0; x < image.Width; x++, o += 4)
+        {
+            int Sample(int c)
+            {
+                if (depth == 8)
+                {
+                    return row[(x * channels) + c];
+                }
+
+                if (depth == 16)
+                {
+                    return row[((x * channels) + c) * 2];
+                }
+
+                var bit = ((x * channels) + c) * depth;
+                var v = (row[bit >> 3] >> (8 - depth - (bit & 7))) & ((1 << depth) - 1);
+                return colourType == 3 ? v : v * 255 / ((1 << depth) - 1);
+            }
+
+            int RawSample(int c)
+            {
+                if (depth == 16)
+                {
+                    var i = ((x * channels) + c) * 2;
+                    return (row[i] << 8) | row[i + 1];
+                }
+
+                if (depth == 8)
+                {
+                    return row[(x * channels) + c];
+                }
+
+                var bit = ((x * channels) + c) * depth;
+                return (row[bit >> 3] >> (8 - depth - (bit & 7))) & ((1 << depth) - 1);
+            }
+
+            switch (colourType)
+            {
+                case 0:
+                    {
+                        var g = (byte)Sample(0);
+                        var transparent = trns is { Length: >= 2 } && RawSample(0) == ((trns[0] << 8) | trns[1]);
+                        (px[o], px[o + 1], px[o + 2], px[o + 3]) = (g, g, g, transparent ? (byte)0 : (byte)255);
+                        break;
+                    }
+
+                case 2:
+                    {
+                        var transparent = trns is { Length: >= 6 }
+                            && RawSample(0) == ((trns[0] << 8) | trns[1])
+                            && RawSample(1) == ((trns[2] << 8) | trns[3])
+                            && RawSample(2) == ((trns[4] << 8) | trns[5]);
+                        (px[o], px[o + 1], px[o + 2], px[o + 3]) = ((byte)Sample(0), (byte)Sample(1), (byte)Sample(2), transparent ? (byte)0 : (byte)255);
+                        break;
+                    }
+
+                case 3:
+                    {
+                        var i = Sample(0);
+                        if (i * 3 + 2 < palette!.Length)
+                        {
+                            (px[o], px[o + 1], px[o + 2]) = (palette[i * 3], palette[(i * 3) + 1], palette[(i * 3) + 2]);
+                        }
+
+                        px[o + 3] = trns is not null && i < trns.Length ? trns[i] : (byte)255;
+                        break;
+                    }
+
+                case 4:
+                    {
+                        var g = (byte)Sample(0);
+                        (px[o], px[o + 1], px[o + 2], px[o + 3]) = (g, g, g, (byte)Sample(1));
+                        break;
+                    }
+
+                default:
+                    (px[o], px[o + 1], px[o + 2], px[o + 3]) = ((byte)Sample(0), (byte)Sample(1), (byte)Sample(2), (byte)Sample(3));
+                    break;
+            }
+        }
+    }
+
+    private static bool Unfilter(byte filter, byte[] cur, byte[] prev, int bpp)
+    {
+        switch (filter)
+        {
+            case 0:
+                return true;
+            case 1:
+                for (var i = bpp; i < cur.Length; i++)
+                {
+                    cur[i] += cur[i - bpp];
+                }
+
+                return true;
+            case 2:
+                for (var i = 0; i < cur.Length; i++)
+                {
+                    cur[i] += prev[i];
+                }
+
+                return true;
+            case 3:
+                for (var i = 0; i < cur.Length; i++)
+                {
+                    var left = i >= bpp ? cur[i - bpp] : 0;
+                    cur[i] += (byte)((left + prev[i]) >> 1);
+                }
+
+                return true;
+            case 4:
+                for (var i = 0; i < cur.Length; i++)
+                {
+                    var a = i >= bpp ? cur[i - bpp] : 0;
+                    var c = i >= bpp ? prev[i - bpp] : 0;
+                    cur[i] += Paeth(a, prev[i], c);
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static long Filter(byte filter, ReadOnlySpan<byte> row, byte[] prev, byte[] output, int bpp)
+    {
+        long score = 0;
+        for (var i = 0; i < row.Length; i++)
+        {
+            var a = i >= bpp ? row[i - bpp] : 0;
+            var b = prev[i];
+            var c = i >= bpp ? prev[i - bpp] : 0;
+            var v = filter switch
+            {
+                1 => (byte)(row[i] - a),
+                2 => (byte)(row[i] - b),
+                3 => (byte)(row[i] - ((a + b) >> 1)),
+                4 => (byte)(row[i] - Paeth(a, b, c)),
+                _ => row[i],
+            };
+            output[i] = v;
+            score += v < 128 ? v : 256 - v;
+        }
+
+        return score;
+    }
+
+    private static byte Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+    }
+
+    private static void WriteChunk(Stream s, string type, ReadOnlySpan<byte> body)
+    {
+        Span<byte> len = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
+        s.Write(len);
+        var typed = new byte[4 + body.Length];
+        System.Text.Encoding.ASCII.GetBytes(type, typed);
+        body.CopyTo(typed.AsSpan(4));
+        s.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(len, Crc(typed));
+        s.Write(len);
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        }
+
+        return c ^ 0xFFFFFFFFu;
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+
+            table[n] = c;
+        }
+
+        return table;
+    }
+}
