@@ -16,8 +16,11 @@ public static class RaylibHost
 
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
+        var startup = Stopwatch.StartNew();
+        var marks = new List<string>();
+        void Mark(string what) => marks.Add($"{what} {startup.Elapsed.TotalMilliseconds:F0}");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -27,11 +30,14 @@ public static class RaylibHost
 
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Mark("window");
         var sound = OpenSound();
+        Mark("sound");
         var platform = new RaylibPlatform(sound);
         using var renderer = new RaylibRenderer();
         var runtime = createRuntime(platform);
         runtime.InputSource = new RaylibInput();
+        Mark("runtime");
 
         var targetFps = int.MinValue;
         var clock = Stopwatch.StartNew();
@@ -39,14 +45,15 @@ public static class RaylibHost
         var frames = 0;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            if (runtime.Clock.TargetFrameRate != targetFps)
+            // The first frame is not held back by the frame-rate limit: it is what the player waits for.
+            if (frames > 0 && runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Clock.TargetFrameRate;
                 Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
 
             var now = clock.Elapsed.TotalSeconds;
-            var dt = frames == 0 ? 1.0 / Math.Max(1, targetFps) : now - last;
+            var dt = frames == 0 ? 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate) : now - last;
             last = now;
             runtime.Step(dt);
 
@@ -68,11 +75,14 @@ public static class RaylibHost
             if (frames == 1)
             {
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                runtime.Log.Info($"first frame {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+                Mark("first frame");
+                runtime.Log.Info($"first frame {sinceLaunch.TotalMilliseconds:F0} ms after launch (host ms: {string.Join(", ", marks)})");
             }
 
             if (lastFrame)
             {
+                using var self = Process.GetCurrentProcess();
+                runtime.Log.Info($"quitting after {frames} frames; memory {self.WorkingSet64 / (1024 * 1024)} MB");
                 break;
             }
         }
