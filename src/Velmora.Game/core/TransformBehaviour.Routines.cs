@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Core;
 
@@ -67,7 +67,7 @@ public partial class TransformBehaviour
     protected virtual IEnumerator Alpha(TransformData<float> track)
     {
         var o = Animated(track);
-        if (o.GetComponent<IHasAlpha>() is not { } widget)
+        if (o.GetComponent<UiWidget>() is not { } widget)
         {
             yield break;
         }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
-using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
 using Velmora.Game.Core;
 
 namespace Velmora.Game.Tests.Core;
@@ -129,7 +129,7 @@ public sealed class TransformBehaviourTests : IDisposable
     [Fact]
     public void AFadeSetsTheWidgetsAlpha()
     {
-        var widget = box.AddComponent<Widget>();
+        var widget = box.AddComponent<UiWidget>();
         tb.PlayAnimation(tb.alphaFunc, new TransformData<float>(1f, 0f, 1f));
 
         t.Runtime.Step(Quarter);
@@ -315,11 +315,6 @@ public sealed class TransformBehaviourTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Precision, $"expected {expected}, got {actual}");
-
-    private sealed class Widget : Component, IHasAlpha
-    {
-        public float Alpha { get; set; } = 1f;
-    }
 
     private sealed class Wobble : TransformBehaviour
     {
