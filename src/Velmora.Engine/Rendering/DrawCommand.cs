@@ -24,4 +24,17 @@ public struct DrawCommand
     public Vector2 Uv1;
     public Vector2 Uv2;
     public Vector2 Uv3;
+
+    /// <summary>The material of a quad or mesh; none draws with the default shader.</summary>
+    public Material? Material;
+
+    /// <summary>
+    /// The material's parameter values as they were when the command was made (a material shared by
+    /// several widgets may change between their draws). For <see cref="DrawKind.Blur"/>: X = blur size,
+    /// Y = iterations.
+    /// </summary>
+    public Vector4 Params;
+
+    /// <summary>The triangles of a <see cref="DrawKind.Mesh"/> command, already in window pixels.</summary>
+    public MeshBatch? Mesh;
 }

@@ -16,4 +16,10 @@ public enum DrawKind
 
     /// <summary>Restore the clip in force before the matching push.</summary>
     PopClip,
+
+    /// <summary>Triangles of <see cref="DrawCommand.Mesh"/> with <see cref="DrawCommand.Texture"/> and <see cref="DrawCommand.Material"/>.</summary>
+    Mesh,
+
+    /// <summary>Blur what has been drawn so far inside <see cref="DrawCommand.Rect"/> (size and iterations in <see cref="DrawCommand.Params"/>).</summary>
+    Blur,
 }

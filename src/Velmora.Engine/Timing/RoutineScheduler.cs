@@ -33,7 +33,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.IsDone && !r.WaitsForEndOfFrame && r.IsReady(clock))
+            if (!r.IsDone && !r.WaitsForEndOfFrame && !r.Owner.IsDestroyed && r.IsReady(clock))
             {
                 Run(r);
             }
@@ -46,7 +46,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.WaitsForEndOfFrame)
+            if (r.WaitsForEndOfFrame && !r.Owner.IsDestroyed)
             {
                 Run(r);
             }

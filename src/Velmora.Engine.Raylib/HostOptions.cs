@@ -1,0 +1,14 @@
+namespace Velmora.Engine.Raylib;
+
+public sealed class HostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 800;
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Capture the last frame to this PNG before quitting.</summary>
+    public string? Screenshot { get; init; }
+}

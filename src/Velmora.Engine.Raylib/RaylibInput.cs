@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Engine.Input;
+
+namespace Velmora.Engine.Raylib;
+
+/// <summary>Reads Raylib's input into the engine's frame, flipping y so the origin is bottom-left.</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private readonly Vector2[] lastTouches = new Vector2[10];
+    private int lastTouchCount;
+
+    public void Fill(InputFrame frame)
+    {
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        frame.Pointer = new Vector2(mouse.X, height - mouse.Y);
+        for (var b = 0; b < InputFrame.ButtonCount; b++)
+        {
+            var button = (MouseButton)b;
+            frame.ButtonsPressed[b] = Raylib_cs.Raylib.IsMouseButtonPressed(button);
+            frame.ButtonsReleased[b] = Raylib_cs.Raylib.IsMouseButtonReleased(button);
+            frame.ButtonsHeld[b] = Raylib_cs.Raylib.IsMouseButtonDown(button);
+        }
+
+        frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        foreach (var (key, raylib) in KeyMap)
+        {
+            frame.KeysPressed[(int)key] = Raylib_cs.Raylib.IsKeyPressed(raylib);
+            frame.KeysReleased[(int)key] = Raylib_cs.Raylib.IsKeyReleased(raylib);
+            frame.KeysHeld[(int)key] = Raylib_cs.Raylib.IsKeyDown(raylib);
+        }
+
+        // On a desktop Raylib reports the held mouse as one touch; only two or more are real fingers.
+        frame.Touches.Clear();
+        var count = Raylib_cs.Raylib.GetTouchPointCount();
+        if (count >= 2)
+        {
+            for (var i = 0; i < Math.Min(count, lastTouches.Length); i++)
+            {
+                var p = Raylib_cs.Raylib.GetTouchPosition(i);
+                var pos = new Vector2(p.X, height - p.Y);
+                var had = i < lastTouchCount;
+                var delta = had ? pos - lastTouches[i] : Vector2.Zero;
+                frame.Touches.Add(new Touch(Raylib_cs.Raylib.GetTouchPointId(i), pos, delta,
+                    !had ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                lastTouches[i] = pos;
+            }
+
+            lastTouchCount = Math.Min(count, lastTouches.Length);
+        }
+        else
+        {
+            lastTouchCount = 0;
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.KeypadPlus, KeyboardKey.KpAdd),
+            (Key.KeypadMinus, KeyboardKey.KpSubtract), (Key.F11, KeyboardKey.F11),
+        };
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+
+        return [.. map];
+    }
+}

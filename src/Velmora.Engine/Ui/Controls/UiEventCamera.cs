@@ -1,0 +1,127 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Engine.Ui.Controls;
+
+/// <summary>
+/// Routes the pointer (button 0) to UI objects: a ray from its camera through the pointer picks the hit
+/// collider whose widget draws on top (panel depth, then widget depth, then the nearest). The picked
+/// object gets the press; moving more than <see cref="DragThreshold"/> pixels starts a drag; a release
+/// over the same object without a drag is a click.
+/// </summary>
+public sealed class UiEventCamera : Component
+{
+    private readonly List<UiEventReceiver> receivers = [];
+    private Vector2 pressAt;
+    private Vector2 last;
+
+    public float DragThreshold { get; set; } = 5f;
+
+    public SceneObject? Pressed { get; private set; }
+
+    public bool Dragging { get; private set; }
+
+    /// <summary>The object the pointer is over this frame (after the press logic), or none.</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    public Camera? Camera => SceneObject.GetComponent<Camera>();
+
+    /// <summary>The topmost UI object under a screen point (pixels, origin bottom-left), or none.</summary>
+    public SceneObject? Pick(Vector2 screen)
+    {
+        if (Camera is not { } cam)
+        {
+            return null;
+        }
+
+        var hits = Runtime.Physics.RaycastAll(cam.ScreenPointToRay(screen), float.PositiveInfinity, cam.CullingMask);
+        SceneObject? best = null;
+        var bestPanel = int.MinValue;
+        var bestDepth = int.MinValue;
+        foreach (var h in hits)
+        {
+            var o = h.Collider.SceneObject;
+            var w = o.GetComponent<UiWidget>() ?? o.GetComponentInParent<UiWidget>();
+            var panel = w?.Panel?.Depth ?? o.GetComponentInParent<UiPanel>()?.Depth ?? int.MinValue;
+            var depth = w?.Depth ?? int.MinValue;
+            if (best is null || panel > bestPanel || (panel == bestPanel && depth > bestDepth))
+            {
+                best = o;
+                bestPanel = panel;
+                bestDepth = depth;
+            }
+        }
+
+        return best;
+    }
+
+    protected internal override void Update()
+    {
+        if (Camera is not { } cam)
+        {
+            return;
+        }
+
+        var p = Input.Pointer;
+        if (Input.GetButtonDown(0))
+        {
+            Pressed = Pick(p);
+            pressAt = p;
+            last = p;
+            Dragging = false;
+            Send(Pressed, r => r.OnPress(cam, true));
+        }
+        else if (Pressed is not null && Input.GetButton(0))
+        {
+            if (!Dragging && Vector2.Distance(p, pressAt) > DragThreshold)
+            {
+                Dragging = true;
+                Send(Pressed, r => r.OnDragStart(cam));
+            }
+
+            if (Dragging && p != last)
+            {
+                var delta = p - last;
+                Send(Pressed, r => r.OnDrag(cam, delta));
+            }
+
+            last = p;
+        }
+
+        Hovered = Pick(p);
+        if (Input.GetButtonUp(0) && Pressed is { } pressed)
+        {
+            Pressed = null;
+            Send(pressed, r => r.OnPress(cam, false));
+            if (Dragging)
+            {
+                Send(pressed, r => r.OnDragEnd(cam));
+            }
+            else if (Hovered == pressed)
+            {
+                Send(pressed, r => r.OnClick(cam));
+            }
+
+            Dragging = false;
+        }
+    }
+
+    private void Send(SceneObject? o, Action<UiEventReceiver> call)
+    {
+        if (o is null || o.IsDestroyed)
+        {
+            return;
+        }
+
+        receivers.Clear();
+        o.GetComponents(receivers);
+        foreach (var r in receivers)
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                call(r);
+            }
+        }
+    }
+}

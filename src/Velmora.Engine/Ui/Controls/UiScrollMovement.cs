@@ -1,0 +1,8 @@
+namespace Velmora.Engine.Ui.Controls;
+
+public enum UiScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

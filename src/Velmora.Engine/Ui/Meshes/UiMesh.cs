@@ -1,0 +1,185 @@
+using System.Numerics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Engine.Ui.Meshes;
+
+/// <summary>
+/// A mesh of triangles in the widget's local units with texture coordinates and vertex colours, drawn
+/// in its panel's order like any widget (one draw for the whole mesh). Triangles outside the view are
+/// left out; when neither the mesh nor its placement changed, the last window-space batch is reused
+/// unchanged (same <see cref="MeshBatch.Version"/>), so the host may keep it in a render texture.
+/// </summary>
+public sealed class UiMesh : UiWidget
+{
+    private readonly MeshBatch batch = new();
+    private Vector3[] vertices = [];
+    private Vector2[] uvs = [];
+    private Color[] colors = [];
+    private int[] triangles = [];
+    private int vertexCount;
+    private int indexCount;
+    private long contentVersion = 1;
+    private long emittedContent;
+    private Matrix3x2 emittedMatrix;
+    private Rect emittedClip;
+    private float emittedAlpha = -1f;
+    private Vector4 localBounds;
+
+    public Texture? Texture { get; set; }
+
+    public override Texture? MainTexture => Texture;
+
+    /// <summary>The material's render queue, as the game sets it; drawing order follows depth.</summary>
+    public int RenderQueue
+    {
+        get => Material?.RenderQueue ?? 3000;
+        set
+        {
+            Material ??= new Material();
+            Material.RenderQueue = value;
+        }
+    }
+
+    public int VertexCount => vertexCount;
+
+    public int TriangleIndexCount => indexCount;
+
+    public MeshBatch Batch => batch;
+
+    public void Clear()
+    {
+        vertexCount = 0;
+        indexCount = 0;
+        contentVersion++;
+    }
+
+    /// <summary>Replaces the mesh: vertices with their texture coordinates and colours (missing colours are white), and triangles as vertex indexes.</summary>
+    public void SetMesh(IReadOnlyList<Vector3> v, IReadOnlyList<int> tris, IReadOnlyList<Vector2> uv, IReadOnlyList<Color>? c)
+    {
+        vertexCount = v.Count;
+        if (vertices.Length < vertexCount)
+        {
+            var n = Math.Max(vertexCount, vertices.Length * 2);
+            Array.Resize(ref vertices, n);
+            Array.Resize(ref uvs, n);
+            Array.Resize(ref colors, n);
+        }
+
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var i = 0; i < vertexCount; i++)
+        {
+            vertices[i] = v[i];
+            uvs[i] = i < uv.Count ? uv[i] : Vector2.Zero;
+            colors[i] = c is not null && i < c.Count ? c[i] : Color.White;
+            min = Vector2.Min(min, new Vector2(v[i].X, v[i].Y));
+            max = Vector2.Max(max, new Vector2(v[i].X, v[i].Y));
+        }
+
+        // Triangles that name a vertex the mesh lacks are dropped, not drawn from stale data.
+        indexCount = 0;
+        if (triangles.Length < tris.Count)
+        {
+            Array.Resize(ref triangles, Math.Max(tris.Count, triangles.Length * 2));
+        }
+
+        for (var t = 0; t + 2 < tris.Count; t += 3)
+        {
+            if ((uint)tris[t] < vertexCount && (uint)tris[t + 1] < vertexCount && (uint)tris[t + 2] < vertexCount)
+            {
+                triangles[indexCount++] = tris[t];
+                triangles[indexCount++] = tris[t + 1];
+                triangles[indexCount++] = tris[t + 2];
+            }
+        }
+
+        localBounds = vertexCount == 0 ? Vector4.Zero : new Vector4(min.X, min.Y, max.X, max.Y);
+        contentVersion++;
+    }
+
+    protected internal override Vector4 CullingBounds => localBounds;
+
+    protected internal override void Emit(in UiDrawContext context)
+    {
+        if (indexCount == 0)
+        {
+            return;
+        }
+
+        var parameters = Vector4.Zero;
+        if (Material is { } mat)
+        {
+            OnRender?.Invoke(mat);
+            parameters = mat.Values;
+        }
+
+        var m = context.ToWindow;
+        var alpha = context.Alpha * Color.A;
+        if (emittedContent != contentVersion || emittedMatrix != m || emittedClip != context.Clip || emittedAlpha != alpha)
+        {
+            Rebuild(m, context.Clip, alpha);
+            emittedContent = contentVersion;
+            emittedMatrix = m;
+            emittedClip = context.Clip;
+            emittedAlpha = alpha;
+            batch.Version++;
+        }
+
+        if (batch.IndexCount == 0)
+        {
+            return;
+        }
+
+        context.List.Add(new DrawCommand
+        {
+            Kind = DrawKind.Mesh,
+            Texture = Texture,
+            Material = Material,
+            Params = parameters,
+            Color = Color.White,
+            Rect = batch.Bounds,
+            Mesh = batch,
+        });
+    }
+
+    private void Rebuild(Matrix3x2 m, Rect clip, float alpha)
+    {
+        batch.Reserve(vertexCount, indexCount);
+        var pos = batch.WritablePositions;
+        var uv = batch.WritableUvs;
+        var col = batch.WritableColors;
+        var idx = batch.WritableIndices;
+        var tint = Color;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            pos[i] = Vector2.Transform(new Vector2(vertices[i].X, vertices[i].Y), m);
+            uv[i] = uvs[i];
+            var c = colors[i];
+            col[i] = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * alpha);
+        }
+
+        var n = 0;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var t = 0; t < indexCount; t += 3)
+        {
+            var a = pos[triangles[t]];
+            var b = pos[triangles[t + 1]];
+            var c = pos[triangles[t + 2]];
+            var tmin = Vector2.Min(a, Vector2.Min(b, c));
+            var tmax = Vector2.Max(a, Vector2.Max(b, c));
+            if (tmax.X < clip.X || tmin.X > clip.XMax || tmax.Y < clip.Y || tmin.Y > clip.YMax)
+            {
+                continue;
+            }
+
+            idx[n++] = triangles[t];
+            idx[n++] = triangles[t + 1];
+            idx[n++] = triangles[t + 2];
+            min = Vector2.Min(min, tmin);
+            max = Vector2.Max(max, tmax);
+        }
+
+        batch.Commit(vertexCount, n, n == 0 ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Engine.Ui.Widgets;
+
+public enum UiTextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Velmora;
+
+/// <summary>The command line, read into options; a mistake gives a message and no options.</summary>
+internal sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Velmora [options]
+          --data-dir DIR      where saved progress, settings and the log live
+                              (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/Velmora or ~/.local/share/Velmora)
+          --window WxH        window size in pixels (default 1280x800)
+          --scene NAME        the first scene to load
+          --frames N          quit after N frames
+          --screenshot PATH   write the last frame to a PNG file before quitting
+          --help              show this text
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 800;
+
+    public string? Scene { get; private set; }
+
+    public int Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (o.DataDir is null)
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--window":
+                    {
+                        var v = Value();
+                        var parts = v?.Split('x', 'X');
+                        if (parts is not { Length: 2 }
+                            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                            || w < 200 || h < 200 || w > 16384 || h > 16384)
+                        {
+                            error = $"--window needs a size like 1280x800 (200 to 16384 each), not '{v}'";
+                            return null;
+                        }
+
+                        (o.Width, o.Height) = (w, h);
+                        break;
+                    }
+
+                case "--scene":
+                    o.Scene = Value();
+                    if (o.Scene is null)
+                    {
+                        error = "--scene needs a name";
+                        return null;
+                    }
+
+                    break;
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        {
+                            error = $"--frames needs a positive whole number, not '{v}'";
+                            return null;
+                        }
+
+                        o.Frames = n;
+                        break;
+                    }
+
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (o.Screenshot is null)
+                    {
+                        error = "--screenshot needs a file path";
+                        return null;
+                    }
+
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+
+        return o;
+    }
+}

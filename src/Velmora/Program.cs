@@ -1,0 +1,59 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Raylib;
+using Velmora.Engine.Storage;
+
+namespace Velmora;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Velmora: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        var env = Environment.GetEnvironmentVariables();
+        var environment = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (System.Collections.DictionaryEntry e in env)
+        {
+            environment[(string)e.Key] = e.Value as string;
+        }
+
+        var dataPath = DataFolder.Resolve(options.DataDir, environment);
+        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        if (!SceneCatalog.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"Velmora: no scene named '{scene}' (known: {string.Join(", ", SceneCatalog.Names)})");
+            return 2;
+        }
+
+        FileLogSink? fileLog = null;
+        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot };
+        var code = RaylibHost.Run(
+            platform =>
+            {
+                var runtime = new Runtime(new RuntimeOptions { Platform = platform, DataPath = dataPath, Environment = environment });
+                fileLog = new FileLogSink(Path.Combine(runtime.DataFolder!.Path, "velmora.log"));
+                runtime.Log.AddSink(fileLog);
+                runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+                runtime.Log.Info($"data folder {runtime.DataFolder.Path}");
+                SceneCatalog.RegisterAll(runtime);
+                runtime.Scenes.Load(scene);
+                return runtime;
+            },
+            host);
+        fileLog?.Dispose();
+        return code;
+    }
+}

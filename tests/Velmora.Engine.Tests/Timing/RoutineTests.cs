@@ -1,0 +1,197 @@
+using System.Collections;
+using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
+
+namespace Velmora.Engine.Tests.Timing;
+
+public sealed class RoutineTests
+{
+    private readonly TestRuntime t = new();
+    private readonly Host host;
+
+    public RoutineTests()
+    {
+        host = t.Runtime.CreateObject("host").AddComponent<Host>();
+        t.Step();
+    }
+
+    [Theory]
+    [InlineData(1f, false, 15)]
+    [InlineData(2f, false, 8)]
+    [InlineData(2f, true, 15)]
+    [InlineData(0.5f, true, 15)]
+    public void HalfSecondWaitResumesOnTheRightFrame(float timeScale, bool realTime, int expectedFrames)
+    {
+        t.Runtime.Clock.TimeScale = timeScale;
+        var startFrame = t.Runtime.Clock.FrameCount;
+        var resumedAt = -1;
+        host.StartRoutine(WaitThen(realTime ? new WaitRealSeconds(0.5f) : new WaitSeconds(0.5f), () => resumedAt = t.Runtime.Clock.FrameCount));
+
+        t.Step(30);
+
+        // At scale 2 a frame holds 1/15 s of game time, so 0.5 s is over after 7.5 frames: on the eighth.
+        Assert.Equal(startFrame + expectedFrames, resumedAt);
+    }
+
+    [Fact]
+    public void YieldNullResumesOncePerFrameStartingNextFrame()
+    {
+        var frames = new List<int>();
+        host.StartRoutine(EveryFrame(frames, 3));
+        Assert.Equal([t.Runtime.Clock.FrameCount], frames);
+        t.Step(4);
+        var f0 = frames[0];
+        Assert.Equal([f0, f0 + 1, f0 + 2], frames);
+    }
+
+    [Fact]
+    public void NestedRoutineRunsToItsEndBeforeTheOuterGoesOn()
+    {
+        var order = new List<string>();
+        IEnumerator Inner()
+        {
+            order.Add("inner start");
+            yield return null;
+            order.Add("inner end");
+        }
+
+        IEnumerator Outer()
+        {
+            order.Add("outer start");
+            yield return Inner();
+            order.Add("outer end");
+            yield return WaitEndOfFrame.Instance;
+            order.Add("after end of frame");
+        }
+
+        host.StartRoutine(Outer());
+        Assert.Equal(["outer start", "inner start"], order);
+        t.Step();
+        Assert.Equal(["outer start", "inner start", "inner end", "outer end", "after end of frame"], order);
+    }
+
+    [Fact]
+    public void RoutineCanWaitForAnotherRoutine()
+    {
+        var done = false;
+        var first = host.StartRoutine(WaitThen(new WaitSeconds(0.2f), () => { }));
+        IEnumerator Second()
+        {
+            yield return first;
+            done = true;
+        }
+
+        host.StartRoutine(Second());
+        t.Step(5);
+        Assert.False(done);
+        t.Step(2);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void StopByNameEndsOnlyRoutinesOfThatName()
+    {
+        var a = new List<int>();
+        var b = new List<int>();
+        host.StartRoutine(EveryFrame(a, 100), "a");
+        host.StartRoutine(EveryFrame(b, 100), "b");
+        t.Step(2);
+        host.StopRoutine("a");
+        t.Step(3);
+
+        Assert.Equal(3, a.Count);
+        Assert.Equal(6, b.Count);
+    }
+
+    [Fact]
+    public void RoutineStartedByMethodNameCanBeStoppedByThatName()
+    {
+        host.StartRoutine(nameof(Host.Count), 100);
+        t.Step(2);
+        host.StopRoutine(nameof(Host.Count));
+        t.Step(3);
+        Assert.Equal(3, host.Counted);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RoutineEndsWhenItsObjectIsDeactivatedOrDestroyed(bool destroy)
+    {
+        var frames = new List<int>();
+        var routine = host.StartRoutine(EveryFrame(frames, 100));
+        t.Step(2);
+        if (destroy)
+        {
+            host.SceneObject.Destroy();
+        }
+        else
+        {
+            host.SceneObject.SetActive(false);
+        }
+
+        t.Step(3);
+        if (!destroy)
+        {
+            host.SceneObject.SetActive(true);
+            t.Step(2);
+        }
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(3, frames.Count);
+    }
+
+    [Fact]
+    public void DisablingOnlyTheComponentKeepsItsRoutinesRunning()
+    {
+        var frames = new List<int>();
+        host.StartRoutine(EveryFrame(frames, 100));
+        host.Enabled = false;
+        t.Step(3);
+        Assert.Equal(4, frames.Count);
+    }
+
+    [Fact]
+    public void FailingRoutineIsLoggedAndEnded()
+    {
+        IEnumerator Fails()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
+
+        var r = host.StartRoutine(Fails(), "fails");
+        t.Step(2);
+        Assert.True(r.IsDone);
+        Assert.True(t.LogLines.Contains(Diagnostics.LogLevel.Error, "routine broke"));
+    }
+
+    private static IEnumerator WaitThen(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private IEnumerator EveryFrame(List<int> frames, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            frames.Add(t.Runtime.Clock.FrameCount);
+            yield return null;
+        }
+    }
+
+    private sealed class Host : Component
+    {
+        public int Counted { get; private set; }
+
+        public IEnumerator Count(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                Counted++;
+                yield return null;
+            }
+        }
+    }
+}
