@@ -29,6 +29,14 @@ internal static class NationCatalog
 
     public const string PolarCode = "AQ";
 
+    /// <summary>English names shortened by hand where the common name is a list of places.</summary>
+    private static readonly Dictionary<string, string> ShortEnglish = new(StringComparer.Ordinal)
+    {
+        ["SH"] = "Saint Helena",
+    };
+
+    public static string EnglishName(CountryRecord country) => ShortEnglish.GetValueOrDefault(country.Cca2, country.CommonName);
+
     public static List<NationShape> Build(
         IReadOnlyList<TopoFeature> medium,
         IReadOnlyList<TopoFeature> detailed,
@@ -79,7 +87,7 @@ internal static class NationCatalog
                 continue;
             }
 
-            result.Add(new NationShape(KeyOf(country.CommonName), country, parts, polar));
+            result.Add(new NationShape(KeyOf(EnglishName(country)), country, parts, polar));
         }
 
         result.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Velmora.Engine.Rendering;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.WorldGen.Boards;
 using Velmora.WorldGen.Output;
@@ -75,7 +76,7 @@ internal static class WorldBuilder
                 nation = nations[i].Name,
                 bgImageName = nations[i].Name,
             };
-            files.Add((AssetPaths.MapFile(nations[i].Name), Utf8.GetBytes(MapFileText.Write(map))));
+            files.Add((AssetPaths.MapFile(nations[i].Name), Utf8.GetBytes(Json.Serialize(map))));
         }
 
         files.Add((AssetPaths.NationTable, Utf8.GetBytes(NationTable(nations, boards, grades))));
@@ -178,7 +179,7 @@ internal static class WorldBuilder
     private static string NameTable(List<NationShape> nations, LocalizedNames names) =>
         CsvText.Write(
             ["KEY", .. LocalizedNames.Languages.Select(l => l.Column)],
-            nations.OrderBy(n => n.Name, StringComparer.Ordinal).Select(n => new[] { n.Name }.Concat(names.NamesOf(n.Country))));
+            nations.OrderBy(n => n.Name, StringComparer.Ordinal).Select(n => new[] { n.Name }.Concat(names.NamesOf(n.Country, NationCatalog.EnglishName(n.Country)))));
 
     private static (int Left, int Top, int Width, int Height) Canvas(NationPicture[] pictures, ContinentPicture[] continents)
     {

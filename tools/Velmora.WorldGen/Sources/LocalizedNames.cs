@@ -6,6 +6,7 @@ namespace Velmora.WorldGen.Sources;
 /// Nation names in the game's seven languages. The i18n-iso-countries tables are the source; where they
 /// give a list or a formal name, the common short form is taken, with world-countries' common names
 /// as the reference. Korean follows world-countries first: the i18n Korean table holds dated spellings.
+/// A few names were reviewed by hand where both sources are wrong or long-winded.
 /// </summary>
 internal sealed class LocalizedNames
 {
@@ -29,6 +30,23 @@ internal sealed class LocalizedNames
         "Vereinigte Republik", "Arabische Republik", "Islamische",
     ];
 
+    private static readonly Dictionary<(string Code, string Locale), string> Reviewed = new()
+    {
+        [("IO", "ko")] = "영국령 인도양 지역",
+        [("DM", "ko")] = "도미니카 연방",
+        [("GS", "ko")] = "사우스조지아 사우스샌드위치 제도",
+        [("KP", "ko")] = "북한",
+        [("MN", "ko")] = "몽골",
+        [("NC", "ko")] = "뉴칼레도니아",
+        [("SH", "ja")] = "セントヘレナ",
+        [("SH", "es")] = "Santa Elena",
+        [("SH", "zh")] = "圣赫勒拿",
+        [("SZ", "ja")] = "エスワティニ",
+        [("FK", "ja")] = "フォークランド諸島",
+        [("TW", "zh")] = "台湾",
+        [("VA", "fr")] = "Vatican",
+    };
+
     private readonly Dictionary<string, Dictionary<string, JsonElement>> tables = new(StringComparer.Ordinal);
 
     public LocalizedNames(SourcePackages sources)
@@ -41,8 +59,10 @@ internal sealed class LocalizedNames
     }
 
     /// <summary>The seven names of one country, in the order of <see cref="Languages"/>.</summary>
-    public string[] NamesOf(CountryRecord country) =>
-        [.. Languages.Select(l => l.Locale == "en" ? country.CommonName : NameIn(country, l.Locale, l.Translation))];
+    public string[] NamesOf(CountryRecord country, string english) =>
+        [.. Languages.Select(l => l.Locale == "en" ? english
+            : Reviewed.TryGetValue((country.Cca2, l.Locale), out var name) ? name
+            : NameIn(country, l.Locale, l.Translation))];
 
     private string NameIn(CountryRecord country, string locale, string translation)
     {
