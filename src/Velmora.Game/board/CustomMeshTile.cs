@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
@@ -29,8 +30,12 @@ public sealed class CustomMeshTile : Component
     public float vertexMagicNumber;
     public float uvMagicNumber = 0.75f;
 
-    // The last sprite looked up and its texture rectangle: neighbouring cells mostly share a sprite.
-    private readonly Dictionary<string, Vector4> uvCache = new(StringComparer.Ordinal);
+    // Texture rectangles by sprite name. Callers pass the same few name strings again and again, so a small
+    // table keyed by the string object (no hashing of its text) answers first; a miss falls back to the name.
+    private const int ReferenceSlots = 64;
+    private readonly Dictionary<string, Vector4> uvByName = new(StringComparer.Ordinal);
+    private readonly string?[] slotNames = new string?[ReferenceSlots];
+    private readonly Vector4[] slotUvs = new Vector4[ReferenceSlots];
     private UiAtlas? cachedAtlas;
     private float cachedInset = float.NaN;
     private string? lastName;
@@ -81,38 +86,40 @@ public sealed class CustomMeshTile : Component
         var y0 = (h * rows) - (h * maxRows * 0.5f) - m;
         var y1 = ((rows + 1) * h) - (h * maxRows * 0.5f) + m;
 
+        // Each list grows by one quad's worth and is written in place.
         var n = vertexList.Count;
         CollectionsMarshal.SetCount(vertexList, n + 4);
-        var v = CollectionsMarshal.AsSpan(vertexList).Slice(n, 4);
-        v[0] = new Vector3(x0, y0, 0f);
-        v[1] = new Vector3(x1, y0, 0f);
-        v[2] = new Vector3(x0, y1, 0f);
-        v[3] = new Vector3(x1, y1, 0f);
+        ref var v = ref CollectionsMarshal.AsSpan(vertexList)[n];
+        v = new Vector3(x0, y0, 0f);
+        Unsafe.Add(ref v, 1) = new Vector3(x1, y0, 0f);
+        Unsafe.Add(ref v, 2) = new Vector3(x0, y1, 0f);
+        Unsafe.Add(ref v, 3) = new Vector3(x1, y1, 0f);
 
         var ti = triangleList.Count;
         CollectionsMarshal.SetCount(triangleList, ti + 6);
-        var t = CollectionsMarshal.AsSpan(triangleList).Slice(ti, 6);
-        var last = n + 4;
-        t[0] = last - 4;
-        t[1] = last - 2;
-        t[2] = last - 3;
-        t[3] = last - 2;
-        t[4] = last - 1;
-        t[5] = last - 3;
+        ref var t = ref CollectionsMarshal.AsSpan(triangleList)[ti];
+        t = n;
+        Unsafe.Add(ref t, 1) = n + 2;
+        Unsafe.Add(ref t, 2) = n + 1;
+        Unsafe.Add(ref t, 3) = n + 2;
+        Unsafe.Add(ref t, 4) = n + 3;
+        Unsafe.Add(ref t, 5) = n + 1;
 
-        CollectionsMarshal.SetCount(meshColorList, n + 4);
-        var c = CollectionsMarshal.AsSpan(meshColorList).Slice(n, 4);
-        c[0] = meshColor;
-        c[1] = meshColor;
-        c[2] = meshColor;
-        c[3] = meshColor;
+        var ci = meshColorList.Count;
+        CollectionsMarshal.SetCount(meshColorList, ci + 4);
+        ref var c = ref CollectionsMarshal.AsSpan(meshColorList)[ci];
+        c = meshColor;
+        Unsafe.Add(ref c, 1) = meshColor;
+        Unsafe.Add(ref c, 2) = meshColor;
+        Unsafe.Add(ref c, 3) = meshColor;
 
-        CollectionsMarshal.SetCount(uvList, n + 4);
-        var u = CollectionsMarshal.AsSpan(uvList).Slice(n, 4);
-        u[0] = new Vector2(uv.X, uv.Y);
-        u[1] = new Vector2(uv.Z, uv.Y);
-        u[2] = new Vector2(uv.X, uv.W);
-        u[3] = new Vector2(uv.Z, uv.W);
+        var ui = uvList.Count;
+        CollectionsMarshal.SetCount(uvList, ui + 4);
+        ref var u = ref CollectionsMarshal.AsSpan(uvList)[ui];
+        u = new Vector2(uv.X, uv.Y);
+        Unsafe.Add(ref u, 1) = new Vector2(uv.Z, uv.Y);
+        Unsafe.Add(ref u, 2) = new Vector2(uv.X, uv.W);
+        Unsafe.Add(ref u, 3) = new Vector2(uv.Z, uv.W);
         count++;
     }
 
@@ -126,7 +133,7 @@ public sealed class CustomMeshTile : Component
 
         m.Texture = atlas?.Texture;
         m.Clear();
-        m.SetMesh(vertexList, triangleList, uvList, meshColorList);
+        m.SetMesh(CollectionsMarshal.AsSpan(vertexList), CollectionsMarshal.AsSpan(triangleList), CollectionsMarshal.AsSpan(uvList), CollectionsMarshal.AsSpan(meshColorList));
         if (SceneObject.Parent?.GetComponent<UiPanel>() is { } panel)
         {
             RenderQueue = panel.StartingRenderQueue + 1;
@@ -153,19 +160,30 @@ public sealed class CustomMeshTile : Component
 
         if (!ReferenceEquals(a, cachedAtlas) || uvMagicNumber != cachedInset)
         {
-            uvCache.Clear();
+            uvByName.Clear();
+            Array.Clear(slotNames);
             cachedAtlas = a;
             cachedInset = uvMagicNumber;
             lastName = null;
         }
 
+        // Neighbouring cells mostly share a sprite.
         if (ReferenceEquals(spriteName, lastName))
         {
             uv = lastUv;
             return true;
         }
 
-        if (!uvCache.TryGetValue(spriteName, out uv))
+        var slot = RuntimeHelpers.GetHashCode(spriteName) & (ReferenceSlots - 1);
+        if (ReferenceEquals(slotNames[slot], spriteName))
+        {
+            uv = slotUvs[slot];
+            lastName = spriteName;
+            lastUv = uv;
+            return true;
+        }
+
+        if (!uvByName.TryGetValue(spriteName, out uv))
         {
             if (a.GetSprite(spriteName) is not { } s)
             {
@@ -178,9 +196,11 @@ public sealed class CustomMeshTile : Component
             float ry = th - s.Height - s.Y;
             var i = uvMagicNumber;
             uv = new Vector4((rx + i) / tw, (ry + i) / th, (rx + s.Width - i) / tw, (ry + s.Height - i) / th);
-            uvCache[spriteName] = uv;
+            uvByName[spriteName] = uv;
         }
 
+        slotNames[slot] = spriteName;
+        slotUvs[slot] = uv;
         lastName = spriteName;
         lastUv = uv;
         return true;

@@ -393,7 +393,9 @@ public partial class TileManager
         var g = minimapCameraOrthographicSize;
         if (minimapRangeSprite is { } range && minimapBgSprite is { } bg && g > 0f)
         {
-            range.SetSize((int)(s * bg.Width / g), (int)(s * bg.Height / g));
+            // The ratio first, so at the fit size the frame is exactly the background's size.
+            var zoom = s / g;
+            range.SetSize((int)(zoom * bg.Width), (int)(zoom * bg.Height));
             var scroll = scrollviewPanel?.Transform.LocalPosition ?? Vector3.Zero;
             range.Transform.LocalPosition = -((scroll + (new Vector3(0f, TopReserve, 0f) * s / 2f)) / g / 4f);
         }

@@ -97,6 +97,67 @@ public sealed class UiMesh : UiWidget
         contentVersion++;
     }
 
+    /// <summary>The same as the list form, from spans: a mesh of tens of thousands of vertices copies in one pass.</summary>
+    public void SetMesh(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> tris, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> c)
+    {
+        vertexCount = v.Length;
+        if (vertices.Length < vertexCount)
+        {
+            var n = Math.Max(vertexCount, vertices.Length * 2);
+            Array.Resize(ref vertices, n);
+            Array.Resize(ref uvs, n);
+            Array.Resize(ref colors, n);
+        }
+
+        v.CopyTo(vertices);
+        var uvCopied = Math.Min(uv.Length, vertexCount);
+        uv[..uvCopied].CopyTo(uvs);
+        uvs.AsSpan(uvCopied, vertexCount - uvCopied).Clear();
+        var colorsCopied = Math.Min(c.Length, vertexCount);
+        c[..colorsCopied].CopyTo(colors);
+        colors.AsSpan(colorsCopied, vertexCount - colorsCopied).Fill(Color.White);
+
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var p in v)
+        {
+            var xy = new Vector2(p.X, p.Y);
+            min = Vector2.Min(min, xy);
+            max = Vector2.Max(max, xy);
+        }
+
+        indexCount = 0;
+        if (triangles.Length < tris.Length)
+        {
+            Array.Resize(ref triangles, Math.Max(tris.Length, triangles.Length * 2));
+        }
+
+        // The usual mesh names only vertices it has: one vectorised test, then one copy.
+        if (tris.Length % 3 == 0 && (tris.Length == 0 || (vertexCount > 0 && tris.IndexOfAnyExceptInRange(0, vertexCount - 1) < 0)))
+        {
+            tris.CopyTo(triangles);
+            indexCount = tris.Length;
+            localBounds = vertexCount == 0 ? Vector4.Zero : new Vector4(min.X, min.Y, max.X, max.Y);
+            contentVersion++;
+            return;
+        }
+
+        var count = (uint)vertexCount;
+        for (var t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], d = tris[t + 2];
+            if ((uint)a < count && (uint)b < count && (uint)d < count)
+            {
+                triangles[indexCount++] = a;
+                triangles[indexCount++] = b;
+                triangles[indexCount++] = d;
+            }
+        }
+
+        localBounds = vertexCount == 0 ? Vector4.Zero : new Vector4(min.X, min.Y, max.X, max.Y);
+        contentVersion++;
+    }
+
     protected internal override Vector4 CullingBounds => localBounds;
 
     protected internal override void Emit(in UiDrawContext context)
