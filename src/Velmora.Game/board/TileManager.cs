@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmora.Engine.Core;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Board;
@@ -8,7 +8,7 @@ namespace Velmora.Game.Board;
 /// The board controller. Its concerns live in partial files: the rules (TileManager.Rules.cs) here; the
 /// game flow, input and camera, and drawing beside them.
 /// </summary>
-public partial class TileManager : Component
+public partial class TileManager : SceneSingleton<TileManager>
 {
     public const float SHAKE_DISTANCE = 50f;
     public const int SHAKE_OPEN_COUNT = 30;
