@@ -13,12 +13,7 @@ public sealed class GameSoundTableTests
         try
         {
             var runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = ShippedResources() });
-            var sound = runtime.Build(() =>
-            {
-                var s = runtime.CreateObject("Sound").AddComponent<GameSceneSound>();
-                s.clipList = GameSoundTable.Load(runtime.Assets);
-                return s;
-            });
+            var sound = GameSoundTable.AddPlayer(runtime.CreateObject("Sound"));
 
             foreach (var id in Enum.GetValues<EGameSceneSound>())
             {
