@@ -23,6 +23,10 @@ public sealed class BoardLauncher : Component
 
         launched = true;
         var launch = Runtime.GetState<GameLaunch>();
+        if (!launch.OpenBoard)
+        {
+            return;
+        }
         var name = launch.Nation ?? MidSized(game);
         if (name is null)
         {
