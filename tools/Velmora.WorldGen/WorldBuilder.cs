@@ -48,12 +48,12 @@ internal static class WorldBuilder
         var pictures = new NationPicture[nations.Count];
         var turns = NationPainter.ContinentTurns(nations);
         Parallel.For(0, nations.Count, i => pictures[i] = NationPainter.Paint(nations[i], turns[i]));
+        Lap("nation pictures");
         var continentNames = nations.Select(n => n.Continent).Distinct().Order(StringComparer.Ordinal).ToList();
         var continents = new ContinentPicture[continentNames.Count];
         Parallel.For(0, continents.Length, i =>
             continents[i] = ContinentPainter.Paint(continentNames[i], [.. pictures.Where(p => p.Continent == continentNames[i])]));
-        Lap("continents");
-        Lap("pictures");
+        Lap("continent pictures");
         var canvas = Canvas(pictures, continents);
 
         foreach (var folder in AssetPaths.OwnedFolders)
@@ -117,7 +117,7 @@ internal static class WorldBuilder
         var encoded = new byte[images.Count][];
         var order = Enumerable.Range(0, images.Count).OrderByDescending(i => images[i].Pixels).ThenBy(i => i).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => encoded[i] = PngCodec.Encode(images[i].Make()));
-        Lap("encoded");
+        Lap("PNG encoding");
         files.AddRange(images.Select((img, i) => (img.Path, encoded[i])));
 
         foreach (var (path, bytes) in files)
