@@ -100,6 +100,9 @@ internal static class WorldBuilder
             var size = (long)AtlasPacker.PageSize * AtlasPacker.PageSize;
             images.Add((AssetPaths.AtlasPage("Cover", page), size, () => AtlasPacker.Page(pageIndex, [.. pictures.Select(p => p.Cover)], atlas).ToImage()));
             images.Add((AssetPaths.AtlasPage("Edge", page), size, () => AtlasPacker.Page(pageIndex, [.. pictures.Select(p => p.Edge)], atlas).ToImage()));
+            var table = Utf8.GetBytes(AtlasPacker.Table(page, [.. pictures.Select(p => (p.Name, p.Cover.Width, p.Cover.Height))], atlas));
+            files.Add((AssetPaths.AtlasTable("Cover", page), table));
+            files.Add((AssetPaths.AtlasTable("Edge", page), table));
         }
 
         foreach (var c in continents)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui.Atlases;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 
@@ -89,6 +90,28 @@ public sealed class ShippedWorldTests : IDisposable
             Assert.Equal((cover.Width, cover.Height), (edge.Width, edge.Height));
             Assert.Equal((cover.Width, cover.Height), (places[row.Name].GetProperty("width").GetInt32(), places[row.Name].GetProperty("height").GetInt32()));
             Assert.Contains(true, Opaque(cover));
+        });
+    }
+
+    [Fact]
+    public void AtlasSpritesHoldTheSamePixelsAsTheNationsPictures()
+    {
+        var atlas = UiAtlas.Load(runtime.Assets, "Texture/World/Atlas/Cover0")!;
+        var page = runtime.Assets.LoadImage("Texture/World/Atlas/Cover0")!;
+
+        Assert.NotEmpty(atlas.SpriteNames);
+        Assert.All(atlas.SpriteNames, name =>
+        {
+            var sprite = atlas.GetSprite(name)!;
+            var cover = runtime.Assets.LoadImage("Texture/World/Cover/" + name)!;
+
+            Assert.Equal((cover.Width, cover.Height), (sprite.Width, sprite.Height));
+            for (var y = 0; y < cover.Height; y++)
+            {
+                Assert.True(
+                    cover.Pixels.AsSpan(y * cover.Width * 4, cover.Width * 4).SequenceEqual(page.Pixels.AsSpan((((sprite.Y + y) * page.Width) + sprite.X) * 4, cover.Width * 4)),
+                    $"{name} row {y}");
+            }
         });
     }
 

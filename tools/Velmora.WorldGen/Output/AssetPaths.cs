@@ -20,6 +20,9 @@ internal static class AssetPaths
     /// <summary>A page of small pictures ("Cover" or "Edge"), placed as the layout's "atlas" entries say.</summary>
     public static string AtlasPage(string kind, int page) => $"Texture/{Prefix}/Atlas/{kind}{page}.png";
 
+    /// <summary>The sprite table beside a page, in the UI atlas format, so the page loads as a UI atlas.</summary>
+    public static string AtlasTable(string kind, int page) => $"Texture/{Prefix}/Atlas/{kind}{page}.json";
+
     public static string Layout => $"Layout/{Prefix}.json";
 
     public const string NationNames = "Localization/Nations.csv";

@@ -39,6 +39,32 @@ internal static class AtlasPacker
         return places;
     }
 
+    /// <summary>The sprite table of one page: {"sprites":[{"name","x","y","width","height"}]}, y from the top, by name.</summary>
+    public static string Table(int page, IReadOnlyList<(string Name, int Width, int Height)> pictures, Dictionary<int, (int Page, int X, int Y)> places)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(ms, new System.Text.Json.JsonWriterOptions { Indented = true, NewLine = "\n" }))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("sprites");
+            foreach (var (i, place) in places.Where(p => p.Value.Page == page).OrderBy(p => pictures[p.Key].Name, StringComparer.Ordinal))
+            {
+                w.WriteStartObject();
+                w.WriteString("name", pictures[i].Name);
+                w.WriteNumber("x", place.X);
+                w.WriteNumber("y", place.Y);
+                w.WriteNumber("width", pictures[i].Width);
+                w.WriteNumber("height", pictures[i].Height);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray()) + "\n";
+    }
+
     /// <summary>One page, as tall as the power of two its pictures need: every packed coverage copied to its place.</summary>
     public static Coverage Page(int page, IReadOnlyList<Coverage> pictures, Dictionary<int, (int Page, int X, int Y)> places)
     {
