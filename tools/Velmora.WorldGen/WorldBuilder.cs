@@ -46,13 +46,14 @@ internal static class WorldBuilder
         Lap("grades");
 
         var pictures = new NationPicture[nations.Count];
-        Parallel.For(0, nations.Count, i => pictures[i] = NationPainter.Paint(nations[i]));
+        var turns = NationPainter.ContinentTurns(nations);
+        Parallel.For(0, nations.Count, i => pictures[i] = NationPainter.Paint(nations[i], turns[i]));
+        Lap("nation pictures");
         var continentNames = nations.Select(n => n.Continent).Distinct().Order(StringComparer.Ordinal).ToList();
         var continents = new ContinentPicture[continentNames.Count];
         Parallel.For(0, continents.Length, i =>
             continents[i] = ContinentPainter.Paint(continentNames[i], [.. pictures.Where(p => p.Continent == continentNames[i])]));
-        Lap("continents");
-        Lap("pictures");
+        Lap("continent pictures");
         var canvas = Canvas(pictures, continents);
 
         foreach (var folder in AssetPaths.OwnedFolders)
@@ -82,7 +83,8 @@ internal static class WorldBuilder
         files.Add((AssetPaths.NationTable, Utf8.GetBytes(NationTable(nations, boards, grades))));
         files.Add((AssetPaths.ZoneTable, Utf8.GetBytes(ZoneTable(nations))));
         files.Add((AssetPaths.NationNames, Utf8.GetBytes(NameTable(nations, new LocalizedNames(sources)))));
-        files.Add((AssetPaths.Layout, Utf8.GetBytes(LayoutFile.Write(canvas, [.. nations.Zip(pictures)], continents))));
+        var atlas = AtlasPacker.Pack([.. pictures.Select(p => (p.Cover.Width, p.Cover.Height))]);
+        files.Add((AssetPaths.Layout, Utf8.GetBytes(LayoutFile.Write(canvas, [.. nations.Zip(pictures)], continents, atlas))));
         files.Add((AssetPaths.Provenance, Utf8.GetBytes(ProvenanceText.Write(sources))));
 
         var images = new List<(string Path, long Pixels, Func<Image> Make)>();
@@ -90,6 +92,17 @@ internal static class WorldBuilder
         {
             images.Add((AssetPaths.Cover(p.Name), p.Cover.Values.Length, p.Cover.ToImage));
             images.Add((AssetPaths.Edge(p.Name), p.Edge.Values.Length, p.Edge.ToImage));
+        }
+
+        for (var page = 0; page <= atlas.Values.Select(a => a.Page).DefaultIfEmpty(-1).Max(); page++)
+        {
+            var pageIndex = page;
+            var size = (long)AtlasPacker.PageSize * AtlasPacker.PageSize;
+            images.Add((AssetPaths.AtlasPage("Cover", page), size, () => AtlasPacker.Page(pageIndex, [.. pictures.Select(p => p.Cover)], atlas).ToImage()));
+            images.Add((AssetPaths.AtlasPage("Edge", page), size, () => AtlasPacker.Page(pageIndex, [.. pictures.Select(p => p.Edge)], atlas).ToImage()));
+            var table = Utf8.GetBytes(AtlasPacker.Table(page, [.. pictures.Select(p => (p.Name, p.Cover.Width, p.Cover.Height))], atlas));
+            files.Add((AssetPaths.AtlasTable("Cover", page), table));
+            files.Add((AssetPaths.AtlasTable("Edge", page), table));
         }
 
         foreach (var c in continents)
@@ -107,7 +120,7 @@ internal static class WorldBuilder
         var encoded = new byte[images.Count][];
         var order = Enumerable.Range(0, images.Count).OrderByDescending(i => images[i].Pixels).ThenBy(i => i).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => encoded[i] = PngCodec.Encode(images[i].Make()));
-        Lap("encoded");
+        Lap("PNG encoding");
         files.AddRange(images.Select((img, i) => (img.Path, encoded[i])));
 
         foreach (var (path, bytes) in files)
