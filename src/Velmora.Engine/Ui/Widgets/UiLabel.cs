@@ -17,6 +17,7 @@ public sealed class UiLabel : UiWidget
     private string text = string.Empty;
     private string? key;
     private FontAsset? font;
+    private FontAsset? defaultFont;
     private int fontSize = 24;
     private UiTextAlignment alignment = UiTextAlignment.Center;
     private bool layoutStale = true;
@@ -114,7 +115,7 @@ public sealed class UiLabel : UiWidget
         }
     }
 
-    public FontAsset ResolvedFont => font ?? UiFonts.Of(Runtime).Default(Runtime);
+    public FontAsset ResolvedFont => font ?? (defaultFont ??= UiFonts.Of(Runtime).Default(Runtime));
 
     public override void MakePixelPerfect()
     {
