@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Velmora.Game.Board;
+
+/// <summary>
+/// Coordinates in the order they were added, with membership answered at once through a grid of marks.
+/// Emptying is a generation bump, so a large board costs nothing to clear between taps.
+/// </summary>
+public sealed class CoordList : IReadOnlyList<Vector2>
+{
+    private readonly List<Vector2> items = [];
+    private int[] marks = [];
+    private int cols;
+    private int rows;
+    private int generation = 1;
+
+    public int Count => items.Count;
+
+    public Vector2 this[int index] => items[index];
+
+    /// <summary>Sizes the marks for a board; cells outside it can still be held, found by a scan.</summary>
+    public void Resize(int cols, int rows)
+    {
+        this.cols = Math.Max(0, cols);
+        this.rows = Math.Max(0, rows);
+        marks = new int[this.cols * this.rows];
+        generation = 1;
+        items.Clear();
+    }
+
+    public bool Contains(Vector2 c)
+    {
+        var i = Index(c);
+        return i >= 0 ? marks[i] == generation : items.Contains(c);
+    }
+
+    /// <summary>Appends the coordinates unless they are already there; true when added.</summary>
+    public bool Add(Vector2 c)
+    {
+        var i = Index(c);
+        if (i >= 0)
+        {
+            if (marks[i] == generation)
+            {
+                return false;
+            }
+
+            marks[i] = generation;
+        }
+        else if (items.Contains(c))
+        {
+            return false;
+        }
+
+        items.Add(c);
+        return true;
+    }
+
+    public void Clear()
+    {
+        items.Clear();
+        if (++generation == int.MaxValue)
+        {
+            Array.Clear(marks);
+            generation = 1;
+        }
+    }
+
+    public List<Vector2>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+    IEnumerator<Vector2> IEnumerable<Vector2>.GetEnumerator() => items.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();
+
+    private int Index(Vector2 c)
+    {
+        var x = (int)c.X;
+        var y = (int)c.Y;
+        return x == c.X && y == c.Y && (uint)x < (uint)cols && (uint)y < (uint)rows ? (y * cols) + x : -1;
+    }
+}

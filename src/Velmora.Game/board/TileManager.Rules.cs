@@ -1,0 +1,459 @@
+using System.Globalization;
+using System.Numerics;
+using Velmora.Game.Replay;
+
+namespace Velmora.Game.Board;
+
+/// <summary>The board's rules: building tiles and mines, taps, the flood walk, chords, marks, win and loss, undo.</summary>
+public partial class TileManager
+{
+    // Column offset outer, row offset inner: the order every neighbour walk takes.
+    private static readonly (int Dx, int Dy)[] NeighbourOffsets =
+        [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
+
+    private readonly Stack<(int X, int Y, int Next)> walk = new();
+
+    public void CreateTiles()
+    {
+        var map = rawMapData ?? throw new InvalidOperationException("no map record to build tiles from");
+        max_col = map.cols;
+        max_row = map.rows;
+        tileDict.Reset(max_col, max_row);
+        checkedCoordList.Resize(max_col, max_row);
+        openEffectCoordList.Resize(max_col, max_row);
+        var raw = map.rawTileData ?? string.Empty;
+        var k = 0;
+        for (var y = max_row - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < max_col; x++, k++)
+            {
+                if (k < raw.Length && raw[k] is 'o' or 'm')
+                {
+                    tileDict.Add(new Tile(new Vector2(x, y)));
+                }
+            }
+        }
+    }
+
+    public void CreateMines()
+    {
+        var map = rawMapData ?? throw new InvalidOperationException("no map record to place mines on");
+        mineList.Clear();
+        foreach (var t in tileDict.Tiles)
+        {
+            t.isMine = false;
+        }
+
+        if (map.difficulty == 0)
+        {
+            var raw = map.rawTileData ?? string.Empty;
+            var k = 0;
+            for (var y = max_row - 1; y >= 0; y--)
+            {
+                for (var x = 0; x < max_col; x++, k++)
+                {
+                    if (k < raw.Length && raw[k] == 'm' && tileDict.Get(x, y) is { } t)
+                    {
+                        t.isMine = true;
+                        mineList.Add(t.coords);
+                    }
+                }
+            }
+        }
+        else
+        {
+            var n = map.GetMineCount();
+            // One tile always stays free, so the first opening can move a mine away.
+            var room = Math.Max(0, tileDict.Count - 1);
+            if (n > room)
+            {
+                Log.Warning($"map {map.nation} cannot hold {n} mines on {tileDict.Count} tiles; placing {room}");
+                n = room;
+            }
+
+            while (mineList.Count < n)
+            {
+                var y = Random.Next(0, max_row);
+                var x = Random.Next(0, max_col);
+                if (tileDict.Get(x, y) is { isMine: false } t)
+                {
+                    t.isMine = true;
+                    mineList.Add(t.coords);
+                }
+            }
+        }
+
+        mine_count = mineList.Count;
+        CalcAroundMineCount();
+        RuleHooks.SetMineList(mineList);
+    }
+
+    public void CalcAroundMineCount()
+    {
+        foreach (var t in tileDict.Tiles)
+        {
+            t.aroundMineCount = 0;
+        }
+
+        foreach (var m in mineList)
+        {
+            foreach (var (dx, dy) in NeighbourOffsets)
+            {
+                if (tileDict.Get((int)m.X + dx, (int)m.Y + dy) is { isMine: false } n)
+                {
+                    n.aroundMineCount++;
+                }
+            }
+        }
+    }
+
+    public void CheckClickedTile(Vector2 coord)
+    {
+        checkedCoordList.Clear();
+        openEffectCoordList.Clear();
+        openCoordsCount = 0;
+        if (tileDict.Get(coord) is not { } t)
+        {
+            return;
+        }
+
+        RuleHooks.PlayBlockClick();
+        if (t.state == ETileState.Open)
+        {
+            Record(coord, ReplayDataActionType.LClick);
+            OpenAroundTile(coord);
+        }
+        else if (tileMode == ETileMode.Flag)
+        {
+            Record(coord, ReplayDataActionType.RClick);
+            SetFlagTile(t.coords);
+            return;
+        }
+        else
+        {
+            Record(coord, ReplayDataActionType.LClick);
+            if (t.state != ETileState.Lock)
+            {
+                return;
+            }
+
+            if (t.isMine && firstTouch)
+            {
+                RuleHooks.StartShake(SHAKE_DISTANCE);
+                GameOver(coord);
+                return;
+            }
+
+            if (t.isMine)
+            {
+                MoveFirstMine(t);
+            }
+
+            firstTouch = true;
+            openEffectCoordList.Add(t.coords);
+            t.state = ETileState.Open;
+            openCoordsCount++;
+            checkedCoordList.Add(t.coords);
+            CheckArroundTiles(t.coords, false);
+        }
+
+        Log.Info("Open Tile count = " + openCoordsCount.ToString(CultureInfo.InvariantCulture));
+        if (openCoordsCount > SHAKE_OPEN_COUNT)
+        {
+            RuleHooks.StartNoVibrationShake(SHAKE_DISTANCE);
+        }
+
+        var effects = 0;
+        foreach (var c in openEffectCoordList)
+        {
+            if (Vector2.Distance(c, coord) < OPEN_EFFECT_RADIUS)
+            {
+                RuleHooks.CreateOpenTileEffect(c);
+                effects++;
+            }
+        }
+
+        Log.Info("Open Effect count = " + effects.ToString(CultureInfo.InvariantCulture));
+        openEffectCoordList.Clear();
+    }
+
+    /// <summary>
+    /// The flood walk, depth first in neighbour order. An explicit stack stands in for recursion so a
+    /// board of 16,000 empty tiles cannot overflow the thread's stack; the order is the recursion's own.
+    /// </summary>
+    public void CheckArroundTiles(Vector2 c, bool checkOrigin)
+    {
+        if (!Enter(c, checkOrigin))
+        {
+            return;
+        }
+
+        walk.Clear();
+        walk.Push(((int)c.X, (int)c.Y, 0));
+        while (walk.Count > 0)
+        {
+            var (x, y, next) = walk.Pop();
+            while (next < NeighbourOffsets.Length)
+            {
+                var (dx, dy) = NeighbourOffsets[next++];
+                var nx = x + dx;
+                var ny = y + dy;
+                if ((uint)nx >= (uint)max_col || (uint)ny >= (uint)max_row)
+                {
+                    continue;
+                }
+
+                var n = new Vector2(nx, ny);
+                if (checkedCoordList.Contains(n) || !Enter(n, true))
+                {
+                    continue;
+                }
+
+                walk.Push((x, y, next));
+                walk.Push((nx, ny, 0));
+                break;
+            }
+        }
+    }
+
+    public void OpenAroundTile(Vector2 coord)
+    {
+        if (tileDict.Get(coord) is not { } t)
+        {
+            return;
+        }
+
+        var x = (int)coord.X;
+        var y = (int)coord.Y;
+        var flags = 0;
+        foreach (var (dx, dy) in NeighbourOffsets)
+        {
+            if (tileDict.Get(x + dx, y + dy) is { state: ETileState.Flag })
+            {
+                flags++;
+            }
+        }
+
+        if (flags != t.aroundMineCount)
+        {
+            return;
+        }
+
+        foreach (var (dx, dy) in NeighbourOffsets)
+        {
+            if (tileDict.Get(x + dx, y + dy) is not { } n || n.state == ETileState.Flag)
+            {
+                continue;
+            }
+
+            if (n.isMine)
+            {
+                RuleHooks.StartShake(SHAKE_DISTANCE);
+                GameOver(n.coords);
+                return;
+            }
+
+            n.state = ETileState.Open;
+            checkedCoordList.Add(n.coords);
+            if (n.aroundMineCount == 0)
+            {
+                CheckArroundTiles(n.coords, false);
+            }
+        }
+    }
+
+    public void SetFlagTile(Vector2 coord)
+    {
+        if (tileDict.Get(coord) is not { } t)
+        {
+            return;
+        }
+
+        switch (t.state)
+        {
+            case ETileState.Lock:
+                t.state = ETileState.Flag;
+                RuleHooks.CreateFlagEffect(t.coords);
+                break;
+            case ETileState.Flag:
+                t.state = ETileState.Question;
+                RuleHooks.PlayBlockClick();
+                break;
+            case ETileState.Question:
+                t.state = ETileState.Lock;
+                RuleHooks.PlayBlockClick();
+                break;
+        }
+
+        UpdateMineCountUI();
+    }
+
+    public void UpdateMineCountUI()
+    {
+        var flags = 0;
+        foreach (var t in tileDict.Tiles)
+        {
+            flags += t.state == ETileState.Flag ? 1 : 0;
+        }
+
+        MineCountText = (mine_count - flags).ToString(CultureInfo.InvariantCulture);
+        RuleHooks.ShowMineCount(MineCountText);
+    }
+
+    public void CheckGameSuccess()
+    {
+        var open = 0;
+        foreach (var t in tileDict.Tiles)
+        {
+            open += t.state == ETileState.Open ? 1 : 0;
+        }
+
+        if (tileDict.Count - mine_count == open)
+        {
+            GameSuccess();
+        }
+    }
+
+    public void GameSuccess()
+    {
+        isSuccess = true;
+        tileMode = ETileMode.GameOver;
+        foreach (var m in mineList)
+        {
+            if (tileDict.Get(m) is { } t)
+            {
+                t.state = ETileState.Flag;
+            }
+        }
+
+        RuleHooks.Succeeded();
+    }
+
+    public void GameOver(Vector2 clickedCoord)
+    {
+        var clicked = tileDict.Get(clickedCoord);
+        if (clicked is not null)
+        {
+            clicked.state = ETileState.GameOverMine;
+        }
+
+        if (tileMode is ETileMode.Normal or ETileMode.Flag)
+        {
+            gameOverClickedCoord = clickedCoord;
+            RuleHooks.PlayExplosion();
+            foreach (var t in tileDict.Tiles)
+            {
+                if (t != clicked && t.state == ETileState.Flag && !t.isMine)
+                {
+                    t.state = ETileState.NotMine;
+                }
+            }
+
+            tileMode = ETileMode.UndoChance;
+            RuleHooks.EnteredUndoChance();
+        }
+        else if (tileMode == ETileMode.UndoChance)
+        {
+            tileMode = ETileMode.GameOver;
+            foreach (var t in tileDict.Tiles)
+            {
+                if (t == clicked)
+                {
+                    continue;
+                }
+
+                if (t.isMine && t.state != ETileState.Flag)
+                {
+                    t.state = ETileState.Mine;
+                }
+                else if (!t.isMine && t.state == ETileState.Flag)
+                {
+                    t.state = ETileState.NotMine;
+                }
+            }
+
+            RuleHooks.LossFinal();
+        }
+    }
+
+    public void RecordPrevTileState()
+    {
+        prevTileStateDict.Clear();
+        foreach (var t in tileDict.Tiles)
+        {
+            prevTileStateDict[t.coords] = t.state;
+        }
+    }
+
+    public void Undo()
+    {
+        foreach (var t in tileDict.Tiles)
+        {
+            if (prevTileStateDict.TryGetValue(t.coords, out var state))
+            {
+                t.state = state;
+            }
+        }
+    }
+
+    /// <summary>Opens one cell of the walk; true when the walk goes on to its neighbours.</summary>
+    private bool Enter(Vector2 c, bool checkOrigin)
+    {
+        if (tileDict.Get(c) is not { } t)
+        {
+            return false;
+        }
+
+        if (checkOrigin)
+        {
+            checkedCoordList.Add(c);
+            if (t.state != ETileState.Lock || t.isMine)
+            {
+                return false;
+            }
+
+            openEffectCoordList.Add(c);
+            t.state = ETileState.Open;
+            openCoordsCount++;
+        }
+
+        return t.aroundMineCount <= 0;
+    }
+
+    /// <summary>The first opening of a game never meets a mine: it moves to another tile, perhaps a neighbour.</summary>
+    private void MoveFirstMine(Tile t)
+    {
+        t.isMine = false;
+        var tiles = tileDict.Tiles;
+        if (tiles.Count - mineList.Count <= 0)
+        {
+            Log.Warning("no free tile to move the first mine to; it is removed");
+            mine_count--;
+        }
+        else
+        {
+            while (true)
+            {
+                var candidate = tiles[Random.Next(0, tiles.Count)];
+                if (!mineList.Contains(candidate.coords))
+                {
+                    candidate.isMine = true;
+                    mineList.Add(candidate.coords);
+                    break;
+                }
+            }
+        }
+
+        mineList.Remove(t.coords);
+        CalcAroundMineCount();
+        RuleHooks.SetMineList(mineList);
+    }
+
+    private void Record(Vector2 coord, ReplayDataActionType action)
+    {
+        if (!IsReplaying())
+        {
+            RuleHooks.RecordAction(frameNo, timer, coord, action);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Board;
+
+/// <summary>
+/// The board controller. Its concerns live in partial files: the rules (TileManager.Rules.cs) here; the
+/// game flow, input and camera, and drawing beside them.
+/// </summary>
+public partial class TileManager : SceneSingleton<TileManager>
+{
+    public const float SHAKE_DISTANCE = 50f;
+    public const int SHAKE_OPEN_COUNT = 30;
+    public const float OPEN_EFFECT_RADIUS = 10f;
+
+    public RawMapData? rawMapData;
+    public int max_col;
+    public int max_row;
+    public TileMap tileDict = new();
+    public List<Vector2> mineList = [];
+    public int mine_count;
+    public ETileMode tileMode = ETileMode.Normal;
+    public bool firstTouch;
+    public bool isSuccess;
+    public Vector2 gameOverClickedCoord;
+    public Dictionary<Vector2, ETileState> prevTileStateDict = [];
+    public CoordList checkedCoordList = new();
+    public CoordList openEffectCoordList = new();
+    public int openCoordsCount;
+    public double timer;
+    public ulong frameNo;
+
+    /// <summary>The board's interaction mode.</summary>
+    public enum ETileMode
+    {
+        Normal = 0,
+        Flag = 1,
+        UndoChance = 2,
+        GameOver = 3,
+        ScreenShotMode = 4,
+        ShareMode = 5,
+    }
+
+    /// <summary>Where the rules' outward calls go; nothing by default.</summary>
+    public IBoardRuleHooks RuleHooks { get; set; } = NoBoardRuleHooks.Instance;
+
+    /// <summary>Whether a replay is playing: actions are then not recorded again.</summary>
+    public Func<bool> IsReplaying { get; set; } = static () => false;
+
+    /// <summary>The draws of mine placement; a test may seed it.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>What the remaining-mine counter shows.</summary>
+    public string MineCountText { get; private set; } = "0";
+}

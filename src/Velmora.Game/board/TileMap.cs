@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+
+namespace Velmora.Game.Board;
+
+/// <summary>
+/// The board's tiles by coordinates, enumerated in creation order. Lookups go through a flat grid, so a
+/// walk over a large board never hashes a float vector.
+/// </summary>
+public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
+{
+    private readonly List<Tile> ordered = [];
+    private Tile?[] grid = [];
+
+    public int Cols { get; private set; }
+
+    public int Rows { get; private set; }
+
+    public int Count => ordered.Count;
+
+    public IEnumerable<Vector2> Keys => ordered.Select(t => t.coords);
+
+    public IEnumerable<Tile> Values => ordered;
+
+    /// <summary>The tiles in creation order.</summary>
+    public IReadOnlyList<Tile> Tiles => ordered;
+
+    public Tile this[Vector2 key] => Get(key) ?? throw new KeyNotFoundException($"no tile at {key}");
+
+    public void Reset(int cols, int rows)
+    {
+        Cols = Math.Max(0, cols);
+        Rows = Math.Max(0, rows);
+        var size = Cols * Rows;
+        if (grid.Length < size)
+        {
+            grid = new Tile?[size];
+        }
+        else
+        {
+            Array.Clear(grid);
+        }
+
+        ordered.Clear();
+    }
+
+    public void Add(Tile tile)
+    {
+        var x = (int)tile.coords.X;
+        var y = (int)tile.coords.Y;
+        if (!Inside(x, y) || grid[(y * Cols) + x] is not null)
+        {
+            throw new ArgumentException($"no free cell at {tile.coords}");
+        }
+
+        grid[(y * Cols) + x] = tile;
+        ordered.Add(tile);
+    }
+
+    /// <summary>The tile at a whole-numbered cell, or null for a hole, a cell outside, or a fractional point.</summary>
+    public Tile? Get(Vector2 c)
+    {
+        var x = (int)c.X;
+        var y = (int)c.Y;
+        return x == c.X && y == c.Y ? Get(x, y) : null;
+    }
+
+    public Tile? Get(int x, int y) => Inside(x, y) ? grid[(y * Cols) + x] : null;
+
+    public bool ContainsKey(Vector2 key) => Get(key) is not null;
+
+    public bool TryGetValue(Vector2 key, [MaybeNullWhen(false)] out Tile value)
+    {
+        value = Get(key);
+        return value is not null;
+    }
+
+    public IEnumerator<KeyValuePair<Vector2, Tile>> GetEnumerator()
+    {
+        foreach (var t in ordered)
+        {
+            yield return new KeyValuePair<Vector2, Tile>(t.coords, t);
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private bool Inside(int x, int y) => (uint)x < (uint)Cols && (uint)y < (uint)Rows;
+}

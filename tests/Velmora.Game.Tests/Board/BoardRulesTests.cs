@@ -1,0 +1,267 @@
+using System.Numerics;
+using Velmora.Engine.Diagnostics;
+using Velmora.Game.Board;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Tests.Board;
+
+public sealed class BoardRulesTests
+{
+    [Theory]
+    [InlineData(ELevel.Easy)]
+    [InlineData(ELevel.Hard)]
+    [InlineData(ELevel.Crazy)]
+    public void FixedMineMapBuildsItsTilesAndNumbersAtEveryLevel(ELevel level)
+    {
+        var f = new BoardFixture(0, "oxo", "mox");
+        f.Runtime.GetState<WorldMapLevelLink>().Controller = new FixedLevel(level);
+        f.Board.CreateTiles();
+        f.Board.CreateMines();
+
+        Assert.Equal([new(0, 1), new(2, 1), new(0, 0), new(1, 0)], f.Board.tileDict.Keys);
+        Assert.Equal([new Vector2(0, 0)], f.Board.mineList);
+        Assert.Equal(1, f.Board.mine_count);
+        Assert.Equal((1, 1, 0), (f.At(0, 1).AroundMineCount, f.At(1, 0).AroundMineCount, f.At(2, 1).AroundMineCount));
+    }
+
+    [Fact]
+    public void GradedMapGetsItsCountOfDistinctMinesWithMatchingNumbers()
+    {
+        var f = new BoardFixture(1, Enumerable.Repeat(new string('o', 10), 10).ToArray());
+
+        Assert.Equal(10, f.Board.mine_count);
+        Assert.Equal(10, f.Board.mineList.Distinct().Count());
+        foreach (var t in f.Board.tileDict.Tiles)
+        {
+            var around = f.Board.mineList.Count(m => m != t.Coords && Math.Abs(m.X - t.Coords.X) <= 1 && Math.Abs(m.Y - t.Coords.Y) <= 1);
+            Assert.Equal(t.IsMine ? 0 : around, t.AroundMineCount);
+        }
+
+        Assert.Equal(f.Board.mineList, f.Hooks.LastMineList);
+    }
+
+    [Fact]
+    public void FirstTapOnAMineMovesItAndOpensTheTile()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Tap(0, 1);
+
+        var tapped = f.At(0, 1);
+        Assert.False(tapped.IsMine);
+        Assert.Equal(ETileState.Open, tapped.State);
+        Assert.Single(f.Board.mineList);
+        Assert.NotEqual(new Vector2(0, 1), f.Board.mineList[0]);
+        Assert.True(f.Board.tileDict[f.Board.mineList[0]].IsMine);
+        // Every other tile neighbours the tapped one, so wherever the mine went it counts.
+        Assert.Equal(1, tapped.AroundMineCount);
+        Assert.Equal(f.Board.mineList, f.Hooks.LastMineList);
+        Assert.Equal(TileManager.ETileMode.Normal, f.Board.tileMode);
+    }
+
+    [Fact]
+    public void FirstMineWithNowhereToGoIsRemovedWithAWarning()
+    {
+        var f = new BoardFixture(0, "mm");
+        var log = new CaptureLogSink();
+        f.Runtime.Log.AddSink(log);
+        f.Tap(0, 0);
+
+        Assert.Equal(ETileState.Open, f.At(0, 0).State);
+        Assert.Equal([new Vector2(1, 0)], f.Board.mineList);
+        Assert.Equal(1, f.Board.mine_count);
+        Assert.True(log.Contains(LogLevel.Warning, "no free tile"));
+    }
+
+    [Fact]
+    public void MineAfterTheFirstOpeningGivesAnUndoChanceThenUndoOrAFinalLoss()
+    {
+        var f = new BoardFixture(0, "momo", "ooom");
+        f.Tap(1, 0);
+        f.Mark(1, 1);
+        f.Mark(2, 1);
+        f.Board.RecordPrevTileState();
+        f.Hooks.Calls.Clear();
+
+        f.Tap(0, 1);
+        Assert.Equal(["XNF#", "#2##"], f.Picture());
+        Assert.Equal(TileManager.ETileMode.UndoChance, f.Board.tileMode);
+        Assert.Equal(new Vector2(0, 1), f.Board.gameOverClickedCoord);
+        Assert.Equal(["click", "LClick 0,1", "shake 50", "explosion", "undo chance"], f.Hooks.Calls);
+
+        f.Board.Undo();
+        Assert.Equal(["#FF#", "#2##"], f.Picture());
+
+        f.Tap(0, 1);
+        f.Board.GameOver(f.Board.gameOverClickedCoord);
+        Assert.Equal(TileManager.ETileMode.GameOver, f.Board.tileMode);
+        Assert.Equal(["XNF#", "#2#*"], f.Picture());
+        Assert.Contains("loss final", f.Hooks.Calls);
+    }
+
+    [Fact]
+    public void ZeroTileFloodsItsRegionAndBorderButNoMarks()
+    {
+        var f = new BoardFixture(0, "oxom", "oooo", "oooo");
+        f.Mark(0, 0);
+        f.Mark(0, 0);
+        f.Tap(2, 0);
+
+        Assert.Equal([". 1#", "..11", "?..."], f.Picture());
+        Assert.Equal(9, f.Board.openCoordsCount);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 2 }, "F##", "#2#")]
+    [InlineData(new[] { 0, 2, 2, 2 }, "F2F", "121")]
+    [InlineData(new[] { 0, 2, 0, 0 }, "F2X", "121")]
+    public void ChordOpensNeighboursOnlyWhenTheFlagsMatch(int[] flags, string top, string middle)
+    {
+        var f = new BoardFixture(0, "mom", "ooo", "ooo");
+        f.Tap(1, 1);
+        for (var i = 0; i < flags.Length; i += 2)
+        {
+            f.Mark(flags[i], flags[i + 1]);
+        }
+
+        f.Tap(1, 1);
+
+        var picture = f.Picture();
+        Assert.Equal((top, middle), (picture[0], picture[1]));
+        if (top.Contains('X'))
+        {
+            // The wrong flag shows, and the neighbours before the mine in walking order were opened.
+            Assert.Equal("N..", picture[2]);
+            Assert.Equal(TileManager.ETileMode.UndoChance, f.Board.tileMode);
+        }
+    }
+
+    [Fact]
+    public void QuestionMarkIsNoFlagForTheChordButIsOpenedByIt()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Tap(1, 0);
+        f.Mark(0, 1);
+        f.Mark(0, 1);
+        f.Tap(1, 0);
+        Assert.Equal(["?#", "#1"], f.Picture());
+
+        f.Mark(0, 1);
+        f.Mark(0, 1);
+        f.Mark(0, 0);
+        f.Mark(0, 0);
+        f.Tap(1, 0);
+        Assert.Equal(["F1", "11"], f.Picture());
+    }
+
+    [Fact]
+    public void FlagModeCyclesMarksAndStillChordsOpenTiles()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Board.tileMode = TileManager.ETileMode.Flag;
+        var states = new List<ETileState>();
+        for (var i = 0; i < 3; i++)
+        {
+            f.Tap(0, 0);
+            states.Add(f.At(0, 0).State);
+        }
+
+        Assert.Equal([ETileState.Flag, ETileState.Question, ETileState.Lock], states);
+        Assert.False(f.Board.firstTouch);
+        Assert.Equal(3, f.Hooks.Calls.Count(c => c == "RClick 0,0"));
+
+        f.At(1, 0).State = ETileState.Open;
+        f.Tap(0, 1);
+        f.Tap(1, 0);
+        Assert.Equal(["F1", "11"], f.Picture());
+    }
+
+    [Fact]
+    public void NormalTapOnAFlagIsRecordedAndChangesNothing()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Mark(1, 1);
+        f.Hooks.Calls.Clear();
+        f.Tap(1, 1);
+
+        Assert.Equal(["click", "LClick 1,1"], f.Hooks.Calls);
+        Assert.Equal(ETileState.Flag, f.At(1, 1).State);
+        Assert.False(f.Board.firstTouch);
+    }
+
+    [Fact]
+    public void CounterGoesNegativeWithMoreFlagsThanMines()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Mark(0, 0);
+        Assert.Equal("0", f.Board.MineCountText);
+        f.Mark(1, 0);
+        Assert.Equal("-1", f.Board.MineCountText);
+        Assert.Contains("count -1", f.Hooks.Calls);
+    }
+
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(31, true)]
+    public void OpeningMoreThanThirtyTilesShakesQuietly(int tiles, bool shakes)
+    {
+        var f = new BoardFixture(0, new string('o', tiles));
+        f.Tap(0, 0);
+        Assert.Equal(tiles, f.Board.openCoordsCount);
+        Assert.Equal(shakes, f.Hooks.Calls.Contains("quiet shake 50"));
+    }
+
+    [Fact]
+    public void OnlyTilesWithinTenCellsGetAnOpeningEffect()
+    {
+        var f = new BoardFixture(0, new string('o', 25));
+        f.Tap(3, 0);
+        Assert.Equal(Enumerable.Range(0, 13).Select(x => new Vector2(x, 0)).Order(new ByX()), f.Hooks.OpenEffects.Order(new ByX()));
+    }
+
+    [Fact]
+    public void OpeningTheLastSafeTileWins()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Tap(1, 1);
+        f.Tap(0, 0);
+        f.Board.CheckGameSuccess();
+        Assert.Equal(TileManager.ETileMode.Normal, f.Board.tileMode);
+
+        f.Tap(1, 0);
+        f.Board.CheckGameSuccess();
+        Assert.True(f.Board.isSuccess);
+        Assert.Equal(TileManager.ETileMode.GameOver, f.Board.tileMode);
+        Assert.Equal(["F1", "11"], f.Picture());
+        Assert.Contains("success", f.Hooks.Calls);
+    }
+
+    [Fact]
+    public void FloodOverAWholeLargeBoardOpensEveryTile()
+    {
+        var f = new BoardFixture(0, Enumerable.Repeat(new string('o', 128), 128).ToArray());
+        f.Tap(64, 64);
+        Assert.Equal(128 * 128, f.Board.openCoordsCount);
+        Assert.All(f.Board.tileDict.Tiles, t => Assert.Equal(ETileState.Open, t.State));
+    }
+
+    [Fact]
+    public void TapsAndMarksOnHolesOrOutsideDoNothing()
+    {
+        var f = new BoardFixture(0, "oxo");
+        f.Tap(1, 0);
+        f.Mark(1, 0);
+        f.Tap(5, 5);
+        f.Board.CheckClickedTile(new Vector2(0.5f, 0f));
+        Assert.DoesNotContain(f.Hooks.Calls, c => c != "mines");
+    }
+
+    private sealed class FixedLevel(ELevel level) : IWorldMapLevel
+    {
+        public ELevel CurrentLevel => level;
+    }
+
+    private sealed class ByX : IComparer<Vector2>
+    {
+        public int Compare(Vector2 a, Vector2 b) => a.X.CompareTo(b.X);
+    }
+}
