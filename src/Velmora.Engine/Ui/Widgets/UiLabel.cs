@@ -24,6 +24,9 @@ public sealed class UiLabel : UiWidget
     private int metricsVersion = -1;
     private Localization? subscribed;
     private Vector2 printedSize;
+    private bool autoResize = true;
+    private bool supportMarkup = true;
+    private float lineHeight = 1.3f;
 
     public string Text
     {
@@ -89,12 +92,36 @@ public sealed class UiLabel : UiWidget
         }
     }
 
-    public bool AutoResize { get; set; } = true;
+    public bool AutoResize
+    {
+        get => autoResize;
+        set
+        {
+            autoResize = value;
+            Relayout();
+        }
+    }
 
-    public bool SupportMarkup { get; set; } = true;
+    public bool SupportMarkup
+    {
+        get => supportMarkup;
+        set
+        {
+            supportMarkup = value;
+            Relayout();
+        }
+    }
 
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineHeight { get; set; } = 1.3f;
+    public float LineHeight
+    {
+        get => lineHeight;
+        set
+        {
+            lineHeight = value;
+            Relayout();
+        }
+    }
 
     /// <summary>The measured size of the text in UI units.</summary>
     public Vector2 PrintedSize
