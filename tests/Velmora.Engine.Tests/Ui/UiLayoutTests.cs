@@ -120,5 +120,11 @@ public sealed class UiLayoutTests : IDisposable
         Assert.Equal(15f, Assert.Single(f.Commands(DrawKind.Quad)).Params.X);
     }
 
+    [Theory]
+    [InlineData("Shaders/KVL_Shader/Mask", "Mask")]
+    [InlineData("Fill", "Fill")]
+    [InlineData("Shaders/Unknown", null)]
+    public void AShaderPathNamesItsShader(string path, string? shader) => Assert.Equal(shader, Material.ForShaderPath(path)?.Shader);
+
     public void Dispose() => f.Dispose();
 }

@@ -23,9 +23,6 @@ public sealed class UiEventCamera : Component
 
     public bool Dragging { get; private set; }
 
-    /// <summary>The object the pointer is over this frame (after the press logic), or none.</summary>
-    public SceneObject? Hovered { get; private set; }
-
     public Camera? Camera => SceneObject.GetComponent<Camera>();
 
     /// <summary>The topmost UI object under a screen point (pixels, origin bottom-left), or none.</summary>
@@ -90,7 +87,6 @@ public sealed class UiEventCamera : Component
             last = p;
         }
 
-        Hovered = Pick(p);
         if (Input.GetButtonUp(0) && Pressed is { } pressed)
         {
             Pressed = null;
@@ -99,7 +95,7 @@ public sealed class UiEventCamera : Component
             {
                 Send(pressed, r => r.OnDragEnd(cam));
             }
-            else if (Hovered == pressed)
+            else if (Pick(p) == pressed)
             {
                 Send(pressed, r => r.OnClick(cam));
             }
