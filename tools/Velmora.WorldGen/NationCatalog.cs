@@ -80,14 +80,17 @@ internal static class NationCatalog
         {
             var country = byCode[code];
             var polar = code == PolarCode;
-            var parts = Prepare(raw, polar);
+            var parts = Prepare(raw, polar, OutlyingParts.MinReachKm);
             if (parts.Count == 0)
             {
                 notes.Add($"{country.CommonName} has no land left; left out");
                 continue;
             }
 
-            result.Add(new NationShape(KeyOf(EnglishName(country)), country, parts, polar));
+            var key = KeyOf(EnglishName(country));
+            var strict = Prepare(raw, polar, 0);
+            var fallback = strict.Count < parts.Count ? new NationShape(key, country, strict, polar) : null;
+            result.Add(new NationShape(key, country, parts, polar, fallback));
         }
 
         result.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
@@ -96,7 +99,7 @@ internal static class NationCatalog
     }
 
     /// <summary>Continuous rings, parts gathered across the date line, far parts dropped; the largest part first.</summary>
-    public static List<Vec2[][]> Prepare(List<Vec2[][]> raw, bool polar)
+    public static List<Vec2[][]> Prepare(List<Vec2[][]> raw, bool polar, double minReachKm)
     {
         var parts = new List<Vec2[][]>();
         foreach (var polygon in raw)
@@ -122,7 +125,7 @@ internal static class NationCatalog
         {
             parts = Antimeridian.GatherParts(parts, main);
             var mainPart = parts[main];
-            parts = OutlyingParts.Keep(parts, main);
+            parts = OutlyingParts.Keep(parts, main, minReachKm);
             main = parts.IndexOf(mainPart);
         }
 

@@ -6,8 +6,9 @@ namespace Velmora.WorldGen;
 /// <summary>A nation ready for boards and pictures: its kept parts as continuous lon/lat polygons.</summary>
 internal sealed class NationShape
 {
-    public NationShape(string name, CountryRecord country, List<Vec2[][]> parts, bool polar)
+    public NationShape(string name, CountryRecord country, List<Vec2[][]> parts, bool polar, NationShape? fallback = null)
     {
+        Fallback = fallback;
         Name = name;
         Country = country;
         Parts = parts;
@@ -26,6 +27,9 @@ internal sealed class NationShape
     public bool Polar { get; }
 
     public double AreaKm2 { get; }
+
+    /// <summary>The same nation with only the parts close to its largest one, for when the wider group makes no board.</summary>
+    public NationShape? Fallback { get; }
 
     public string Zone => Country.Subregion.Length > 0 ? Country.Subregion : Country.Region;
 

@@ -40,7 +40,9 @@ internal static class WorldBuilder
         notes.Add($"{medium.Count} shapes, {nations.Count} nations");
 
         var boards = new CellGrid[nations.Count];
-        Parallel.For(0, nations.Count, i => boards[i] = BoardFitter.Fit(nations[i].BoardPlane(), nations[i].AreaKm2));
+        var nearOnly = new bool[nations.Count];
+        Parallel.For(0, nations.Count, i => (boards[i], nearOnly[i]) = Board(nations[i]));
+        notes.Add("boards of the parts near the largest only: " + string.Join(", ", nations.Where((_, i) => nearOnly[i]).Select(n => n.Name)));
         Lap("boards");
         var (grades, mines) = Grade(nations, boards, notes);
         Lap("grades");
@@ -136,6 +138,26 @@ internal static class WorldBuilder
         notes.Add($"{files.Count} files, {files.Sum(f => (long)f.Bytes.Length) / 1e6:F1} MB");
         return notes;
     }
+
+    /// <summary>
+    /// The board of all the nation's kept parts, or of only those near its largest part when that board
+    /// is denser: scattered islands make a big, nearly empty grid of tiny tiles. The world map's pictures
+    /// keep all the kept parts either way.
+    /// </summary>
+    private static (CellGrid Board, bool NearOnly) Board(NationShape nation)
+    {
+        var wide = BoardFitter.Fit(nation.BoardPlane(), nation.AreaKm2);
+        var near = nation.Fallback is { } f ? BoardFitter.Fit(f.BoardPlane(), f.AreaKm2) : null;
+        if (wide is not null && (near is null || Fill(wide) >= Fill(near)))
+        {
+            return (wide, false);
+        }
+
+        return (near ?? throw new InvalidOperationException(
+            $"{nation.Name}: no board of {BoardFitter.MinTiles}-{BoardFitter.MaxTiles} tiles within {BoardFitter.MaxSide} cells a side"), true);
+    }
+
+    private static double Fill(CellGrid grid) => (double)grid.TileCount / (grid.Cols * grid.Rows);
 
     /// <summary>
     /// Up to five of the smallest boards get three fixed mines that can be found without a guess; the
