@@ -80,7 +80,7 @@ internal static class NationCatalog
         {
             var country = byCode[code];
             var polar = code == PolarCode;
-            var parts = Prepare(raw, polar, OutlyingParts.MinReachKm);
+            var parts = Prepare(raw, polar, OutlyingParts.MinReachKm, out var outlying);
             if (parts.Count == 0)
             {
                 notes.Add($"{country.CommonName} has no land left; left out");
@@ -88,9 +88,9 @@ internal static class NationCatalog
             }
 
             var key = KeyOf(EnglishName(country));
-            var strict = Prepare(raw, polar, 0);
+            var strict = Prepare(raw, polar, 0, out _);
             var fallback = strict.Count < parts.Count ? new NationShape(key, country, strict, polar) : null;
-            result.Add(new NationShape(key, country, parts, polar, fallback));
+            result.Add(new NationShape(key, country, parts, polar, fallback) { Outlying = outlying });
         }
 
         result.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
@@ -99,8 +99,10 @@ internal static class NationCatalog
     }
 
     /// <summary>Continuous rings, parts gathered across the date line, far parts dropped; the largest part first.</summary>
-    public static List<Vec2[][]> Prepare(List<Vec2[][]> raw, bool polar, double minReachKm)
+    /// <param name="outlying">The parts left out, each moved by whole turns to lie within ±180°.</param>
+    public static List<Vec2[][]> Prepare(List<Vec2[][]> raw, bool polar, double minReachKm, out List<Vec2[][]> outlying)
     {
+        outlying = [];
         var parts = new List<Vec2[][]>();
         foreach (var polygon in raw)
         {
@@ -125,7 +127,9 @@ internal static class NationCatalog
         {
             parts = Antimeridian.GatherParts(parts, main);
             var mainPart = parts[main];
+            var all = parts;
             parts = OutlyingParts.Keep(parts, main, minReachKm);
+            outlying = [.. all.Except(parts).Select(Antimeridian.IntoOneTurn)];
             main = parts.IndexOf(mainPart);
         }
 

@@ -23,6 +23,9 @@ internal sealed class NationShape
     /// <summary>Parts in lon/lat degrees; the first is the largest.</summary>
     public List<Vec2[][]> Parts { get; }
 
+    /// <summary>Far parts left out of the nation (overseas departments, remote islands): land on the map, but no nation's.</summary>
+    public IReadOnlyList<Vec2[][]> Outlying { get; init; } = [];
+
     /// <summary>A nation round a pole, drawn on its board from above the pole.</summary>
     public bool Polar { get; }
 
