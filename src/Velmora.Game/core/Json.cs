@@ -81,7 +81,7 @@ public static class Json
         var runtimeType = destination.GetType();
         if (destination is IDictionary dictionary)
         {
-            MapDictionary(dictionary, type.IsInstanceOfType(destination) ? type : runtimeType, source);
+            MapDictionary(dictionary, JsonTypeInfo.Of(type).DictionaryKey is not null && type.IsInstanceOfType(destination) ? type : runtimeType, source);
             return;
         }
 

@@ -120,8 +120,18 @@ internal static class JsonTextWriter
     private static void WriteString(StringBuilder sb, string s)
     {
         sb.Append('"');
-        foreach (var c in s)
+        var run = 0;
+        for (var i = 0; i < s.Length; i++)
         {
+            var c = s[i];
+            if (c is >= ' ' and <= '~' and not '"' and not '\\')
+            {
+                continue;
+            }
+
+            // Plain characters go out in runs; a tile string is thousands of them.
+            sb.Append(s, run, i - run);
+            run = i + 1;
             switch (c)
             {
                 case '"':
@@ -145,15 +155,12 @@ internal static class JsonTextWriter
                 case '\t':
                     sb.Append("\\t");
                     break;
-                case >= ' ' and <= '~':
-                    sb.Append(c);
-                    break;
                 default:
                     sb.Append("\\u").Append(Hex[c >> 12]).Append(Hex[(c >> 8) & 0xF]).Append(Hex[(c >> 4) & 0xF]).Append(Hex[c & 0xF]);
                     break;
             }
         }
 
-        sb.Append('"');
+        sb.Append(s, run, s.Length - run).Append('"');
     }
 }

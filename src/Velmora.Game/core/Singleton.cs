@@ -51,6 +51,9 @@ public abstract class Singleton<T> : Component
         }
     }
 
-    /// <summary>Whatever the reason of the destruction, the type stays without an instance from now on.</summary>
+    /// <summary>
+    /// Whatever the reason of the destruction, the type stays without an instance from now on. Subclasses
+    /// that override this must call it.
+    /// </summary>
     protected override void OnDestroy() => Runtime.GetState<SingletonSlot<T>>().ApplicationIsQuitting = true;
 }

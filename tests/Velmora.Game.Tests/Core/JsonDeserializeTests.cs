@@ -158,6 +158,16 @@ public class JsonDeserializeTests
     }
 
     [Fact]
+    public void ADictionaryHeldByAnObjectFieldFillsByItsOwnTypes()
+    {
+        object? holder = new Scalars { o = new Dictionary<string, int>() };
+
+        Json.Deserialize(ref holder, typeof(Scalars), "{\"o\":{\"a\":\"3\"}}");
+
+        Assert.Equal(3, ((Dictionary<string, int>)((Scalars)holder!).o!)["a"]);
+    }
+
+    [Fact]
     public void AKeyTheDestinationAlreadyHoldsThrows()
     {
         object? map = new Dictionary<string, int> { ["a"] = 1 };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Core;
 
@@ -53,6 +54,15 @@ public class JsonSerializeTests
 
         Assert.Equal(text, Json.Serialize(back));
         Assert.StartsWith("{\"rows\":2,\"cols\":3,\"difficulty\":4,\"rawTileData\":\"oxo\\nm\\u00e9\",", text);
+    }
+
+    [Fact]
+    public void AMapFileReadsAndWritesItsEightKeysOnly()
+    {
+        var map = Json.Deserialize<RawMapData>("{\"rows\":2,\"cols\":2,\"difficulty\":0,\"rawTileData\":\"omxo\",\"nation\":\"Chad\",\"tileCount\":9,\"TileCount\":9}")!;
+
+        Assert.Equal(3, map.TileCount);
+        Assert.Equal("{\"rows\":2,\"cols\":2,\"difficulty\":0,\"rawTileData\":\"omxo\",\"nation\":\"Chad\",\"bgImageName\":\"\",\"bgPostionX\":0,\"bgPostionY\":0}", Json.Serialize(map));
     }
 
     [Fact]

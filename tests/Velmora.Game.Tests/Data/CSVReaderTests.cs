@@ -69,6 +69,16 @@ public sealed class CSVReaderTests : IDisposable
     }
 
     [Fact]
+    public void TheNationTableFillsItsRowRecords()
+    {
+        store.WriteFile("table.csv", "index,name,tile,grade,mine,zone,maptype,mapversion,package\r\n7,\"Korea, South\",240,2,0,East Asia,1,2,3\r\n");
+
+        var row = Assert.Single(CSVReader.Read<NationInfoData>("table"));
+
+        Assert.Equal((7, "Korea, South", 240, 2, 0, "East Asia", 1, 2, 3), (row.Index, row.Name, row.Tile, row.Grade, row.Mine, row.Zone, row.MapType, row.MapVersion, row.Package));
+    }
+
+    [Fact]
     public void ValueTypeRecordsKeepTheirCells()
     {
         store.WriteFile("table.csv", "n\n4");

@@ -6,7 +6,8 @@ namespace Velmora.Engine.Ui.Controls;
 
 /// <summary>
 /// Routes the pointer (button 0) to UI objects: a ray from its camera through the pointer picks the hit
-/// collider whose widget draws on top (panel depth, then widget depth, then the nearest). The picked
+/// collider whose widget draws on top (panel depth, then widget depth, then the nearest), unless an event
+/// camera of higher depth has an object under the pointer. The picked
 /// object gets the press; moving more than <see cref="DragThreshold"/> pixels starts a drag; a release
 /// over the same object without a drag is a click.
 /// </summary>
@@ -66,7 +67,7 @@ public sealed class UiEventCamera : Component
         var p = Input.Pointer;
         if (Input.GetButtonDown(0))
         {
-            Pressed = Pick(p);
+            Pressed = CoveredAbove(cam, p) ? null : Pick(p);
             pressAt = p;
             last = p;
             Dragging = false;
@@ -105,6 +106,20 @@ public sealed class UiEventCamera : Component
 
             Dragging = false;
         }
+    }
+
+    /// <summary>True when an event camera drawn later (higher depth) has a UI object under the point: it takes the press.</summary>
+    private bool CoveredAbove(Camera cam, Vector2 screen)
+    {
+        foreach (var other in Runtime.Cameras)
+        {
+            if (other != cam && other.Depth > cam.Depth && other.SceneObject.GetComponent<UiEventCamera>() is { IsActiveAndEnabled: true } events && events.Pick(screen) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Send(SceneObject? o, Action<UiEventReceiver> call)

@@ -1,0 +1,364 @@
+using System.Collections;
+using System.Globalization;
+using Velmora.Engine.Core;
+using Velmora.Engine.Input;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Board;
+
+/// <summary>The course of one game: start, timer and frame counter, flag mode, pause, restart, leaving, the logo plate.</summary>
+public partial class TileManager
+{
+    public const int LIMIT_REWARDAD = 2;
+    public const string TIMER_ROUTINE = "UpdateTimer";
+    public const string FLAG_ON_SPRITE = "bt_flag_on";
+    public const string FLAG_OFF_SPRITE = "bt_flag_off";
+
+    /// <summary>A map file claiming more cells a side than this is taken as damaged, not built.</summary>
+    public const int MAX_MAP_SIDE = 1024;
+
+    // Languages that have a logo plate of their own; any other shows the English one.
+    private static readonly string[] PlateLanguages =
+        ["Spanish", "Japanese", "Korean", "ChineseTraditional", "German", "ChineseSimplified", "French", "English"];
+
+    public Nation? nation;
+    public NationInfoData? nationInfoData;
+    public UiLabel? timerLabel;
+    public bool game_paused;
+    public int showRewardAdCount;
+    public UiSprite? flagModeButtonSprite;
+    public UiLabel? mineCountLabel;
+    public UiLabel? nationNameLabel;
+    public UiTexture? logoTexture;
+    public SceneObject? optionButtonObject;
+    public SceneObject? flagButtonObject;
+    public SceneObject? popupParent;
+    public SceneObject? callerPopupObject;
+    public Template? optionPopupTemplate;
+    public Template? undoPositionEffectTemplate;
+    public List<SceneObject> undoPositionEffectList = [];
+    public UiPanel? effectPanel;
+    public UiPanel? gameBgPanel;
+
+    /// <summary>The timer as the board and the result popups show it: minutes, seconds, milliseconds, each truncated.</summary>
+    public static string TimeText(double seconds)
+    {
+        var whole = (long)seconds;
+        var millis = (long)((seconds - whole) * 1000.0);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D3}", whole / 60, whole % 60, millis);
+    }
+
+    /// <summary>The map record of a nation from its map file; none (and an error line with the path) when it is missing or unreadable.</summary>
+    public RawMapData? LoadRawMapData(string fileName)
+    {
+        var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
+        var path = "Json/" + prefix + "/" + fileName;
+        var text = Runtime.Assets.LoadText(path);
+        if (text is null)
+        {
+            Log.Error($"map file not found: {path}");
+            return null;
+        }
+
+        var map = Json.Deserialize<RawMapData>(text);
+        if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > MAX_MAP_SIDE || map.cols > MAX_MAP_SIDE)
+        {
+            Log.Error($"map file unreadable: {path}");
+            return null;
+        }
+
+        return map;
+    }
+
+    public void Init()
+    {
+        isSuccess = false;
+        tileMode = ETileMode.Normal;
+        SetFlagButtonSprite(FLAG_OFF_SPRITE);
+        timer = 0;
+        firstTouch = false;
+        ShowTimer();
+        if (nationNameLabel is not null && nation is not null)
+        {
+            nationNameLabel.Text = Localization.Of(Runtime).Get(nation.NationName);
+        }
+
+        game_paused = false;
+        showRewardAdCount = 0;
+        InitReplayRecorder();
+        frameNo = 0;
+        Clock.TimeScale = 1f;
+        optionButtonObject?.SetActive(true);
+        flagButtonObject?.SetActive(true);
+    }
+
+    public void StartGame(Nation nation, NationInfoData nationInfo)
+    {
+        this.nation = nation;
+        nationInfoData = nationInfo;
+        var map = LoadRawMapData(nation.NationName);
+        if (map is null)
+        {
+            return;
+        }
+
+        map.difficulty = nationInfo.Grade;
+        rawMapData = map;
+        Init();
+        CreateTiles();
+        CreateMines();
+        UpdateMineCountUI();
+        UpdatePlate();
+        FitCameraToBoard();
+        RecordPrevTileState();
+        ClearUndoPositionEffect();
+        StartBuildUpAnimation();
+        ApplyScrollBoundsAndBuildMinimap();
+        ResetLongPressBar();
+        EventGameStart(nation.NationName);
+    }
+
+    /// <summary>Starts the play clock from zero, stopping a running one first.</summary>
+    public void StartTimer()
+    {
+        StopRoutine(TIMER_ROUTINE);
+        StartRoutine(TIMER_ROUTINE);
+    }
+
+    public void StopTimer() => StopRoutine(TIMER_ROUTINE);
+
+    /// <summary>Counts the frame for recorded actions; runs before the frame's touch handling.</summary>
+    public void AdvanceFrameCounter()
+    {
+        if (firstTouch && !game_paused && tileMode != ETileMode.UndoChance)
+        {
+            frameNo++;
+        }
+    }
+
+    public void OnFlagButtonClicked()
+    {
+        PlayButtonClick();
+        if (tileMode == ETileMode.Normal)
+        {
+            tileMode = ETileMode.Flag;
+            SetFlagButtonSprite(FLAG_ON_SPRITE);
+        }
+        else if (tileMode == ETileMode.Flag)
+        {
+            tileMode = ETileMode.Normal;
+            SetFlagButtonSprite(FLAG_OFF_SPRITE);
+        }
+
+        RedrawBoard();
+    }
+
+    public void OnOptionButtonClicked()
+    {
+        PlayButtonClick();
+        game_paused = true;
+        if (optionPopupTemplate is not null && popupParent is not null)
+        {
+            optionPopupTemplate.AddChild(Runtime, popupParent);
+        }
+    }
+
+    public void OnResumeGame() => game_paused = false;
+
+    public void OnRestartButtonClicked()
+    {
+        PlayButtonClick();
+        if (tileMode == ETileMode.UndoChance)
+        {
+            OfferUndo();
+            return;
+        }
+
+        StopTimer();
+        ReStartGame(false);
+    }
+
+    public void OnChallengeButtonClicked()
+    {
+        PlayButtonClick();
+        StopTimer();
+        ReStartGame(true);
+    }
+
+    public void OnSuccessButtonClicked() => GameSuccess();
+
+    public void ReStartGame(bool fromReplay)
+    {
+        if (rawMapData is null)
+        {
+            return;
+        }
+
+        Init();
+        foreach (var t in tileDict.Tiles)
+        {
+            t.aroundMineCount = 0;
+            t.isMine = false;
+            t.state = ETileState.Lock;
+        }
+
+        CreateMines();
+        UpdateMineCountUI();
+        RecordPrevTileState();
+        ClearUndoPositionEffect();
+        RedrawBoard();
+        FitCameraToBoard();
+        ApplyInterstitialRule();
+        if (fromReplay)
+        {
+            EventChallenge(nation?.NationName);
+        }
+        else
+        {
+            EventRetry(nation?.NationName);
+        }
+
+        UpdateMinimapRange();
+    }
+
+    public void OnWorldMapButtonClicked()
+    {
+        PlayButtonClick();
+        ExitGame();
+        GameManager.Instance?.GoWorldMap();
+    }
+
+    public void ExitGame()
+    {
+        Init();
+        tileDict.Reset(0, 0);
+        ClearBoardMeshes();
+        StopTimer();
+    }
+
+    public void UpdateGameMode()
+    {
+        ClearUndoPositionEffect();
+        if (gameBgPanel is not null)
+        {
+            gameBgPanel.Alpha = GameManager.Instance?.isGameMode == true ? 1f : 0f;
+        }
+    }
+
+    public void UpdatePlate()
+    {
+        var language = Localization.Of(Runtime).Language;
+        var plate = Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
+        var texture = Runtime.Assets.LoadTexture("Logo/" + plate);
+        if (logoTexture is not null)
+        {
+            logoTexture.Texture = texture;
+            // Without its picture the plate would show as a blank block.
+            logoTexture.Alpha = texture is null ? 0f : 1f;
+        }
+    }
+
+    public void ClearUndoPositionEffect()
+    {
+        foreach (var marker in undoPositionEffectList)
+        {
+            SceneObjectPool.Destroy(marker);
+        }
+
+        undoPositionEffectList.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (GameManager.Instance is { isGameMode: false })
+        {
+            return;
+        }
+
+        AdvanceFrameCounter();
+        StepInput();
+        if (Input.GetKeyDown(Key.F))
+        {
+            OnFlagButtonClicked();
+        }
+
+        if (Input.GetKeyDown(Key.R))
+        {
+            OnRestartButtonClicked();
+        }
+    }
+
+    private IEnumerator UpdateTimer()
+    {
+        timer = 0;
+        ShowTimer();
+        while (true)
+        {
+            if (tileMode == ETileMode.GameOver)
+            {
+                ShowTimer();
+                yield break;
+            }
+
+            if (!game_paused && tileMode != ETileMode.UndoChance)
+            {
+                timer += Clock.DeltaTime;
+                ShowTimer();
+            }
+
+            yield return null;
+        }
+    }
+
+    private void ShowTimer()
+    {
+        if (timerLabel is not null)
+        {
+            timerLabel.Text = TimeText(timer);
+        }
+    }
+
+    private void SetFlagButtonSprite(string sprite)
+    {
+        if (flagModeButtonSprite is not null)
+        {
+            flagModeButtonSprite.SpriteName = sprite;
+        }
+    }
+
+    // Seams filled by the board's other concerns (input and camera, drawing, sounds, replay, ads, analytics).
+    partial void InitReplayRecorder();
+
+    partial void PlayButtonClick();
+
+    partial void FitCameraToBoard();
+
+    partial void StartBuildUpAnimation();
+
+    partial void ApplyScrollBoundsAndBuildMinimap();
+
+    partial void ResetLongPressBar();
+
+    partial void RedrawBoard();
+
+    partial void UpdateMinimapRange();
+
+    partial void ClearBoardMeshes();
+
+    partial void StepInput();
+
+    partial void OfferUndo();
+
+    partial void ApplyInterstitialRule();
+
+    partial void EventGameStart(string nationName);
+
+    partial void EventRetry(string? nationName);
+
+    partial void EventChallenge(string? nationName);
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Velmora.Game.Board;
+using Velmora.Game.Core;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Data;
+
+/// <summary>
+/// Owns the nation and zone tables and the list of nations whose clear animation the world map still
+/// owes, and switches the scene between the world map and the board.
+/// </summary>
+public sealed class GameManager : SceneSingleton<GameManager>
+{
+    public const int TARGET_FRAME_RATE = 30;
+
+    public Engine.Core.SceneObject? gameUI;
+    public Engine.Core.SceneObject? worldMapUI;
+    public string clearNationNotApplyFileName = "clear_nation_not_apply_data";
+    public List<string> clearNationNotApplyList = [];
+    public string resourcePathPrefix = "World";
+    public bool isGameMode;
+    public List<NationInfoData> nationInfoDataList = [];
+    public Dictionary<string, NationInfoData>? nationInfoDataDic;
+    public Dictionary<string, ZoneData> zoneDataDic = [];
+    public bool isAfterLauchGame = true;
+
+    public void LoadGameDataFromCSV()
+    {
+        zoneDataDic = [];
+        foreach (var zone in ReadTable<ZoneData>("ZoneData"))
+        {
+            if (!zoneDataDic.TryAdd(zone.Zone, zone))
+            {
+                Log.Error($"zone table: duplicate zone '{zone.Zone}' ignored");
+            }
+        }
+
+        nationInfoDataList = ReadTable<NationInfoData>("NationInfoData");
+        nationInfoDataDic ??= [];
+        nationInfoDataDic.Clear();
+        Log.Info("nation count " + nationInfoDataList.Count.ToString(CultureInfo.InvariantCulture));
+        foreach (var nation in nationInfoDataList)
+        {
+            nation.Mine = RawMapData.GetMineCount(nation.Tile, nation.Grade);
+            if (!nationInfoDataDic.TryAdd(nation.Name, nation))
+            {
+                Log.Error($"nation table: duplicate name '{nation.Name}' ignored");
+            }
+        }
+    }
+
+    public void StartGame(Nation nation, NationInfoData nationInfo)
+    {
+        // A board whose map cannot be read never opens: the player stays on the world map.
+        var board = TileManager.Instance;
+        if (board is not null && board.LoadRawMapData(nation.NationName) is null)
+        {
+            return;
+        }
+
+        isGameMode = true;
+        WorldMapManager.Instance?.UpdateGameMode();
+        board?.UpdateGameMode();
+        gameUI?.SetActive(true);
+        worldMapUI?.SetActive(false);
+        board?.StartGame(nation, nationInfo);
+    }
+
+    public void GoWorldMap()
+    {
+        isGameMode = false;
+        var map = WorldMapManager.Instance;
+        map?.UpdateGameMode();
+        TileManager.Instance?.UpdateGameMode();
+        map?.RestoreWorldMap();
+        gameUI?.SetActive(false);
+        worldMapUI?.SetActive(true);
+        map?.ProcessClearNationAnimation();
+    }
+
+    public void AddClearNation(string nationName)
+    {
+        if (clearNationNotApplyList.Contains(nationName))
+        {
+            return;
+        }
+
+        clearNationNotApplyList.Add(nationName);
+        Utility.saveList(clearNationNotApplyFileName, clearNationNotApplyList);
+    }
+
+    public bool IsExistClearNation(string nationName) => clearNationNotApplyList.Contains(nationName);
+
+    public void ResetClearNation()
+    {
+        clearNationNotApplyList.Clear();
+        Utility.saveString(clearNationNotApplyFileName, null);
+    }
+
+    public NationInfoData? GetNationInfoData(string nationName) =>
+        nationInfoDataDic is not null && nationInfoDataDic.TryGetValue(nationName, out var row) ? row : null;
+
+    public ZoneData? GetZoneData(string zoneName) => zoneDataDic.TryGetValue(zoneName, out var row) ? row : null;
+
+    protected override void Awake()
+    {
+        clearNationNotApplyList = Utility.loadList<string>(clearNationNotApplyFileName);
+        LoadGameDataFromCSV();
+        isAfterLauchGame = true;
+        Clock.TargetFrameRate = TARGET_FRAME_RATE;
+    }
+
+    protected override void Start()
+    {
+        gameUI?.SetActive(false);
+        worldMapUI?.SetActive(true);
+    }
+
+    private List<T> ReadTable<T>(string table)
+        where T : new()
+    {
+        var path = "CSV/" + resourcePathPrefix + "/" + table;
+        try
+        {
+            return CSVReader.Read<T>(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            // A broken shipped table leaves that table empty; the game goes on without its rows.
+            Log.Error($"table {path} could not be read: {e.Message}");
+            return [];
+        }
+    }
+}
