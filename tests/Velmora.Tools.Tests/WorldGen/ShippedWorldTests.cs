@@ -2,6 +2,7 @@ using System.Text.Json;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.WorldGen.Boards;
@@ -101,9 +102,10 @@ public sealed class ShippedWorldTests : IDisposable
     [Fact]
     public void EveryNationHasSevenNames()
     {
-        var names = CSVReader.Read("Localization/Nations").ToDictionary(r => (string)r["KEY"], StringComparer.Ordinal);
+        var names = new Localization();
+        names.Load(runtime.Assets.LoadText("Localization/Nations")!, "Nations");
 
-        Assert.All(nations, row => Assert.All(Languages, lang => Assert.False(string.IsNullOrWhiteSpace(names[row.Name][lang] as string), $"{row.Name} {lang}")));
+        Assert.All(nations, row => Assert.All(Languages, lang => Assert.False(string.IsNullOrWhiteSpace(names.Get(row.Name, lang)), $"{row.Name} {lang}")));
     }
 
     [Fact]
