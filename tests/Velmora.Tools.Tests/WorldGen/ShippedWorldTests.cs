@@ -2,8 +2,10 @@ using System.Text.Json;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.WorldGen.Boards;
 
 namespace Velmora.Tools.Tests.WorldGen;
 
@@ -46,6 +48,37 @@ public sealed class ShippedWorldTests : IDisposable
     }
 
     [Fact]
+    public void FixedMineBoardsClearWithoutAGuessFromAnyEmptyFirstTile()
+    {
+        var fixedRows = nations.Where(n => n.Grade == 0).ToList();
+
+        Assert.InRange(fixedRows.Count, 1, 5);
+        Assert.All(fixedRows, row =>
+        {
+            var map = Json.Deserialize<RawMapData>(runtime.Assets.LoadText("Json/World/" + row.Name))!;
+            var grid = new CellGrid(map.cols, map.rows);
+            var mines = new List<(int, int)>();
+            for (var k = 0; k < map.rawTileData.Length; k++)
+            {
+                var (col, r) = (k % map.cols, map.rows - 1 - (k / map.cols));
+                grid[col, r] = map.rawTileData[k] is 'o' or 'm';
+                if (map.rawTileData[k] == 'm')
+                {
+                    mines.Add((col, r));
+                }
+            }
+
+            var solver = new NoGuessSolver(grid, mines);
+            var starts = Enumerable.Range(0, map.rawTileData.Length)
+                .Select(k => (Col: k % map.cols, Row: map.rows - 1 - (k / map.cols)))
+                .Where(c => grid[c.Col, c.Row] && !mines.Contains(c) && solver.NumberAt(c.Col, c.Row) == 0)
+                .ToList();
+            Assert.NotEmpty(starts);
+            Assert.All(starts, c => Assert.True(solver.SolvesFrom(c.Col, c.Row), $"{row.Name} from ({c.Col},{c.Row})"));
+        });
+    }
+
+    [Fact]
     public void NamesAreUniqueFileSafeKeys()
     {
         Assert.All(nations, row => Assert.Matches("^[A-Za-z0-9_]+$", row.Name));
@@ -69,9 +102,10 @@ public sealed class ShippedWorldTests : IDisposable
     [Fact]
     public void EveryNationHasSevenNames()
     {
-        var names = CSVReader.Read("Localization/Nations").ToDictionary(r => (string)r["KEY"], StringComparer.Ordinal);
+        var names = new Localization();
+        names.Load(runtime.Assets.LoadText("Localization/Nations")!, "Nations");
 
-        Assert.All(nations, row => Assert.All(Languages, lang => Assert.False(string.IsNullOrWhiteSpace(names[row.Name][lang] as string), $"{row.Name} {lang}")));
+        Assert.All(nations, row => Assert.All(Languages, lang => Assert.False(string.IsNullOrWhiteSpace(names.Get(row.Name, lang)), $"{row.Name} {lang}")));
     }
 
     [Fact]
