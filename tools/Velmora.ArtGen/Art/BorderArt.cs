@@ -25,8 +25,8 @@ internal static class BorderArt
         "13_0", "14_0", "15_0",
     ];
 
-    private const double Line = 3.2;
-    private const double Ripple = 10.5;
+    private const double Line = 4.5;
+    private const double Ripple = 12;
     private const double Reach = 22;
 
     public static Canvas Piece(string key, int s = Size)
@@ -84,7 +84,7 @@ internal static class BorderArt
         var facing = Math.Max(0, (nx + ny) * Math.Sqrt(0.5));
 
         // A soft shadow that falls mostly toward the lower right, as if the land stood above the sea.
-        var shadow = 0.26 * Smooth(1 - (dpx / Reach)) * (0.45 + (0.55 * facing));
+        var shadow = 0.34 * Smooth(1 - (dpx / Reach)) * (0.45 + (0.55 * facing));
         var c = Blend(Rgba.Transparent, Palette.CoastShadow, shadow);
 
         // A faint water line offshore, then the coast itself hugging the land.

@@ -43,27 +43,28 @@ internal static class Glyphs
     /// <summary>Mine body and spikes in a square of side s at (x, y).</summary>
     public static Sdf MineBody(double x, double y, double s, bool simple)
     {
-        var p = new Pen(x, y, s, s * (simple ? 0.075 : 0.045));
-        var body = p.Dot(0.5, 0.5, simple ? 0.25 : 0.235);
-        var spikes = Shapes.Union(p.Line(0.5, 0.14, 0.5, 0.86), p.Line(0.14, 0.5, 0.86, 0.5));
+        var p = new Pen(x, y, s, s * (simple ? 0.07 : 0.055));
+        var body = p.Dot(0.5, 0.5, simple ? 0.3 : 0.26);
+        var (lo, hi) = simple ? (0.17, 0.83) : (0.12, 0.88);
+        var spikes = Shapes.Union(p.Line(0.5, lo, 0.5, hi), p.Line(lo, 0.5, hi, 0.5));
         if (simple)
         {
             return Shapes.Union(body, spikes);
         }
 
-        var diagonal = Shapes.Union(p.Line(0.25, 0.25, 0.75, 0.75), p.Line(0.75, 0.25, 0.25, 0.75));
+        var diagonal = Shapes.Union(p.Line(0.23, 0.23, 0.77, 0.77), p.Line(0.77, 0.23, 0.23, 0.77));
         return Shapes.Union(body, spikes, diagonal);
     }
 
-    public static Sdf MineShine(double x, double y, double s) => Shapes.Circle(x + (s * 0.42), y + (s * 0.42), s * 0.065);
+    public static Sdf MineShine(double x, double y, double s) => Shapes.Circle(x + (s * 0.41), y + (s * 0.41), s * 0.07);
 
     /// <summary>The flag's cloth, a pennant blowing left, in a square of side s at (x, y).</summary>
     public static Sdf FlagCloth(double x, double y, double s) =>
-        new Pen(x, y, s, 0).Polygon(0.56, 0.16, 0.56, 0.54, 0.2, 0.37);
+        new Pen(x, y, s, 0).Polygon(0.6, 0.12, 0.6, 0.56, 0.14, 0.34);
 
     public static Sdf FlagPole(double x, double y, double s, double hw) =>
-        new Pen(x, y, s, s * hw).Line(0.56, 0.18, 0.56, 0.76);
+        new Pen(x, y, s, s * hw).Line(0.6, 0.14, 0.6, 0.78);
 
     public static Sdf FlagBase(double x, double y, double s) =>
-        Shapes.RoundRect(x + (s * 0.32), y + (s * 0.74), s * 0.44, s * 0.1, s * 0.04);
+        Shapes.RoundRect(x + (s * 0.34), y + (s * 0.76), s * 0.52, s * 0.1, s * 0.04);
 }

@@ -19,17 +19,17 @@ internal static class Icons
 
     public static Sdf Magnifier(double x, double y, double s, bool plus)
     {
-        var p = new Pen(x, y, s, s * 0.065);
-        var (gx, gy, r) = (0.43, 0.43, 0.25);
+        var p = new Pen(x, y, s, s * 0.055);
+        var (gx, gy, r) = (0.42, 0.42, 0.28);
         var parts = new List<Sdf>
         {
             p.Ring(gx, gy, r),
-            new Pen(x, y, s, s * 0.085).Line(0.62, 0.62, 0.84, 0.84),
-            new Pen(x, y, s, s * 0.05).Line(gx - 0.12, gy, gx + 0.12, gy),
+            new Pen(x, y, s, s * 0.085).Line(0.64, 0.64, 0.86, 0.86),
+            new Pen(x, y, s, s * 0.045).Line(gx - 0.11, gy, gx + 0.11, gy),
         };
         if (plus)
         {
-            parts.Add(new Pen(x, y, s, s * 0.05).Line(gx, gy - 0.12, gx, gy + 0.12));
+            parts.Add(new Pen(x, y, s, s * 0.045).Line(gx, gy - 0.11, gx, gy + 0.11));
         }
 
         return Shapes.Union([.. parts]);

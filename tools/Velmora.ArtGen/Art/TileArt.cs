@@ -149,13 +149,13 @@ internal static class TileArt
     {
         if (s <= Small)
         {
-            c.Fill(Shapes.Rect(8, 3, 1.6, 9.5), Palette.Pole);
-            c.Fill(Shapes.Rect(5, 12, 7, 1.6), Palette.Pole);
-            c.Fill(Shapes.Polygon(9, 2.5, 9, 8.5, 2.5, 5.5), Palette.FlagRed);
+            c.Fill(Shapes.Rect(9, 3, 2, 9.5), Palette.Pole);
+            c.Fill(Shapes.Rect(5, 12, 9, 2), Palette.Pole);
+            c.Fill(Shapes.Polygon(10, 2, 10, 9, 2.5, 5.5), Palette.FlagRed);
             return;
         }
 
-        var f = s * 0.86;
+        var f = s * 0.84;
         var o = (s - f) / 2;
         var shadow = s * 0.025;
         c.Fill(Shapes.Move(Shapes.Union(Glyphs.FlagCloth(o, o, f), Glyphs.FlagPole(o, o, f, 0.035), Glyphs.FlagBase(o, o, f)), shadow, shadow), Palette.LandShade, 0.55);

@@ -56,6 +56,12 @@ internal sealed class MockBoard
             }
         }
 
+        // One row shows every count, to judge the colours side by side.
+        for (var n = 1; n <= 8; n++)
+        {
+            state[3 + n, 5] = "block_" + n;
+        }
+
         state[2, 5] = "block_question";
         state[13, 3] = "block_mine_gameover";
         state[1, 5] = "block_mine";
