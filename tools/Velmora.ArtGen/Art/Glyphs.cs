@@ -3,7 +3,7 @@ using Velmora.ArtGen.Raster;
 namespace Velmora.ArtGen.Art;
 
 /// <summary>
-/// The board's glyphs as strokes: digits 1–8, the question mark, the flag and the mine. Digits and the
+/// The board's glyphs as strokes: digits 0–9, the question mark, the flag and the mine. Digits and the
 /// question mark are 0.62 wide and 1 high in glyph units; stroke centres keep inside by the half width.
 /// </summary>
 internal static class Glyphs
@@ -18,6 +18,7 @@ internal static class Glyphs
         var (top, bot) = (hw, 1 - hw);
         return n switch
         {
+            0 => Shapes.EllipseRing(x + (0.31 * h), y + (0.5 * h), (0.31 - hw) * h, (0.5 - hw) * h, weight * h / 2),
             1 => Shapes.Union(p.Line(0.12, 0.26, 0.37, top, 0.37, bot), p.Line(0.13, bot, 0.58, bot)),
             2 => Shapes.Union(p.Arc(0.31, 0.31, 0.225, 165, -38), p.Line(0.487, 0.449, 0.08, bot, 0.56, bot)),
             3 => Shapes.Union(p.Arc(0.30, 0.29, 0.205, 155, -90), p.Arc(0.30, 0.70, 0.215, 90, -155), p.Line(0.22, 0.495, 0.30, 0.495)),
@@ -26,6 +27,7 @@ internal static class Glyphs
             6 => Shapes.Union(p.Ring(0.31, 0.665, 0.25), p.Arc(0.62, 0.665, 0.56, 180, 112)),
             7 => Shapes.Union(p.Line(0.06, top, 0.56, top, 0.22, bot)),
             8 => Shapes.Union(p.Ring(0.31, 0.29, 0.205), p.Ring(0.31, 0.70, 0.215)),
+            9 => Shapes.Rotate(Digit(6, x, y, h, weight), x + (0.31 * h), y + (0.5 * h), 180),
             _ => (_, _) => double.MaxValue,
         };
     }

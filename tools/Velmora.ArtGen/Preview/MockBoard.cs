@@ -68,12 +68,16 @@ internal sealed class MockBoard
         state[13, 6] = "block_mine_wrong";
     }
 
-    public Canvas Draw(Image atlas, IReadOnlyDictionary<string, UiSpriteData> sprites, double cell, string suffix, bool flagMode)
+    public Canvas Draw(Image atlas, IReadOnlyDictionary<string, UiSpriteData> sprites, double cell, string suffix, bool flagMode, bool sea = true)
     {
         var w = (int)Math.Ceiling((Cols + 2) * cell);
         var h = (int)Math.Ceiling((Rows + 2) * cell);
         var canvas = new Canvas(w, h);
-        canvas.Fill(Shapes.Rect(0, 0, w, h), Paints.Vertical(0, Palette.Sea, h, Palette.SeaDeep));
+        if (sea)
+        {
+            canvas.Fill(Shapes.Rect(0, 0, w, h), Paints.Vertical(0, Palette.Sea, h, Palette.SeaDeep));
+        }
+
         for (var c = -1; c <= Cols; c++)
         {
             for (var r = -1; r <= Rows; r++)

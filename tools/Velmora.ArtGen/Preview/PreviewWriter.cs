@@ -30,6 +30,7 @@ internal static class PreviewWriter
         File.WriteAllBytes(Path.Combine(dir, "mock_board_flagmode.png"), PngCodec.Encode(board.Draw(atlas.Picture, sprites, 56, "", flagMode: true).ToImage()));
         File.WriteAllBytes(Path.Combine(dir, "mock_board_16.png"), PngCodec.Encode(board.Draw(atlas.Picture, sprites, 18, BoardSprites.Suffix16, flagMode: false).ToImage()));
         File.WriteAllBytes(Path.Combine(dir, "mock_board_minimap.png"), PngCodec.Encode(board.Draw(atlas.Picture, sprites, 8, BoardSprites.SuffixMinimap, flagMode: false).ToImage()));
+        File.WriteAllBytes(Path.Combine(dir, "mock_screen.png"), PngCodec.Encode(MockScreen.Draw(atlas.Picture, sprites, board).ToImage()));
         File.WriteAllBytes(Path.Combine(dir, "logo.png"), PngCodec.Encode(LogoArt.Plate("English").ToImage()));
     }
 
@@ -56,22 +57,43 @@ internal static class PreviewWriter
         return m.A <= 0 ? Rgba.Transparent : new Rgba(m.R / m.A, m.G / m.A, m.B / m.A, m.A);
     }
 
-    public static void Quad(Canvas dst, Image atlas, UiSpriteData s, double x, double y, double size, double tint)
+    public static void Quad(Canvas dst, Image atlas, UiSpriteData s, double x, double y, double size, double tint) =>
+        Part(dst, atlas, s.X + 0.75, s.Y + 0.75, s.Width - 1.5, s.Height - 1.5, x, y, size, size, tint);
+
+    /// <summary>Draws a sprite stretched to w × h, keeping its borders unstretched when it has them.</summary>
+    public static void Sliced(Canvas dst, Image atlas, UiSpriteData s, double x, double y, double w, double h)
     {
-        const double inset = 0.75;
-        var q = new Canvas((int)Math.Ceiling(size), (int)Math.Ceiling(size));
+        double[] sx = [s.X, s.X + s.BorderLeft, s.X + s.Width - s.BorderRight, s.X + s.Width];
+        double[] sy = [s.Y, s.Y + s.BorderTop, s.Y + s.Height - s.BorderBottom, s.Y + s.Height];
+        double[] dx = [x, x + s.BorderLeft, x + w - s.BorderRight, x + w];
+        double[] dy = [y, y + s.BorderTop, y + h - s.BorderBottom, y + h];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (dx[i + 1] > dx[i] && dy[j + 1] > dy[j])
+                {
+                    Part(dst, atlas, sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j], dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j], 1);
+                }
+            }
+        }
+    }
+
+    private static void Part(Canvas dst, Image atlas, double sx, double sy, double sw, double sh, double x, double y, double w, double h, double tint)
+    {
+        var (ix, iy) = ((int)Math.Floor(x), (int)Math.Floor(y));
+        var q = new Canvas((int)Math.Ceiling(x + w) - ix, (int)Math.Ceiling(y + h) - iy);
         q.Shade((px, py) =>
         {
-            if (px > size || py > size)
+            var (lx, ly) = (px + ix - x, py + iy - y);
+            if (lx < 0 || ly < 0 || lx > w || ly > h)
             {
                 return Rgba.Transparent;
             }
 
-            var u = s.X + inset + ((s.Width - (2 * inset)) * px / size);
-            var v = s.Y + inset + ((s.Height - (2 * inset)) * py / size);
-            var c = Sample(atlas, u, v);
+            var c = Sample(atlas, sx + (sw * lx / w), sy + (sh * ly / h));
             return new Rgba(c.R * tint, c.G * tint, c.B * tint, c.A);
         });
-        dst.Draw(q, (int)Math.Round(x), (int)Math.Round(y));
+        dst.Draw(q, ix, iy);
     }
 }
