@@ -62,11 +62,11 @@ internal static class Glyphs
 
     /// <summary>The flag's cloth, a pennant blowing left, in a square of side s at (x, y).</summary>
     public static Sdf FlagCloth(double x, double y, double s) =>
-        new Pen(x, y, s, 0).Polygon(0.6, 0.12, 0.6, 0.56, 0.14, 0.34);
+        new Pen(x, y, s, 0).Polygon(0.56, 0.12, 0.56, 0.56, 0.1, 0.34);
 
     public static Sdf FlagPole(double x, double y, double s, double hw) =>
-        new Pen(x, y, s, s * hw).Line(0.6, 0.14, 0.6, 0.78);
+        new Pen(x, y, s, s * hw).Line(0.56, 0.14, 0.56, 0.78);
 
     public static Sdf FlagBase(double x, double y, double s) =>
-        Shapes.RoundRect(x + (s * 0.34), y + (s * 0.76), s * 0.52, s * 0.1, s * 0.04);
+        Shapes.RoundRect(x + (s * 0.3), y + (s * 0.76), s * 0.52, s * 0.1, s * 0.04);
 }

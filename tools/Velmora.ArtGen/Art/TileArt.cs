@@ -33,7 +33,12 @@ internal static class TileArt
         c.Fill(Shapes.Rect(0, 0, s, s), style.Groove);
         c.Fill(Shapes.RoundRect(m, m + (b * 0.9), face, face - (b * 0.9), r), style.Shade.WithAlpha(0.9));
         c.Fill(Shapes.RoundRect(m, m, face, face - b, r), style.Light);
-        c.Fill(Shapes.RoundRect(m, m + (b * 0.55), face, face - (b * 1.45), r), Paints.Vertical(m, style.Top, s - m, style.Bottom));
+        var faceShape = Shapes.RoundRect(m, m + (b * 0.55), face, face - (b * 1.45), r);
+        c.Fill(faceShape, Paints.Vertical(m, style.Top, s - m, style.Bottom));
+
+        // A soft sheen inside the upper rim, fading before the middle.
+        var white = Rgba.Hex("#FFFFFF");
+        c.Fill(Shapes.Intersect(Shapes.Outline(Shapes.Grow(faceShape, -1.2), 0.9), faceShape), Paints.Vertical(m, white.WithAlpha(0.55), s * 0.45, white.WithAlpha(0)));
         return c;
     }
 
