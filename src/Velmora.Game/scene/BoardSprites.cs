@@ -7,11 +7,13 @@ public static class BoardSprites
     public const string TOP_BAR = "ui_topbar";
     public const string WORLD_MAP = "bt_worldmap";
     public const string OPTION = "bt_option";
-    public const string RESTART = "bt_retry";
-    public const string ZOOM_IN = "bt_zoomin";
-    public const string ZOOM_OUT = "bt_zoomout";
-    public const string MINE_ICON = "ui_mine_icon";
-    public const string POPUP_BACK = "ui_popup";
-    public const string BUTTON = "bt_yellow";
-    public const string BUTTON_GREY = "bt_gray";
+    public const string RESTART = "bt_restart";
+    public const string ZOOM_IN = "bt_zoom_in";
+    public const string ZOOM_OUT = "bt_zoom_out";
+    public const string MINE_ICON = "icon_mine";
+    public const string TIMER_ICON = "icon_timer";
+    public const string COUNTER = "ui_counter";
+    public const string POPUP_BACK = "ui_panel";
+    public const string BUTTON = "bt_wide_accent";
+    public const string BUTTON_GREY = "bt_wide";
 }

@@ -22,9 +22,6 @@ public static class OptionPopupTemplate
     public const int DIM_SIZE = 6000;
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Plate = new(0.13f, 0.19f, 0.28f, 0.98f);
-    public static readonly Color Accent = new(0.27f, 0.52f, 0.86f);
-    public static readonly Color Quiet = new(0.25f, 0.31f, 0.40f);
 
     public static Template Register(Runtime runtime, UiAtlas? atlas) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, atlas));
@@ -44,7 +41,8 @@ public static class OptionPopupTemplate
         var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);
         dim.SceneObject.AddComponent<BoxCollider>();
         dim.ResizeCollider();
-        UiFactory.Rect(runtime, root, "Plate", Vector3.Zero, PLATE_WIDTH, PLATE_HEIGHT, Plate, 1);
+        var plate = UiFactory.Sprite(runtime, root, "Plate", atlas, BoardSprites.POPUP_BACK, Vector3.Zero, PLATE_WIDTH, PLATE_HEIGHT, 1);
+        plate.Type = UiSpriteType.Sliced;
         var loc = Localization.Of(runtime);
         UiFactory.Label(runtime, root, "Title", new Vector3(0f, 190f, 0f), 34, UiTextAlignment.Center, Color.White, 3).Text = loc.Get("Option_Title");
 
@@ -55,9 +53,9 @@ public static class OptionPopupTemplate
         var full = UiFactory.Obj(runtime, "Full Screen Button", root, layer, new Vector3(0f, 95f, 0f));
         popup.fullscreenSprite = UiFactory.Sprite(runtime, full, "Sprite", atlas, "bt_fullscreen", Vector3.Zero, SWITCH_SIZE, SWITCH_SIZE, 3);
 
-        UiFactory.TextButton(runtime, root, "Restart Button", loc.Get("Option_Restart"), new Vector3(0f, -10f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, Quiet, popup.OnRestartButtonClicked, 3);
-        UiFactory.TextButton(runtime, root, "World Map Button", loc.Get("Option_WorldMap"), new Vector3(0f, -90f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, Quiet, popup.OnWorldMapButtonClicked, 3);
-        UiFactory.TextButton(runtime, root, "Cancel Button", loc.Get("Option_Cancel"), new Vector3(0f, -170f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, Accent, popup.OnCancelButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -10f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -90f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "Cancel Button", atlas, BoardSprites.BUTTON, loc.Get("Option_Cancel"), new Vector3(0f, -170f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
         return root;
     }
 

@@ -73,6 +73,15 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>A sliced sprite button with a caption.</summary>
+    public static UiButton CaptionButton(Runtime runtime, SceneObject parent, string name, UiAtlas? atlas, string sprite, string caption, Vector3 position, int width, int height, Action onClick, int depth = 20)
+    {
+        var button = Button(runtime, parent, name, atlas, sprite, position, width, height, onClick, depth);
+        button.SceneObject.GetComponent<UiSprite>()!.Type = UiSpriteType.Sliced;
+        Label(runtime, button.SceneObject, "Caption", Vector3.Zero, 24, UiTextAlignment.Center, Color.White, depth + 1).Text = caption;
+        return button;
+    }
+
     /// <summary>A flat button with a caption, for screens whose art is not drawn yet.</summary>
     public static UiButton TextButton(Runtime runtime, SceneObject parent, string name, string caption, Vector3 position, int width, int height, Color colour, Action onClick, int depth = 20)
     {
