@@ -22,6 +22,7 @@ public static class OptionPopupTemplate
     public const int DIM_SIZE = 6000;
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
 
     public static Template Register(Runtime runtime, UiAtlas? atlas) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, atlas));
@@ -44,7 +45,7 @@ public static class OptionPopupTemplate
         var plate = UiFactory.Sprite(runtime, root, "Plate", atlas, BoardSprites.POPUP_BACK, Vector3.Zero, PLATE_WIDTH, PLATE_HEIGHT, 1);
         plate.Type = UiSpriteType.Sliced;
         var loc = Localization.Of(runtime);
-        UiFactory.Label(runtime, root, "Title", new Vector3(0f, 190f, 0f), 34, UiTextAlignment.Center, Color.White, 3).Text = loc.Get("Option_Title");
+        UiFactory.Label(runtime, root, "Title", new Vector3(0f, 190f, 0f), 34, UiTextAlignment.Center, Ink, 3).Text = loc.Get("Option_Title");
 
         var sfx = UiFactory.Button(runtime, root, "Sound Button", atlas, OptionPopup.SOUND_ON, new Vector3(-70f, 95f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnSfxButtonClicked, 3);
         popup.sfxSprite = Switch(runtime, sfx.SceneObject);
@@ -53,8 +54,8 @@ public static class OptionPopupTemplate
         var full = UiFactory.Obj(runtime, "Full Screen Button", root, layer, new Vector3(0f, 95f, 0f));
         popup.fullscreenSprite = UiFactory.Sprite(runtime, full, "Sprite", atlas, "bt_fullscreen", Vector3.Zero, SWITCH_SIZE, SWITCH_SIZE, 3);
 
-        UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -10f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3);
-        UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -90f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -10f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3, Ink);
+        UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -90f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3, Ink);
         UiFactory.CaptionButton(runtime, root, "Cancel Button", atlas, BoardSprites.BUTTON, loc.Get("Option_Cancel"), new Vector3(0f, -170f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
         return root;
     }
@@ -64,7 +65,8 @@ public static class OptionPopupTemplate
     {
         var own = button.GetComponent<UiSprite>()!;
         var sprite = UiFactory.Sprite(runtime, button, "Sprite", own.Atlas, own.SpriteName ?? string.Empty, Vector3.Zero, own.Width, own.Height, own.Depth + 1);
-        own.SpriteName = BoardSprites.BUTTON_GREY;
+        // The button keeps its size and collider; only the child sprite shows.
+        own.SpriteName = null;
         return sprite;
     }
 }

@@ -74,11 +74,11 @@ public static class UiFactory
     }
 
     /// <summary>A sliced sprite button with a caption.</summary>
-    public static UiButton CaptionButton(Runtime runtime, SceneObject parent, string name, UiAtlas? atlas, string sprite, string caption, Vector3 position, int width, int height, Action onClick, int depth = 20)
+    public static UiButton CaptionButton(Runtime runtime, SceneObject parent, string name, UiAtlas? atlas, string sprite, string caption, Vector3 position, int width, int height, Action onClick, int depth = 20, Color? captionColour = null)
     {
         var button = Button(runtime, parent, name, atlas, sprite, position, width, height, onClick, depth);
         button.SceneObject.GetComponent<UiSprite>()!.Type = UiSpriteType.Sliced;
-        Label(runtime, button.SceneObject, "Caption", Vector3.Zero, 24, UiTextAlignment.Center, Color.White, depth + 1).Text = caption;
+        Label(runtime, button.SceneObject, "Caption", Vector3.Zero, 24, UiTextAlignment.Center, captionColour ?? Color.White, depth + 1).Text = caption;
         return button;
     }
 
