@@ -1,4 +1,7 @@
+using Velmora.Engine.Assets;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui.Atlases;
 
 namespace Velmora.Tools.Tests.ArtGen;
 
@@ -138,6 +141,18 @@ public class BoardAtlasTests
             Assert.True(File.Exists(shipped), $"{path} is missing: run the art tool");
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(shipped)), $"{path} differs from the tool's output: run the art tool");
         }
+    }
+
+    [Fact]
+    public void TheShippedAtlasLoadsThroughTheAssetStore()
+    {
+        var log = new Log();
+        var cap = new CaptureLogSink();
+        log.AddSink(cap);
+        var atlas = UiAtlas.Load(new AssetStore(GeneratedArt.ResourcesRoot(), log), "Atlas/Board", log);
+        Assert.NotNull(atlas);
+        Assert.Equal(Names.Order(StringComparer.Ordinal), atlas.SpriteNames.Order(StringComparer.Ordinal));
+        Assert.Empty(cap.Entries);
     }
 
     [Theory]
