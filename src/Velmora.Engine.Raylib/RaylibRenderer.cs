@@ -2,27 +2,93 @@ using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine.Rendering;
 using EngineColor = Velmora.Engine.Rendering.Color;
+using EngineMaterial = Velmora.Engine.Rendering.Material;
 using EngineTexture = Velmora.Engine.Rendering.Texture;
 using RlColor = Raylib_cs.Color;
 
 namespace Velmora.Engine.Raylib;
 
-/// <summary>Turns the engine's draw list into Raylib calls: clears, quads through rlgl, text, and a stack of clip rectangles.</summary>
-internal sealed class RaylibRenderer : IDisposable
+/// <summary>
+/// Turns the engine's draw list into Raylib calls: clears, quads and meshes through rlgl (consecutive
+/// draws of one texture and material share a batch), text in merged fonts, shaders with per-draw
+/// parameters, a stack of intersected clip rectangles (Raylib's scissor does not nest), meshes that did
+/// not change kept in render textures, and the camera blur at half size, kept while what is behind it
+/// does not change.
+/// </summary>
+internal sealed partial class RaylibRenderer : IDisposable
 {
+    /// <summary>Meshes at least this large (indexes) are kept in a render texture once they stop changing.</summary>
+    private const int CacheMinIndexes = 6000;
+
     private readonly Stack<Rect> clips = new();
     private readonly List<EngineTexture> uploaded = [];
     private readonly List<FontAsset> fonts = [];
+    private readonly Dictionary<MeshBatch, MeshCache> meshCaches = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(uint, string), int> locations = [];
+    private readonly RaylibShaders shaders = new(Warn);
+    private readonly BlurTargets blur = new();
+    private Shader? currentShader;
+    private Vector4 currentParams;
+    private bool intoScene;
+    private readonly List<MeshBatch> stale = [];
+    private int width;
+    private int height;
+    private long frame;
 
     public unsafe void Render(DrawList list, int windowWidth, int windowHeight)
     {
+        width = windowWidth;
+        height = windowHeight;
+        frame++;
         clips.Clear();
+        currentShader = null;
         Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var c in list.Commands)
+        var commands = list.Commands;
+        var blurAt = FindBlur(commands, out var signature);
+        var skipping = false;
+        if (blurAt >= 0)
         {
+            blur.Ensure(windowWidth, windowHeight);
+            skipping = blur.Valid && blur.Signature == signature;
+            if (!skipping)
+            {
+                Raylib_cs.Raylib.BeginTextureMode(blur.Scene);
+                intoScene = true;
+                Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            }
+        }
+
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (i == blurAt)
+            {
+                if (!skipping)
+                {
+                    UseMaterial(null, default);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableScissorTest();
+                    Raylib_cs.Raylib.EndTextureMode();
+                    intoScene = false;
+                    RunBlur(c.Params.X, (int)c.Params.Y);
+                    blur.Signature = signature;
+                    blur.Valid = true;
+                }
+
+                skipping = false;
+                DrawBlurred(c.Rect);
+                continue;
+            }
+
+            if (skipping && c.Kind is DrawKind.Clear or DrawKind.Quad or DrawKind.Text or DrawKind.Mesh)
+            {
+                continue;
+            }
+
             switch (c.Kind)
             {
                 case DrawKind.Clear:
+                    UseMaterial(null, default);
                     if (c.Rect.X <= 0 && c.Rect.Y <= 0 && c.Rect.Width >= windowWidth && c.Rect.Height >= windowHeight)
                     {
                         Raylib_cs.Raylib.ClearBackground(ToRl(c.Color));
@@ -34,13 +100,25 @@ internal sealed class RaylibRenderer : IDisposable
 
                     break;
                 case DrawKind.Quad:
+                    UseMaterial(c.Material, c.Params);
                     DrawQuad(in c);
+                    break;
+                case DrawKind.Mesh:
+                    UseMaterial(c.Material, c.Params);
+                    DrawMesh(in c);
                     break;
                 case DrawKind.Text:
                     if (!string.IsNullOrEmpty(c.Text))
                     {
-                        var font = FontFor(c.Font);
-                        Raylib_cs.Raylib.DrawTextEx(font, c.Text, c.P0, c.FontSize, c.FontSize / 10f, ToRl(c.Color));
+                        UseMaterial(null, default);
+                        if (FontFor(c.Font) is { } font)
+                        {
+                            font.Draw(c.Text, c.P0, c.FontSize, ToRl(c.Color));
+                        }
+                        else
+                        {
+                            Raylib_cs.Raylib.DrawTextEx(Raylib_cs.Raylib.GetFontDefault(), c.Text, c.P0, c.FontSize, c.FontSize / 10f, ToRl(c.Color));
+                        }
                     }
 
                     break;
@@ -58,23 +136,24 @@ internal sealed class RaylibRenderer : IDisposable
                         clips.Pop();
                     }
 
-                    if (clips.Count > 0)
-                    {
-                        ApplyClip(clips.Peek());
-                    }
-                    else
-                    {
-                        Raylib_cs.Raylib.EndScissorMode();
-                    }
-
+                    RestoreClip();
                     break;
             }
         }
 
+        UseMaterial(null, default);
         if (clips.Count > 0)
         {
             Raylib_cs.Raylib.EndScissorMode();
         }
+
+        if (intoScene)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            intoScene = false;
+        }
+
+        DropUnusedCaches();
     }
 
     public void Dispose()
@@ -91,18 +170,28 @@ internal sealed class RaylibRenderer : IDisposable
 
         foreach (var f in fonts)
         {
-            if (f.HostData is Font font)
+            if (f.HostData is RaylibFont font)
             {
-                Raylib_cs.Raylib.UnloadFont(font);
+                font.Unload();
             }
 
             f.HostData = null;
         }
+
+        foreach (var m in meshCaches.Values)
+        {
+            m.Unload();
+        }
+
+        meshCaches.Clear();
+        blur.Unload();
+        shaders.Dispose();
     }
+
+    private static void Warn(string message) => Console.Error.WriteLine($"[Warning] renderer: {message}");
 
     private static void ApplyClip(Rect r)
     {
-        // Scissor mode does not nest in Raylib: each change replaces the rectangle with the intersected one.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
@@ -113,6 +202,140 @@ internal sealed class RaylibRenderer : IDisposable
         return new RlColor(r, g, b, a);
     }
 
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The index of the first blur command, and a signature of everything drawn before it.</summary>
+    private static int FindBlur(ReadOnlySpan<DrawCommand> commands, out int signature)
+    {
+        var h = default(HashCode);
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Blur)
+            {
+                h.Add(c.Params);
+                h.Add(c.Rect);
+                signature = h.ToHashCode();
+                return i;
+            }
+
+            h.Add(c.Kind);
+            h.Add(c.Color);
+            h.Add(c.Rect);
+            h.Add(c.P0);
+            h.Add(c.P2);
+            h.Add(c.Params);
+            h.Add(c.FontSize);
+            if (c.Texture is { } t)
+            {
+                h.Add(t);
+                h.Add(t.Version);
+            }
+
+            if (c.Text is { } s)
+            {
+                h.Add(s);
+            }
+
+            if (c.Mesh is { } m)
+            {
+                h.Add(m.Version);
+            }
+        }
+
+        signature = 0;
+        return -1;
+    }
+
+    /// <summary>Frees the render textures of meshes not drawn for a few seconds (destroyed or hidden).</summary>
+    private void DropUnusedCaches()
+    {
+        const int Frames = 180;
+        if (frame % Frames != 0)
+        {
+            return;
+        }
+
+        stale.Clear();
+        foreach (var (batch, cache) in meshCaches)
+        {
+            if (cache.LastFrame < frame - Frames)
+            {
+                cache.Unload();
+                stale.Add(batch);
+            }
+        }
+
+        foreach (var b in stale)
+        {
+            meshCaches.Remove(b);
+        }
+    }
+
+    private void RestoreClip()
+    {
+        if (clips.Count > 0)
+        {
+            ApplyClip(clips.Peek());
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Switches shader and per-draw values, flushing the batch first (Raylib does not).</summary>
+    private void UseMaterial(EngineMaterial? material, Vector4 values)
+    {
+        var shader = material is null ? null : shaders.Get(material.Shader);
+        if (shader is null)
+        {
+            if (currentShader is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib_cs.Raylib.EndShaderMode();
+                currentShader = null;
+            }
+
+            return;
+        }
+
+        var s = shader.Value;
+        if (currentShader is { } cur && cur.Id == s.Id && currentParams == values)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginShaderMode(s);
+        for (var i = 0; i < material!.ParameterCount; i++)
+        {
+            var loc = Location(s, material.ParameterName(i));
+            if (loc >= 0)
+            {
+                Raylib_cs.Raylib.SetShaderValue(s, loc, values[i], ShaderUniformDataType.Float);
+            }
+        }
+
+        currentShader = s;
+        currentParams = values;
+    }
+
+    private int Location(Shader s, string name)
+    {
+        if (!locations.TryGetValue((s.Id, name), out var loc))
+        {
+            loc = Raylib_cs.Raylib.GetShaderLocation(s, name);
+            locations[(s.Id, name)] = loc;
+        }
+
+        return loc;
+    }
+
     private void DrawQuad(in DrawCommand c)
     {
         var id = c.Texture is { } t ? Upload(t).Id : Rlgl.GetTextureIdDefault();
@@ -120,6 +343,7 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
+
         // Raylib's quads run top-left, bottom-left, bottom-right, top-right; its texture rows start at the top.
         Vertex(c.P1, c.Uv1);
         Vertex(c.P0, c.Uv0);
@@ -129,10 +353,114 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, Vector2 uv)
+    private void DrawMesh(in DrawCommand c)
     {
-        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (c.Mesh is not { } mesh || mesh.IndexCount == 0)
+        {
+            return;
+        }
+
+        if (mesh.IndexCount < CacheMinIndexes)
+        {
+            DrawTriangles(mesh, c.Texture);
+            return;
+        }
+
+        if (!meshCaches.TryGetValue(mesh, out var cache))
+        {
+            cache = new MeshCache();
+            meshCaches[mesh] = cache;
+        }
+
+        cache.LastFrame = frame;
+
+        // Only a mesh that stayed the same since the last frame is worth keeping.
+        if (cache.SeenVersion != mesh.Version)
+        {
+            cache.SeenVersion = mesh.Version;
+            DrawTriangles(mesh, c.Texture);
+            return;
+        }
+
+        if (!cache.Holds(mesh.Version, width, height))
+        {
+            RenderIntoCache(cache, mesh, c);
+        }
+
+        DrawTarget(cache.Target, mesh.Bounds, width, height);
+    }
+
+    private void RenderIntoCache(MeshCache cache, MeshBatch mesh, in DrawCommand c)
+    {
+        var material = c.Material;
+        var values = c.Params;
+        UseMaterial(null, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        if (intoScene)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+
+        cache.Ensure(width, height);
+        Raylib_cs.Raylib.BeginTextureMode(cache.Target);
+        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        UseMaterial(material, values);
+        DrawTriangles(mesh, c.Texture);
+        UseMaterial(null, default);
+        Raylib_cs.Raylib.EndTextureMode();
+        cache.Version = mesh.Version;
+        if (intoScene)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(blur.Scene);
+        }
+
+        RestoreClip();
+        UseMaterial(material, values);
+    }
+
+    private void DrawTriangles(MeshBatch mesh, EngineTexture? texture)
+    {
+        var id = texture is { } t ? Upload(t).Id : Rlgl.GetTextureIdDefault();
+        var pos = mesh.Positions;
+        var uv = mesh.Uvs;
+        var col = mesh.Colors;
+        var idx = mesh.Indices;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (var i = 0; i < idx.Length; i++)
+        {
+            var v = idx[i];
+            var (r, g, b, a) = col[v].ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.TexCoord2f(uv[v].X, 1f - uv[v].Y);
+            Rlgl.Vertex2f(pos[v].X, pos[v].Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws part of a window-sized render texture at the same window rectangle (render textures are stored upside down).</summary>
+    private static void DrawTarget(RenderTexture2D target, Rect r, int w, int h)
+    {
+        var u0 = r.X / w;
+        var u1 = r.XMax / w;
+        var vTop = (h - r.Y) / h;
+        var vBottom = (h - r.YMax) / h;
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(u0, vTop);
+        Rlgl.Vertex2f(r.X, r.Y);
+        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.Vertex2f(r.X, r.YMax);
+        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.Vertex2f(r.XMax, r.YMax);
+        Rlgl.TexCoord2f(u1, vTop);
+        Rlgl.Vertex2f(r.XMax, r.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private unsafe Texture2D Upload(EngineTexture t)
@@ -173,23 +501,33 @@ internal sealed class RaylibRenderer : IDisposable
         return tex;
     }
 
-    private Font FontFor(FontAsset? asset)
+    /// <summary>The loaded font of an asset (loaded on first use); none draws with Raylib's default font.</summary>
+    private RaylibFont? FontFor(FontAsset? asset)
     {
         if (asset is null || asset.Files.Count == 0)
         {
-            return Raylib_cs.Raylib.GetFontDefault();
+            return null;
         }
 
-        if (asset.HostData is Font loaded)
+        if (asset.HostData is RaylibFont loaded)
         {
             return loaded;
         }
 
-        var codepoints = asset.Codepoints.Count > 0 ? asset.Codepoints.ToArray() : null;
-        var font = Raylib_cs.Raylib.LoadFontEx(asset.Files[0], asset.BaseSize, codepoints!, codepoints?.Length ?? 0);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        asset.HostData = font;
-        fonts.Add(asset);
+        if (asset.HostData is not null)
+        {
+            return null;
+        }
+
+        // Loading uploads an atlas; it must not land inside a pending batch.
+        Rlgl.DrawRenderBatchActive();
+        var font = RaylibFonts.Load(asset, Warn);
+        asset.HostData = (object?)font ?? false;
+        if (font is not null)
+        {
+            fonts.Add(asset);
+        }
+
         return font;
     }
 }

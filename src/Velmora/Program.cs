@@ -2,6 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Raylib;
 using Velmora.Engine.Storage;
+using Velmora.Game.Scene;
 
 namespace Velmora;
 
@@ -48,6 +49,9 @@ internal static class Program
                 runtime.Log.AddSink(fileLog);
                 runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
                 runtime.Log.Info($"data folder {runtime.DataFolder.Path}");
+                var launch = runtime.GetState<GameLaunch>();
+                launch.Nation = options.Nation;
+                launch.Level = options.Level;
                 SceneCatalog.RegisterAll(runtime);
                 runtime.Scenes.Load(scene);
                 return runtime;

@@ -71,8 +71,16 @@ public sealed class UiProgressBar : UiSprite
         base.OnFill(vertices, uvs, colors);
         if (value > 0f && Atlas?.GetSprite(foregroundSpriteName) is { } fg)
         {
-            var uv = PixelsToUv(fg.X, fg.Y, fg.Width * value, fg.Height, t);
-            AddQuad(vertices, uvs, colors, fill.X, fill.Y, x1, fill.W, uv.X, uv.Y, uv.XMax, uv.YMax, foregroundColor.WithAlpha(foregroundColor.A * DrawingColor.A));
+            var c = foregroundColor.WithAlpha(foregroundColor.A * DrawingColor.A);
+            if (fg.HasBorder)
+            {
+                SlicedFill(vertices, uvs, colors, fg, t, new Vector4(fill.X, fill.Y, x1, fill.W), c, PixelSize);
+            }
+            else
+            {
+                var uv = PixelsToUv(fg.X, fg.Y, fg.Width * value, fg.Height, t);
+                AddQuad(vertices, uvs, colors, fill.X, fill.Y, x1, fill.W, uv.X, uv.Y, uv.XMax, uv.YMax, c);
+            }
         }
     }
 }

@@ -72,6 +72,19 @@ public class UiSprite : UiWidget
     /// <summary>The sprite's outer rectangle in texture coordinates (origin bottom-left).</summary>
     public Rect OuterUv => SpriteData is { } s && MainTexture is { } t ? PixelsToUv(s.X, s.Y, s.Width, s.Height, t) : new Rect(0f, 0f, 1f, 1f);
 
+    /// <summary>The texture coordinates a simple fill draws with: x min, y min, x max, y max.</summary>
+    public virtual Vector4 DrawingUvs
+    {
+        get
+        {
+            var uv = OuterUv;
+            return new Vector4(uv.X, uv.Y, uv.XMax, uv.YMax);
+        }
+    }
+
+    /// <summary>Kept for subclasses that shade their fill; the toolkit's own fills always write colours.</summary>
+    public bool ApplyGradient { get; set; }
+
     /// <summary>A pixel rectangle (y from the top) as texture coordinates with y from the bottom.</summary>
     public static Rect PixelsToUv(float x, float y, float w, float h, Texture texture) =>
         new(x / texture.Width, 1f - ((y + h) / texture.Height), w / texture.Width, h / texture.Height);
@@ -105,23 +118,24 @@ public class UiSprite : UiWidget
     protected void SimpleFill(List<Vector3> vertices, List<Vector2> uvs, List<Color> colors)
     {
         var d = DrawingDimensions;
-        var uv = OuterUv;
-        AddQuad(vertices, uvs, colors, d.X, d.Y, d.Z, d.W, uv.X, uv.Y, uv.XMax, uv.YMax, DrawingColor);
+        var uv = DrawingUvs;
+        AddQuad(vertices, uvs, colors, d.X, d.Y, d.Z, d.W, uv.X, uv.Y, uv.Z, uv.W, DrawingColor);
     }
 
-    protected void SlicedFill(List<Vector3> vertices, List<Vector2> uvs, List<Color> colors)
+    protected void SlicedFill(List<Vector3> vertices, List<Vector2> uvs, List<Color> colors) =>
+        SlicedFill(vertices, uvs, colors, SpriteData!, MainTexture!, DrawingDimensions, DrawingColor, PixelSize);
+
+    /// <summary>Nine slices of a sprite over a local rectangle (x min, y min, x max, y max).</summary>
+    protected static void SlicedFill(List<Vector3> vertices, List<Vector2> uvs, List<Color> colors, UiSpriteData s, Texture t, Vector4 d, Color color, float pixelSize)
     {
-        var s = SpriteData!;
-        var t = MainTexture!;
-        var d = DrawingDimensions;
-        var outer = OuterUv;
+        var outer = PixelsToUv(s.X, s.Y, s.Width, s.Height, t);
         var inner = PixelsToUv(s.X + s.BorderLeft, s.Y + s.BorderTop, s.Width - s.BorderLeft - s.BorderRight, s.Height - s.BorderTop - s.BorderBottom, t);
-        Span<float> xs = [d.X, d.X + (s.BorderLeft * PixelSize), d.Z - (s.BorderRight * PixelSize), d.Z];
-        Span<float> ys = [d.Y, d.Y + (s.BorderBottom * PixelSize), d.W - (s.BorderTop * PixelSize), d.W];
+        Span<float> xs = [d.X, d.X + (s.BorderLeft * pixelSize), d.Z - (s.BorderRight * pixelSize), d.Z];
+        Span<float> ys = [d.Y, d.Y + (s.BorderBottom * pixelSize), d.W - (s.BorderTop * pixelSize), d.W];
         Span<float> us = [outer.X, inner.X, inner.XMax, outer.XMax];
         Span<float> vs = [outer.Y, inner.Y, inner.YMax, outer.YMax];
 
-        // A widget smaller than its borders squeezes them instead of folding over.
+        // A rectangle smaller than the borders squeezes them instead of folding over.
         if (xs[1] > xs[2])
         {
             xs[1] = xs[2] = (xs[1] + xs[2]) / 2f;
@@ -141,7 +155,7 @@ public class UiSprite : UiWidget
                     continue;
                 }
 
-                AddQuad(vertices, uvs, colors, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1], DrawingColor);
+                AddQuad(vertices, uvs, colors, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1], color);
             }
         }
     }

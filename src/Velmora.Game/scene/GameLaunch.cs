@@ -1,0 +1,15 @@
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>What the command line asked the game to open: a nation's board and a level.</summary>
+public sealed class GameLaunch
+{
+    /// <summary>The nation whose board opens first; none picks a mid-sized nation.</summary>
+    public string? Nation { get; set; }
+
+    public ELevel Level { get; set; } = ELevel.Easy;
+
+    /// <summary>Open a board at once; without it the game starts on the nation list.</summary>
+    public bool OpenBoard { get; set; } = true;
+}

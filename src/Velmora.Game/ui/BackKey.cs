@@ -1,0 +1,34 @@
+using Velmora.Engine.Core;
+
+namespace Velmora.Game.Ui;
+
+/// <summary>
+/// Routes the device back key (Escape) to the most recently activated handler only, so the top-most open
+/// popup closes first. The handler list belongs to the runtime, so tests never share it.
+/// </summary>
+public sealed class BackKey : Component
+{
+    public Component? target;
+    public string methodName = string.Empty;
+
+    /// <summary>The active handlers, in the order they became active.</summary>
+    public static List<BackKey> backKeyList => Runtime.Current?.GetState<BackKeyList>().Items ?? [];
+
+    protected override void OnEnable() => Runtime.GetState<BackKeyList>().Items.Add(this);
+
+    protected override void OnDisable() => Runtime.GetState<BackKeyList>().Items.Remove(this);
+
+    protected override void Update()
+    {
+        var list = Runtime.GetState<BackKeyList>().Items;
+        if (list.Count == 0 || list[^1] != this || !Input.BackPressed)
+        {
+            return;
+        }
+
+        if (target is not null && !target.IsDestroyed && !string.IsNullOrEmpty(methodName))
+        {
+            target.SceneObject.SendMessage(methodName);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Input;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Tests.Ui;
+
+public sealed class BackKeyTests
+{
+    [Fact]
+    public void OnlyTheLastActivatedHandlerReactsAndTheEarlierOneTakesOverWhenItGoes()
+    {
+        var runtime = new Runtime();
+        var input = new ScriptedInput();
+        runtime.InputSource = input;
+        var board = Handler(runtime, "board");
+        var popup = Handler(runtime, "popup");
+        runtime.Step(1.0 / 30);
+
+        Press(runtime, input);
+        Assert.Equal((0, 1), (board.Calls, popup.Calls));
+
+        popup.SceneObject.SetActive(false);
+        Press(runtime, input);
+        Assert.Equal((1, 1), (board.Calls, popup.Calls));
+        Assert.Equal([board.SceneObject.GetComponent<BackKey>()!], BackKey.backKeyList);
+    }
+
+    [Fact]
+    public void HandlerWithoutTargetOrMethodDoesNothing()
+    {
+        var runtime = new Runtime();
+        var input = new ScriptedInput();
+        runtime.InputSource = input;
+        var o = runtime.CreateObject("lonely");
+        o.AddComponent<BackKey>();
+        runtime.Step(1.0 / 30);
+        Press(runtime, input);
+        Assert.Single(BackKey.backKeyList);
+    }
+
+    private static Counter Handler(Runtime runtime, string name)
+    {
+        var o = runtime.CreateObject(name);
+        var counter = o.AddComponent<Counter>();
+        var key = o.AddComponent<BackKey>();
+        key.target = counter;
+        key.methodName = nameof(Counter.OnBack);
+        return counter;
+    }
+
+    private static void Press(Runtime runtime, ScriptedInput input)
+    {
+        input.KeyDown(Key.Escape);
+        runtime.Step(1.0 / 30);
+        input.KeyUp(Key.Escape);
+        runtime.Step(1.0 / 30);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Calls { get; private set; }
+
+        public void OnBack() => Calls++;
+    }
+}
