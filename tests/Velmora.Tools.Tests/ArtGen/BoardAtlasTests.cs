@@ -48,7 +48,14 @@ public class BoardAtlasTests
     [InlineData("bt_pause_soundoff")]
     [InlineData("bt_pause_viveon")]
     [InlineData("bt_pause_viveoff")]
+    [InlineData("bt_fullscreen")]
     [InlineData("ui_topbar")]
+    [InlineData("ui_counter")]
+    [InlineData("ui_panel")]
+    [InlineData("bt_wide")]
+    [InlineData("bt_wide_accent")]
+    [InlineData("icon_mine")]
+    [InlineData("icon_timer")]
     public void OtherBoardSpritesExist(string name) => Assert.Contains(name, Names);
 
     [Fact]
