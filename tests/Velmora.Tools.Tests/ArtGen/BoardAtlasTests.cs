@@ -1,4 +1,7 @@
+using Velmora.Engine.Assets;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui.Atlases;
 
 namespace Velmora.Tools.Tests.ArtGen;
 
@@ -45,7 +48,14 @@ public class BoardAtlasTests
     [InlineData("bt_pause_soundoff")]
     [InlineData("bt_pause_viveon")]
     [InlineData("bt_pause_viveoff")]
+    [InlineData("bt_fullscreen")]
     [InlineData("ui_topbar")]
+    [InlineData("ui_counter")]
+    [InlineData("ui_panel")]
+    [InlineData("bt_wide")]
+    [InlineData("bt_wide_accent")]
+    [InlineData("icon_mine")]
+    [InlineData("icon_timer")]
     public void OtherBoardSpritesExist(string name) => Assert.Contains(name, Names);
 
     [Fact]
@@ -138,6 +148,18 @@ public class BoardAtlasTests
             Assert.True(File.Exists(shipped), $"{path} is missing: run the art tool");
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(shipped)), $"{path} differs from the tool's output: run the art tool");
         }
+    }
+
+    [Fact]
+    public void TheShippedAtlasLoadsThroughTheAssetStore()
+    {
+        var log = new Log();
+        var cap = new CaptureLogSink();
+        log.AddSink(cap);
+        var atlas = UiAtlas.Load(new AssetStore(GeneratedArt.ResourcesRoot(), log), "Atlas/Board", log);
+        Assert.NotNull(atlas);
+        Assert.Equal(Names.Order(StringComparer.Ordinal), atlas.SpriteNames.Order(StringComparer.Ordinal));
+        Assert.Empty(cap.Entries);
     }
 
     [Theory]

@@ -42,19 +42,15 @@ internal static class Glyphs
             p.Dot(0.31, 0.88, weight * 0.62));
     }
 
-    /// <summary>Mine body and spikes in a square of side s at (x, y).</summary>
+    /// <summary>Mine body and spikes in a square of side s at (x, y); the simple form is for the small tiles.</summary>
     public static Sdf MineBody(double x, double y, double s, bool simple)
     {
-        var p = new Pen(x, y, s, s * (simple ? 0.07 : 0.055));
-        var body = p.Dot(0.5, 0.5, simple ? 0.3 : 0.26);
-        var (lo, hi) = simple ? (0.17, 0.83) : (0.12, 0.88);
+        var p = new Pen(x, y, s, s * (simple ? 0.06 : 0.055));
+        var body = p.Dot(0.5, 0.5, simple ? 0.27 : 0.26);
+        var (lo, hi) = simple ? (0.1, 0.9) : (0.12, 0.88);
+        var (dlo, dhi) = simple ? (0.2, 0.8) : (0.23, 0.77);
         var spikes = Shapes.Union(p.Line(0.5, lo, 0.5, hi), p.Line(lo, 0.5, hi, 0.5));
-        if (simple)
-        {
-            return Shapes.Union(body, spikes);
-        }
-
-        var diagonal = Shapes.Union(p.Line(0.23, 0.23, 0.77, 0.77), p.Line(0.77, 0.23, 0.23, 0.77));
+        var diagonal = Shapes.Union(p.Line(dlo, dlo, dhi, dhi), p.Line(dhi, dlo, dlo, dhi));
         return Shapes.Union(body, spikes, diagonal);
     }
 

@@ -97,6 +97,18 @@ internal static class Icons
 
     public static Sdf Slash(double x, double y, double s) => new Pen(x, y, s, s * 0.05).Line(0.22, 0.22, 0.78, 0.78);
 
+    /// <summary>Four corner brackets: the window filling the screen.</summary>
+    public static Sdf FullScreen(double x, double y, double s)
+    {
+        var p = new Pen(x, y, s, s * 0.065);
+        var (a, b, k) = (0.2, 0.8, 0.2);
+        return Shapes.Union(
+            p.Line(a, a + k, a, a, a + k, a),
+            p.Line(b - k, a, b, a, b, a + k),
+            p.Line(b, b - k, b, b, b - k, b),
+            p.Line(a + k, b, a, b, a, b - k));
+    }
+
     public static Sdf Clock(double x, double y, double s)
     {
         var p = new Pen(x, y, s, s * 0.07);

@@ -18,11 +18,12 @@ internal static class TileArt
         var c = new Canvas(s, s);
         if (s <= Small)
         {
+            // Rims two pixels wide: the board samples 0.75 px inside the edge, which would thin one-pixel rims away.
             c.Fill(Shapes.Rect(0, 0, s, s), Paints.Vertical(0, style.Top, s, style.Bottom));
-            c.Fill(Shapes.Rect(0, 0, s, 1), style.Light);
-            c.Fill(Shapes.Rect(0, 0, 1, s), style.Light);
-            c.Fill(Shapes.Rect(0, s - 1, s, 1), style.Shade);
-            c.Fill(Shapes.Rect(s - 1, 0, 1, s), style.Shade);
+            c.Fill(Shapes.Rect(0, 0, s, 2), style.Light);
+            c.Fill(Shapes.Rect(0, 0, 2, s), style.Light);
+            c.Fill(Shapes.Rect(0, s - 2, s, 2), style.Shade);
+            c.Fill(Shapes.Polygon(s, 0, s, s, s - 2, s, s - 2, 2), style.Shade);
             return c;
         }
 
@@ -48,8 +49,8 @@ internal static class TileArt
         c.Fill(Shapes.Rect(0, 0, s, s), fill);
         if (s <= Small)
         {
-            c.Fill(Shapes.Rect(0, 0, s, 1), edge);
-            c.Fill(Shapes.Rect(0, 0, 1, s), edge);
+            c.Fill(Shapes.Rect(0, 0, s, 1.75), edge);
+            c.Fill(Shapes.Rect(0, 0, 1.75, s), edge);
             return c;
         }
 
@@ -57,8 +58,8 @@ internal static class TileArt
         var shadow = edge.WithAlpha(0.55);
         c.Fill(Shapes.Rect(0, 0, s, band), Paints.Vertical(0, shadow, band, shadow.WithAlpha(0)));
         c.Fill(Shapes.Rect(0, 0, band, s), Paints.Linear(0, 0, shadow, band, 0, shadow.WithAlpha(0)));
-        c.Fill(Shapes.Rect(0, 0, s, 1.5), edge);
-        c.Fill(Shapes.Rect(0, 0, 1.5, s), edge);
+        c.Fill(Shapes.Rect(0, 0, s, 2), edge);
+        c.Fill(Shapes.Rect(0, 0, 2, s), edge);
         return c;
     }
 
@@ -98,7 +99,7 @@ internal static class TileArt
             c.Fill(Glyphs.QuestionMark(x, y + (s * 0.02), h, 0.17), Palette.LandShade.WithAlpha(0.6));
         }
 
-        c.Fill(Glyphs.QuestionMark(x, y, h, small ? 0.21 : 0.17), Palette.Question);
+        c.Fill(Glyphs.QuestionMark(x, y, h, small ? 0.21 : 0.17), small ? Palette.Numbers[4] : Palette.Question);
         return c;
     }
 
@@ -175,9 +176,6 @@ internal static class TileArt
         var f = small ? s : s * 0.78;
         var o = (s - f) / 2;
         c.Fill(Glyphs.MineBody(o, o, f, small), Palette.Ink, opacity);
-        if (!small)
-        {
-            c.Fill(Glyphs.MineShine(o, o, f), Rgba.Hex("#FFFFFF"), 0.85 * opacity);
-        }
+        c.Fill(Glyphs.MineShine(o, o, f), Rgba.Hex("#FFFFFF"), (small ? 0.6 : 0.85) * opacity);
     }
 }

@@ -73,6 +73,7 @@ internal static class BoardSprites
         yield return new SpriteArt("bt_zoom_out", ButtonArt.Icon((x, y, s) => Icons.Magnifier(x, y, s, plus: false), Palette.UiIcon));
         yield return new SpriteArt("bt_restart", ButtonArt.Icon(Icons.Restart, Palette.UiIcon));
         yield return new SpriteArt("bt_worldmap", ButtonArt.Icon(Icons.Globe, Palette.UiIcon));
+        yield return new SpriteArt("bt_fullscreen", ButtonArt.Icon(Icons.FullScreen, Palette.UiIcon));
         yield return new SpriteArt("bt_close", ButtonArt.Icon((x, y, s) => Icons.Cross(x, y, s), Palette.UiIcon));
         yield return new SpriteArt("bt_pause_soundon", ButtonArt.Switch(true, Icons.Speaker, Icons.SoundWaves));
         yield return new SpriteArt("bt_pause_soundoff", ButtonArt.Switch(false, Icons.Speaker, Icons.SoundWaves));
