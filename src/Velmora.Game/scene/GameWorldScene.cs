@@ -23,7 +23,8 @@ public static class GameWorldScene
     public const string RESOURCE_PATH_PREFIX = "World";
     public const int BACKDROP_SIZE = 8000;
 
-    public static readonly Color BoardBackground = new(0.12f, 0.17f, 0.24f);
+    // A calm, light sea behind the board, so the tiles and their coast read clearly.
+    public static readonly Color BoardBackground = new(0.847f, 0.902f, 0.925f);
 
     public static void Build(Runtime runtime)
     {

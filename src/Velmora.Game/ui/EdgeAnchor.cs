@@ -17,6 +17,17 @@ public sealed class EdgeAnchor : Component
     /// <summary>Stretch the widget to the window's width, less this margin on each side (negative: no stretch).</summary>
     public float stretchMargin = -1f;
 
+    /// <summary>A second placement for windows taller than wide.</summary>
+    public bool usePortrait;
+    public Vector2 portraitAnchor;
+    public Vector2 portraitOffset;
+
+    /// <summary>Widget heights for the two orientations (negative: leave the height alone).</summary>
+    public int landscapeHeight = -1;
+    public int portraitHeight = -1;
+
+    public bool IsPortrait(Vector2 view) => view.X < view.Y;
+
     private Vector2 lastView;
 
     public void Apply()
@@ -30,10 +41,14 @@ public sealed class EdgeAnchor : Component
         var view = r.ViewSize;
         lastView = view;
         var z = Transform.LocalPosition.Z;
-        Transform.LocalPosition = new Vector3((anchor.X * view.X / 2f) + offset.X, (anchor.Y * view.Y / 2f) + offset.Y, z);
-        if (stretchMargin >= 0f && SceneObject.GetComponent<UiWidget>() is { } widget)
+        var portrait = IsPortrait(view);
+        var (a, o) = usePortrait && portrait ? (portraitAnchor, portraitOffset) : (anchor, offset);
+        Transform.LocalPosition = new Vector3((a.X * view.X / 2f) + o.X, (a.Y * view.Y / 2f) + o.Y, z);
+        if (SceneObject.GetComponent<UiWidget>() is { } widget)
         {
-            widget.SetSize((int)MathF.Ceiling(view.X - (2f * stretchMargin)), widget.Height);
+            var height = portrait ? portraitHeight : landscapeHeight;
+            var w = stretchMargin >= 0f ? (int)MathF.Ceiling(view.X - (2f * stretchMargin)) : widget.Width;
+            widget.SetSize(w, height >= 0 ? height : widget.Height);
         }
     }
 
