@@ -24,12 +24,7 @@ internal static class Program
             return 0;
         }
 
-        var env = Environment.GetEnvironmentVariables();
-        var environment = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (System.Collections.DictionaryEntry e in env)
-        {
-            environment[(string)e.Key] = e.Value as string;
-        }
+        var environment = RuntimeOptions.ProcessEnvironment();
 
         var dataPath = DataFolder.Resolve(options.DataDir, environment);
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
