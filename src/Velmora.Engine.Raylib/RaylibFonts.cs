@@ -13,7 +13,7 @@ internal static class RaylibFonts
 {
     private const int Padding = 4;
 
-    public static unsafe Font? Load(FontAsset asset, Action<string> warn)
+    public static unsafe RaylibFont? Load(FontAsset asset, Action<string> warn)
     {
         var files = asset.Files.Where(File.Exists).ToList();
         if (files.Count == 0)
@@ -91,9 +91,7 @@ internal static class RaylibFonts
 
         var fallback = advances.TryGetValue('?', out var q) ? q : asset.BaseSize / 2f;
         asset.SetMetrics(cp => advances.TryGetValue(cp, out var a) ? a : fallback);
-        return font;
+        return new RaylibFont(font);
     }
 
-    /// <summary>Frees a font made by <see cref="Load"/> (glyph images, glyphs, rectangles, atlas).</summary>
-    public static void Unload(Font font) => Raylib_cs.Raylib.UnloadFont(font);
 }

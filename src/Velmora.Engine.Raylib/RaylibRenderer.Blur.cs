@@ -129,6 +129,8 @@ internal sealed partial class RaylibRenderer
 
         public long SeenVersion { get; set; } = -1;
 
+        public long LastFrame { get; set; }
+
         public long Version { get; set; } = -1;
 
         private int W { get; set; }

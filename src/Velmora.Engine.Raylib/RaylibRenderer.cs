@@ -30,13 +30,16 @@ internal sealed partial class RaylibRenderer : IDisposable
     private Shader? currentShader;
     private Vector4 currentParams;
     private bool intoScene;
+    private readonly List<MeshBatch> stale = [];
     private int width;
     private int height;
+    private long frame;
 
     public unsafe void Render(DrawList list, int windowWidth, int windowHeight)
     {
         width = windowWidth;
         height = windowHeight;
+        frame++;
         clips.Clear();
         currentShader = null;
         Rlgl.DisableBackfaceCulling();
@@ -108,8 +111,14 @@ internal sealed partial class RaylibRenderer : IDisposable
                     if (!string.IsNullOrEmpty(c.Text))
                     {
                         UseMaterial(null, default);
-                        var font = FontFor(c.Font);
-                        Raylib_cs.Raylib.DrawTextEx(font, c.Text, c.P0, c.FontSize, 0f, ToRl(c.Color));
+                        if (FontFor(c.Font) is { } font)
+                        {
+                            font.Draw(c.Text, c.P0, c.FontSize, ToRl(c.Color));
+                        }
+                        else
+                        {
+                            Raylib_cs.Raylib.DrawTextEx(Raylib_cs.Raylib.GetFontDefault(), c.Text, c.P0, c.FontSize, c.FontSize / 10f, ToRl(c.Color));
+                        }
                     }
 
                     break;
@@ -143,6 +152,8 @@ internal sealed partial class RaylibRenderer : IDisposable
             Raylib_cs.Raylib.EndTextureMode();
             intoScene = false;
         }
+
+        DropUnusedCaches();
     }
 
     public void Dispose()
@@ -159,9 +170,9 @@ internal sealed partial class RaylibRenderer : IDisposable
 
         foreach (var f in fonts)
         {
-            if (f.HostData is Font font)
+            if (f.HostData is RaylibFont font)
             {
-                RaylibFonts.Unload(font);
+                font.Unload();
             }
 
             f.HostData = null;
@@ -238,6 +249,31 @@ internal sealed partial class RaylibRenderer : IDisposable
 
         signature = 0;
         return -1;
+    }
+
+    /// <summary>Frees the render textures of meshes not drawn for a few seconds (destroyed or hidden).</summary>
+    private void DropUnusedCaches()
+    {
+        const int Frames = 180;
+        if (frame % Frames != 0)
+        {
+            return;
+        }
+
+        stale.Clear();
+        foreach (var (batch, cache) in meshCaches)
+        {
+            if (cache.LastFrame < frame - Frames)
+            {
+                cache.Unload();
+                stale.Add(batch);
+            }
+        }
+
+        foreach (var b in stale)
+        {
+            meshCaches.Remove(b);
+        }
     }
 
     private void RestoreClip()
@@ -335,6 +371,8 @@ internal sealed partial class RaylibRenderer : IDisposable
             cache = new MeshCache();
             meshCaches[mesh] = cache;
         }
+
+        cache.LastFrame = frame;
 
         // Only a mesh that stayed the same since the last frame is worth keeping.
         if (cache.SeenVersion != mesh.Version)
@@ -463,33 +501,33 @@ internal sealed partial class RaylibRenderer : IDisposable
         return tex;
     }
 
-    private Font FontFor(FontAsset? asset)
+    /// <summary>The loaded font of an asset (loaded on first use); none draws with Raylib's default font.</summary>
+    private RaylibFont? FontFor(FontAsset? asset)
     {
         if (asset is null || asset.Files.Count == 0)
         {
-            return Raylib_cs.Raylib.GetFontDefault();
+            return null;
         }
 
-        if (asset.HostData is Font loaded)
+        if (asset.HostData is RaylibFont loaded)
         {
             return loaded;
         }
 
         if (asset.HostData is not null)
         {
-            return Raylib_cs.Raylib.GetFontDefault();
+            return null;
         }
 
-        // Loading draws nothing, but it must not land inside a pending batch of another texture.
+        // Loading uploads an atlas; it must not land inside a pending batch.
         Rlgl.DrawRenderBatchActive();
-        if (RaylibFonts.Load(asset, Warn) is { } font)
+        var font = RaylibFonts.Load(asset, Warn);
+        asset.HostData = (object?)font ?? false;
+        if (font is not null)
         {
-            asset.HostData = font;
             fonts.Add(asset);
-            return font;
         }
 
-        asset.HostData = false;
-        return Raylib_cs.Raylib.GetFontDefault();
+        return font;
     }
 }

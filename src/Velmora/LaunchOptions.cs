@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Game.Data;
 
 namespace Velmora;
 
@@ -11,6 +12,8 @@ internal sealed class LaunchOptions
                               (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/Velmora or ~/.local/share/Velmora)
           --window WxH        window size in pixels (default 1280x800)
           --scene NAME        the first scene to load
+          --nation NAME       open this nation's board first (e.g. France)
+          --level LEVEL       Easy, Hard or Crazy (default Easy)
           --frames N          quit after N frames
           --screenshot PATH   write the last frame to a PNG file before quitting
           --help              show this text
@@ -29,6 +32,10 @@ internal sealed class LaunchOptions
     public string? Screenshot { get; private set; }
 
     public bool Help { get; private set; }
+
+    public string? Nation { get; private set; }
+
+    public ELevel Level { get; private set; } = ELevel.Easy;
 
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -97,6 +104,28 @@ internal sealed class LaunchOptions
                         }
 
                         o.Frames = n;
+                        break;
+                    }
+
+                case "--nation":
+                    o.Nation = Value();
+                    if (o.Nation is null)
+                    {
+                        error = "--nation needs a name, such as France";
+                        return null;
+                    }
+
+                    break;
+                case "--level":
+                    {
+                        var v = Value();
+                        if (v is null || !Enum.TryParse<ELevel>(v, ignoreCase: true, out var level) || !Enum.IsDefined(level) || int.TryParse(v, out _))
+                        {
+                            error = $"--level needs Easy, Hard or Crazy, not '{v}'";
+                            return null;
+                        }
+
+                        o.Level = level;
                         break;
                     }
 

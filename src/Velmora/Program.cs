@@ -2,6 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Raylib;
 using Velmora.Engine.Storage;
+using Velmora.Game.Scene;
 
 namespace Velmora;
 
@@ -23,12 +24,7 @@ internal static class Program
             return 0;
         }
 
-        var env = Environment.GetEnvironmentVariables();
-        var environment = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (System.Collections.DictionaryEntry e in env)
-        {
-            environment[(string)e.Key] = e.Value as string;
-        }
+        var environment = RuntimeOptions.ProcessEnvironment();
 
         var dataPath = DataFolder.Resolve(options.DataDir, environment);
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
@@ -48,6 +44,9 @@ internal static class Program
                 runtime.Log.AddSink(fileLog);
                 runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
                 runtime.Log.Info($"data folder {runtime.DataFolder.Path}");
+                var launch = runtime.GetState<GameLaunch>();
+                launch.Nation = options.Nation;
+                launch.Level = options.Level;
                 SceneCatalog.RegisterAll(runtime);
                 runtime.Scenes.Load(scene);
                 return runtime;

@@ -1,4 +1,5 @@
 using Velmora.Engine.Core;
+using Velmora.Game.Scene;
 using Velmora.Placeholder;
 using Velmora.Showcase;
 
@@ -7,12 +8,13 @@ namespace Velmora;
 /// <summary>The scenes the program can start, and the one it starts by default.</summary>
 internal static class SceneCatalog
 {
-    public const string DefaultScene = ShowcaseScene.Name;
+    public const string DefaultScene = GameWorldScene.Name;
 
-    public static readonly string[] Names = [ShowcaseScene.Name, PlaceholderScene.Name];
+    public static readonly string[] Names = [GameWorldScene.Name, ShowcaseScene.Name, PlaceholderScene.Name];
 
     public static void RegisterAll(Runtime runtime)
     {
+        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
         runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }

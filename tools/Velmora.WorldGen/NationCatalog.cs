@@ -80,14 +80,17 @@ internal static class NationCatalog
         {
             var country = byCode[code];
             var polar = code == PolarCode;
-            var parts = Prepare(raw, polar);
+            var parts = Prepare(raw, polar, OutlyingParts.MinReachKm, out var outlying);
             if (parts.Count == 0)
             {
                 notes.Add($"{country.CommonName} has no land left; left out");
                 continue;
             }
 
-            result.Add(new NationShape(KeyOf(EnglishName(country)), country, parts, polar));
+            var key = KeyOf(EnglishName(country));
+            var strict = Prepare(raw, polar, 0, out _);
+            var fallback = strict.Count < parts.Count ? new NationShape(key, country, strict, polar) : null;
+            result.Add(new NationShape(key, country, parts, polar, fallback) { Outlying = outlying });
         }
 
         result.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
@@ -96,8 +99,10 @@ internal static class NationCatalog
     }
 
     /// <summary>Continuous rings, parts gathered across the date line, far parts dropped; the largest part first.</summary>
-    public static List<Vec2[][]> Prepare(List<Vec2[][]> raw, bool polar)
+    /// <param name="outlying">The parts left out, each moved by whole turns to lie within ±180°.</param>
+    public static List<Vec2[][]> Prepare(List<Vec2[][]> raw, bool polar, double minReachKm, out List<Vec2[][]> outlying)
     {
+        outlying = [];
         var parts = new List<Vec2[][]>();
         foreach (var polygon in raw)
         {
@@ -122,7 +127,9 @@ internal static class NationCatalog
         {
             parts = Antimeridian.GatherParts(parts, main);
             var mainPart = parts[main];
-            parts = OutlyingParts.Keep(parts, main);
+            var all = parts;
+            parts = OutlyingParts.Keep(parts, main, minReachKm);
+            outlying = [.. all.Except(parts).Select(Antimeridian.IntoOneTurn)];
             main = parts.IndexOf(mainPart);
         }
 

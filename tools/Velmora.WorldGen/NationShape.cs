@@ -6,8 +6,9 @@ namespace Velmora.WorldGen;
 /// <summary>A nation ready for boards and pictures: its kept parts as continuous lon/lat polygons.</summary>
 internal sealed class NationShape
 {
-    public NationShape(string name, CountryRecord country, List<Vec2[][]> parts, bool polar)
+    public NationShape(string name, CountryRecord country, List<Vec2[][]> parts, bool polar, NationShape? fallback = null)
     {
+        Fallback = fallback;
         Name = name;
         Country = country;
         Parts = parts;
@@ -22,10 +23,16 @@ internal sealed class NationShape
     /// <summary>Parts in lon/lat degrees; the first is the largest.</summary>
     public List<Vec2[][]> Parts { get; }
 
+    /// <summary>Far parts left out of the nation (overseas departments, remote islands): land on the map, but no nation's.</summary>
+    public IReadOnlyList<Vec2[][]> Outlying { get; init; } = [];
+
     /// <summary>A nation round a pole, drawn on its board from above the pole.</summary>
     public bool Polar { get; }
 
     public double AreaKm2 { get; }
+
+    /// <summary>The same nation with only the parts close to its largest one, for when the wider group makes no board.</summary>
+    public NationShape? Fallback { get; }
 
     public string Zone => Country.Subregion.Length > 0 ? Country.Subregion : Country.Region;
 

@@ -30,6 +30,7 @@ internal static class Preview
         {
             var name = continent.GetProperty("name").GetString()!;
             Blend(map, Load(resourcesRoot, AssetPaths.ContinentLayer(name, "Background")), continent, (60, 84, 106), 1f);
+            Blend(map, Load(resourcesRoot, AssetPaths.ContinentLayer(name, "Area")), continent, (150, 158, 163), 1f);
         }
 
         foreach (var nation in root.GetProperty("nations").EnumerateArray())

@@ -5,6 +5,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.WorldGen.Boards;
+using Velmora.WorldGen.Geometry;
 using Velmora.WorldGen.Output;
 using Velmora.WorldGen.Pictures;
 using Velmora.WorldGen.Sources;
@@ -40,19 +41,23 @@ internal static class WorldBuilder
         notes.Add($"{medium.Count} shapes, {nations.Count} nations");
 
         var boards = new CellGrid[nations.Count];
-        Parallel.For(0, nations.Count, i => boards[i] = BoardFitter.Fit(nations[i].BoardPlane(), nations[i].AreaKm2));
+        var nearOnly = new bool[nations.Count];
+        Parallel.For(0, nations.Count, i => (boards[i], nearOnly[i]) = Board(nations[i]));
+        notes.Add("boards of the parts near the largest only: " + string.Join(", ", nations.Where((_, i) => nearOnly[i]).Select(n => n.Name)));
         Lap("boards");
         var (grades, mines) = Grade(nations, boards, notes);
         Lap("grades");
 
         var pictures = new NationPicture[nations.Count];
-        Parallel.For(0, nations.Count, i => pictures[i] = NationPainter.Paint(nations[i]));
+        var turns = NationPainter.ContinentTurns(nations);
+        Parallel.For(0, nations.Count, i => pictures[i] = NationPainter.Paint(nations[i], turns[i]));
+        Lap("nation pictures");
         var continentNames = nations.Select(n => n.Continent).Distinct().Order(StringComparer.Ordinal).ToList();
+        var members = continentNames.Select(c => pictures.Where(p => p.Continent == c).ToList()).ToList();
+        var otherLand = OtherLand(nations, members);
         var continents = new ContinentPicture[continentNames.Count];
-        Parallel.For(0, continents.Length, i =>
-            continents[i] = ContinentPainter.Paint(continentNames[i], [.. pictures.Where(p => p.Continent == continentNames[i])]));
-        Lap("continents");
-        Lap("pictures");
+        Parallel.For(0, continents.Length, i => continents[i] = ContinentPainter.Paint(continentNames[i], members[i], otherLand[i]));
+        Lap("continent pictures");
         var canvas = Canvas(pictures, continents);
 
         foreach (var folder in AssetPaths.OwnedFolders)
@@ -82,7 +87,8 @@ internal static class WorldBuilder
         files.Add((AssetPaths.NationTable, Utf8.GetBytes(NationTable(nations, boards, grades))));
         files.Add((AssetPaths.ZoneTable, Utf8.GetBytes(ZoneTable(nations))));
         files.Add((AssetPaths.NationNames, Utf8.GetBytes(NameTable(nations, new LocalizedNames(sources)))));
-        files.Add((AssetPaths.Layout, Utf8.GetBytes(LayoutFile.Write(canvas, [.. nations.Zip(pictures)], continents))));
+        var atlas = AtlasPacker.Pack([.. pictures.Select(p => (p.Cover.Width, p.Cover.Height))]);
+        files.Add((AssetPaths.Layout, Utf8.GetBytes(LayoutFile.Write(canvas, [.. nations.Zip(pictures)], continents, atlas))));
         files.Add((AssetPaths.Provenance, Utf8.GetBytes(ProvenanceText.Write(sources))));
 
         var images = new List<(string Path, long Pixels, Func<Image> Make)>();
@@ -90,6 +96,17 @@ internal static class WorldBuilder
         {
             images.Add((AssetPaths.Cover(p.Name), p.Cover.Values.Length, p.Cover.ToImage));
             images.Add((AssetPaths.Edge(p.Name), p.Edge.Values.Length, p.Edge.ToImage));
+        }
+
+        for (var page = 0; page <= atlas.Values.Select(a => a.Page).DefaultIfEmpty(-1).Max(); page++)
+        {
+            var pageIndex = page;
+            var size = (long)AtlasPacker.PageSize * AtlasPacker.PageSize;
+            images.Add((AssetPaths.AtlasPage("Cover", page), size, () => AtlasPacker.Page(pageIndex, [.. pictures.Select(p => p.Cover)], atlas).ToImage()));
+            images.Add((AssetPaths.AtlasPage("Edge", page), size, () => AtlasPacker.Page(pageIndex, [.. pictures.Select(p => p.Edge)], atlas).ToImage()));
+            var table = Utf8.GetBytes(AtlasPacker.Table(page, [.. pictures.Select(p => (p.Name, p.Cover.Width, p.Cover.Height))], atlas));
+            files.Add((AssetPaths.AtlasTable("Cover", page), table));
+            files.Add((AssetPaths.AtlasTable("Edge", page), table));
         }
 
         foreach (var c in continents)
@@ -107,7 +124,7 @@ internal static class WorldBuilder
         var encoded = new byte[images.Count][];
         var order = Enumerable.Range(0, images.Count).OrderByDescending(i => images[i].Pixels).ThenBy(i => i).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => encoded[i] = PngCodec.Encode(images[i].Make()));
-        Lap("encoded");
+        Lap("PNG encoding");
         files.AddRange(images.Select((img, i) => (img.Path, encoded[i])));
 
         foreach (var (path, bytes) in files)
@@ -123,6 +140,66 @@ internal static class WorldBuilder
         notes.Add($"{files.Count} files, {files.Sum(f => (long)f.Bytes.Length) / 1e6:F1} MB");
         return notes;
     }
+
+    /// <summary>
+    /// The board of all the nation's kept parts, or of only those near its largest part when that board
+    /// is denser: scattered islands make a big, nearly empty grid of tiny tiles. The world map's pictures
+    /// keep all the kept parts either way.
+    /// </summary>
+    private static (CellGrid Board, bool NearOnly) Board(NationShape nation)
+    {
+        var wide = BoardFitter.Fit(nation.BoardPlane(), nation.AreaKm2);
+        var near = nation.Fallback is { } f ? BoardFitter.Fit(f.BoardPlane(), f.AreaKm2) : null;
+        if (wide is not null && (near is null || Fill(wide) >= Fill(near)))
+        {
+            return (wide, false);
+        }
+
+        return (near ?? throw new InvalidOperationException(
+            $"{nation.Name}: no board of {BoardFitter.MinTiles}-{BoardFitter.MaxTiles} tiles within {BoardFitter.MaxSide} cells a side"), true);
+    }
+
+    /// <summary>
+    /// Far parts left out of their nations, as land of the continent they lie on: the continent whose
+    /// rectangle holds the part and whose nearest nation picture is closest (French Guiana joins the
+    /// Americas). Parts outside every continent's rectangle are not drawn.
+    /// </summary>
+    private static List<Vec2[]>[] OtherLand(List<NationShape> nations, List<List<NationPicture>> members)
+    {
+        var bounds = members.Select(ContinentPainter.Bounds).ToList();
+        var result = members.Select(_ => new List<Vec2[]>()).ToArray();
+        foreach (var part in nations.SelectMany(n => n.Outlying))
+        {
+            var rings = part.Select(r => r.Select(WorldProjection.ToPixel).ToArray()).ToList();
+            var (x0, y0, x1, y1) = GeoMath.Bounds(rings.SelectMany(r => r));
+            var centre = new Vec2((x0 + x1) / 2, (y0 + y1) / 2);
+            var best = -1;
+            var bestDistance = double.MaxValue;
+            for (var c = 0; c < members.Count; c++)
+            {
+                var b = bounds[c];
+                if (x0 < b.Left || y0 < b.Top || x1 > b.Right || y1 > b.Bottom)
+                {
+                    continue;
+                }
+
+                var distance = members[c].Min(n => Math.Abs(n.Cover.Left + (n.Cover.Width / 2.0) - centre.X) + Math.Abs(n.Cover.Top + (n.Cover.Height / 2.0) - centre.Y));
+                if (distance < bestDistance)
+                {
+                    (best, bestDistance) = (c, distance);
+                }
+            }
+
+            if (best >= 0)
+            {
+                result[best].AddRange(rings);
+            }
+        }
+
+        return result;
+    }
+
+    private static double Fill(CellGrid grid) => (double)grid.TileCount / (grid.Cols * grid.Rows);
 
     /// <summary>
     /// Up to five of the smallest boards get three fixed mines that can be found without a guess; the

@@ -36,7 +36,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        var env = options.Environment ?? ProcessEnvironment();
+        var env = options.Environment ?? RuntimeOptions.ProcessEnvironment();
         Platform = options.Platform ?? new HeadlessPlatform();
         Clock = new Clock();
         Log = new Log(() => Clock.FrameCount);
@@ -279,17 +279,6 @@ public sealed class Runtime
         }
 
         return null;
-    }
-
-    private static Dictionary<string, string?> ProcessEnvironment()
-    {
-        var env = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (DictionaryEntry e in System.Environment.GetEnvironmentVariables())
-        {
-            env[(string)e.Key] = e.Value as string;
-        }
-
-        return env;
     }
 
     private void BuildDrawList()

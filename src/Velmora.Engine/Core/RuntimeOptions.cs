@@ -1,3 +1,4 @@
+using System.Collections;
 using Velmora.Engine.Platform;
 
 namespace Velmora.Engine.Core;
@@ -15,4 +16,16 @@ public sealed class RuntimeOptions
 
     /// <summary>The environment the runtime reads (LANG, LC_ALL); the process's own by default.</summary>
     public IReadOnlyDictionary<string, string?>? Environment { get; init; }
+
+    /// <summary>The process's environment variables as a dictionary.</summary>
+    public static Dictionary<string, string?> ProcessEnvironment()
+    {
+        var env = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (DictionaryEntry e in System.Environment.GetEnvironmentVariables())
+        {
+            env[(string)e.Key] = e.Value as string;
+        }
+
+        return env;
+    }
 }

@@ -9,6 +9,8 @@ namespace Velmora.Engine.Rendering;
 /// </summary>
 public sealed class FontAsset(string name, IReadOnlyList<string> files, int baseSize, IReadOnlyCollection<int> codepoints)
 {
+    private const int MaxCachedWidths = 4096;
+
     private readonly Dictionary<string, float> widths = new(StringComparer.Ordinal);
     private Func<int, float>? advance;
 
@@ -43,6 +45,12 @@ public sealed class FontAsset(string name, IReadOnlyList<string> files, int base
 
         if (!widths.TryGetValue(text, out var w))
         {
+            // Texts that change every frame (a timer) must not grow the cache without end.
+            if (widths.Count >= MaxCachedWidths)
+            {
+                widths.Clear();
+            }
+
             w = 0f;
             foreach (var r in text.EnumerateRunes())
             {

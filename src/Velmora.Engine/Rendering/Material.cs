@@ -29,6 +29,16 @@ public sealed class Material
 
     public string Shader { get; }
 
+    /// <summary>
+    /// A material for a shader asset path: the shader is named by the path's last part
+    /// ("Shaders/KVL_Shader/Mask" is the mask shader); none when no shader has that name.
+    /// </summary>
+    public static Material? ForShaderPath(string path)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        return name is DefaultShader or MaskShader or FillShader ? new Material(name) : null;
+    }
+
     /// <summary>The material's render queue; recorded for the game, drawing follows panel and widget depth.</summary>
     public int RenderQueue { get; set; } = 3000;
 

@@ -28,7 +28,7 @@ internal sealed class UiDrawBuilder
         var r = camera.PixelRect;
         var window = new Rect(r.X, camera.Runtime.Screen.Height - r.YMax, r.Width, r.Height);
         Walk(root.SceneObject, camera, toWindow, -1, 1f, window);
-        items.AsSpan(0, itemCount).Sort(default(ItemOrder));
+        items.AsSpan(0, itemCount).Sort(Compare);
 
         var pushed = false;
         var current = window;
@@ -183,21 +183,19 @@ internal sealed class UiDrawBuilder
         public Rect Clip;
     }
 
-    private readonly struct ItemOrder : IComparer<Item>
+    // A static method group: the delegate is made once, so sorting allocates nothing.
+    private static int Compare(Item a, Item b)
     {
-        public int Compare(Item a, Item b)
+        if (a.PanelDepth != b.PanelDepth)
         {
-            if (a.PanelDepth != b.PanelDepth)
-            {
-                return a.PanelDepth.CompareTo(b.PanelDepth);
-            }
-
-            if (a.Panel != b.Panel)
-            {
-                return a.Panel.CompareTo(b.Panel);
-            }
-
-            return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
+            return a.PanelDepth.CompareTo(b.PanelDepth);
         }
+
+        if (a.Panel != b.Panel)
+        {
+            return a.Panel.CompareTo(b.Panel);
+        }
+
+        return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -1,4 +1,5 @@
 using Velmora.Engine.Assets;
+using Velmora.Engine.Core;
 
 namespace Velmora.Game.Audio;
 
@@ -28,5 +29,17 @@ public static class GameSoundTable
         }
 
         return rows;
+    }
+
+    /// <summary>Adds the game's sound player with the shipped table to the object (the table is in place before it wakes).</summary>
+    public static GameSceneSound AddPlayer(SceneObject host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Runtime.Build(() =>
+        {
+            var player = host.AddComponent<GameSceneSound>();
+            player.clipList = Load(host.Runtime.Assets);
+            return player;
+        });
     }
 }

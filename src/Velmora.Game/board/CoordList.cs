@@ -57,6 +57,23 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         return true;
     }
 
+    /// <summary>Membership of a cell known to lie inside the board the list was sized for.</summary>
+    internal bool ContainsCell(int x, int y) => marks[(y * cols) + x] == generation;
+
+    /// <summary>Appends a cell known to lie inside the board, unless it is there already.</summary>
+    internal bool AddCell(int x, int y)
+    {
+        ref var mark = ref marks[(y * cols) + x];
+        if (mark == generation)
+        {
+            return false;
+        }
+
+        mark = generation;
+        items.Add(new Vector2(x, y));
+        return true;
+    }
+
     public void Clear()
     {
         items.Clear();

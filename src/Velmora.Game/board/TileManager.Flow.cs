@@ -255,9 +255,11 @@ public partial class TileManager
         var language = Localization.Of(Runtime).Language;
         var plate = Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
         var texture = Runtime.Assets.LoadTexture("Logo/" + plate);
-        if (logoTexture is not null && texture is not null)
+        if (logoTexture is not null)
         {
             logoTexture.Texture = texture;
+            // Without its picture the plate would show as a blank block.
+            logoTexture.Alpha = texture is null ? 0f : 1f;
         }
     }
 

@@ -11,7 +11,7 @@ public partial class TileManager
     private static readonly (int Dx, int Dy)[] NeighbourOffsets =
         [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
 
-    private readonly Stack<(int X, int Y, int Next)> walk = new();
+    private (int X, int Y, int Next)[] walk = [];
 
     public void CreateTiles()
     {
@@ -166,7 +166,7 @@ public partial class TileManager
         var effects = 0;
         foreach (var c in openEffectCoordList)
         {
-            if (Vector2.Distance(c, coord) < OPEN_EFFECT_RADIUS)
+            if (Vector2.DistanceSquared(c, coord) < OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS)
             {
                 RuleHooks.CreateOpenTileEffect(c);
                 effects++;
@@ -183,35 +183,49 @@ public partial class TileManager
     /// </summary>
     public void CheckArroundTiles(Vector2 c, bool checkOrigin)
     {
-        if (!Enter(c, checkOrigin))
+        var x0 = (int)c.X;
+        var y0 = (int)c.Y;
+        if (x0 != c.X || y0 != c.Y || (uint)x0 >= (uint)max_col || (uint)y0 >= (uint)max_row || !Enter(x0, y0, checkOrigin))
         {
             return;
         }
 
-        walk.Clear();
-        walk.Push(((int)c.X, (int)c.Y, 0));
-        while (walk.Count > 0)
+        // Column offset outer, row offset inner, as NeighbourOffsets; spans over constant data keep the hot loop lean.
+        ReadOnlySpan<int> offsetX = [-1, -1, -1, 0, 0, 1, 1, 1];
+        ReadOnlySpan<int> offsetY = [-1, 0, 1, -1, 1, -1, 0, 1];
+        var cols = max_col;
+        var rows = max_row;
+        var depth = 0;
+        Frame(depth++) = (x0, y0, 0);
+        while (depth > 0)
         {
-            var (x, y, next) = walk.Pop();
-            while (next < NeighbourOffsets.Length)
+            ref var top = ref Frame(depth - 1);
+            var expanded = false;
+            while (top.Next < 8)
             {
-                var (dx, dy) = NeighbourOffsets[next++];
-                var nx = x + dx;
-                var ny = y + dy;
-                if ((uint)nx >= (uint)max_col || (uint)ny >= (uint)max_row)
+                var next = top.Next++;
+                var nx = top.X + offsetX[next];
+                var ny = top.Y + offsetY[next];
+                // A hole is never entered; a cell already visited by this touch is not entered twice.
+                if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows || checkedCoordList.ContainsCell(nx, ny) || tileDict.Get(nx, ny) is not { } t)
                 {
                     continue;
                 }
 
-                var n = new Vector2(nx, ny);
-                if (checkedCoordList.Contains(n) || !Enter(n, true))
+                checkedCoordList.AddCell(nx, ny);
+                if (!Open(t, nx, ny))
                 {
                     continue;
                 }
 
-                walk.Push((x, y, next));
-                walk.Push((nx, ny, 0));
+                Frame(depth++) = (nx, ny, 0);
+                expanded = true;
                 break;
+            }
+
+            if (!expanded)
+            {
+                depth--;
             }
         }
     }
@@ -397,27 +411,44 @@ public partial class TileManager
     }
 
     /// <summary>Opens one cell of the walk; true when the walk goes on to its neighbours.</summary>
-    private bool Enter(Vector2 c, bool checkOrigin)
+    private bool Enter(int x, int y, bool checkOrigin)
     {
-        if (tileDict.Get(c) is not { } t)
+        if (tileDict.Get(x, y) is not { } t)
         {
             return false;
         }
 
         if (checkOrigin)
         {
-            checkedCoordList.Add(c);
-            if (t.state != ETileState.Lock || t.isMine)
-            {
-                return false;
-            }
-
-            openEffectCoordList.Add(c);
-            t.state = ETileState.Open;
-            openCoordsCount++;
+            checkedCoordList.AddCell(x, y);
+            return Open(t, x, y);
         }
 
         return t.aroundMineCount <= 0;
+    }
+
+    /// <summary>Opens a closed safe tile reached by the walk; true when the walk goes on from it.</summary>
+    private bool Open(Tile t, int x, int y)
+    {
+        if (t.state != ETileState.Lock || t.isMine)
+        {
+            return false;
+        }
+
+        openEffectCoordList.AddCell(x, y);
+        t.state = ETileState.Open;
+        openCoordsCount++;
+        return t.aroundMineCount <= 0;
+    }
+
+    private ref (int X, int Y, int Next) Frame(int index)
+    {
+        if (index >= walk.Length)
+        {
+            Array.Resize(ref walk, Math.Max(64, walk.Length * 2));
+        }
+
+        return ref walk[index];
     }
 
     /// <summary>The first opening of a game never meets a mine: it moves to another tile, perhaps a neighbour.</summary>

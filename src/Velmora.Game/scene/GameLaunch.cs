@@ -9,4 +9,7 @@ public sealed class GameLaunch
     public string? Nation { get; set; }
 
     public ELevel Level { get; set; } = ELevel.Easy;
+
+    /// <summary>Open a board at once; without it the game starts on the nation list.</summary>
+    public bool OpenBoard { get; set; } = true;
 }

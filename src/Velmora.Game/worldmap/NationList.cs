@@ -18,6 +18,7 @@ public sealed class NationList : Component
 {
     public const int ROW_HEIGHT = 46;
     public const int ROW_WIDTH = 720;
+    public const int ROW_PADDING = 20;
 
     private static readonly Color RowColour = new(0.16f, 0.23f, 0.33f, 0.92f);
     private static readonly Color RowAltColour = new(0.19f, 0.27f, 0.38f, 0.92f);
@@ -73,7 +74,9 @@ public sealed class NationList : Component
             label.FontSize = 24;
             label.Depth = 2;
             label.Alignment = UiTextAlignment.Left;
-            label.Transform.LocalPosition = new Vector3((-ROW_WIDTH / 2f) + 20f, 0f, 0f);
+            // A fixed width keeps the left-aligned text starting at the row's inner edge (widgets pivot at their centre).
+            label.AutoResize = false;
+            label.SetSize(ROW_WIDTH - (2 * ROW_PADDING), ROW_HEIGHT - 4);
             var mines = RawMapData.GetMineCount(info.Tile, info.Grade);
             label.Text = string.Format(CultureInfo.InvariantCulture, "{0}   [9FB3C8]{1} tiles · {2} mines[-]", localization.Get(info.Name), info.Tile, mines);
             rowLabels.Add(label);
@@ -81,7 +84,7 @@ public sealed class NationList : Component
 
         if (titleLabel is not null)
         {
-            titleLabel.Text = string.Format(CultureInfo.InvariantCulture, "Velmora — {0} nations — {1}", rows.Count, level);
+            titleLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}  ·  {1}", localization.Get("NationList_Title"), level);
         }
     }
 

@@ -28,6 +28,10 @@ internal sealed class ShowcaseController : Component
 
     public UiProgressBar? Bar { get; set; }
 
+    public Velmora.Engine.Ui.Effects.ParticleEmitter? Sparkles { get; set; }
+
+    private static bool Still => Environment.GetEnvironmentVariable("VELMORA_SHOWCASE_STILL") == "1";
+
     public void ToggleBlur()
     {
         if (Blur is null)
@@ -64,6 +68,11 @@ internal sealed class ShowcaseController : Component
     protected override void Start()
     {
         Localization.Of(Runtime).LanguageChanged += UpdatePopupText;
+        if (Still)
+        {
+            Sparkles?.Stop();
+        }
+
         if (Environment.GetEnvironmentVariable("VELMORA_SHOWCASE_BLUR") == "1")
         {
             ToggleBlur();
@@ -77,7 +86,8 @@ internal sealed class ShowcaseController : Component
             ToggleBlur();
         }
 
-        var t = Clock.Time;
+        // Still: nothing behind the blur moves, so the blurred picture is drawn from its cache.
+        var t = Still ? 1.5f : Clock.Time;
         Fill?.Material?.SetFloat("_Value", (t % 3f) / 3f);
         if (Bar is not null)
         {

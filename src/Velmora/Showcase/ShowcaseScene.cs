@@ -60,7 +60,7 @@ internal static class ShowcaseScene
 
         BuildScrollView(runtime, worldRoot);
         BuildMesh(runtime, worldRoot, atlas);
-        var fill = BuildPictures(runtime, worldRoot);
+        var (fill, sparkles) = BuildPictures(runtime, worldRoot);
         BuildGrid(runtime, worldRoot, atlas);
         var bar = BuildBar(runtime, worldRoot, atlas);
 
@@ -68,6 +68,7 @@ internal static class ShowcaseScene
         controller.Blur = blur;
         controller.Fill = fill;
         controller.Bar = bar;
+        controller.Sparkles = sparkles;
         controller.FrameLabel = Label(runtime, uiRoot, "Frame", new Vector3(470f, 330f, 0f), 18, UiTextAlignment.Right, 200);
         Label(runtime, uiRoot, "Title", new Vector3(-330f, 330f, 0f), 26, UiTextAlignment.Left, 480).Key = "Showcase_Title";
 
@@ -155,7 +156,7 @@ internal static class ShowcaseScene
         mesh.RenderQueue = panel.StartingRenderQueue + 1;
     }
 
-    private static UiTexture BuildPictures(Runtime runtime, SceneObject root)
+    private static (UiTexture Fill, ParticleEmitter Sparkles) BuildPictures(Runtime runtime, SceneObject root)
     {
         var blob = ShowcaseArt.Blob(128);
         var mask15 = Picture(runtime, root, "Mask 15", new Vector3(-20f, -10f, 0f), blob, new Material(Material.MaskShader));
@@ -174,7 +175,7 @@ internal static class ShowcaseScene
         fx.StartColor = new Color(1f, 0.95f, 0.6f);
         fx.Texture = ShowcaseArt.Blob(16);
         fx.Play();
-        return fill;
+        return (fill, fx);
     }
 
     private static void BuildGrid(Runtime runtime, SceneObject root, UiAtlas atlas)

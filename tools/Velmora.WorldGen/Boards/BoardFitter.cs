@@ -29,8 +29,8 @@ internal static class BoardFitter
         return grid.Cropped();
     }
 
-    /// <summary>The board closest to the target tile count that keeps within the side and tile limits.</summary>
-    public static CellGrid Fit(IReadOnlyList<Vec2[]> rings, double areaKm2)
+    /// <summary>The board closest to the target tile count that keeps within the side and tile limits; none when no size does.</summary>
+    public static CellGrid? Fit(IReadOnlyList<Vec2[]> rings, double areaKm2)
     {
         var target = TargetTiles(areaKm2);
         var planeArea = Math.Abs(rings.Sum(r => GeoMath.SignedArea(r, p => p)));
@@ -71,6 +71,6 @@ internal static class BoardFitter
             size = next <= floor ? (size + floor) / 2 : next;
         }
 
-        return best ?? throw new InvalidOperationException($"no board of {MinTiles}-{MaxTiles} tiles within {MaxSide} cells a side");
+        return best;
     }
 }

@@ -61,6 +61,13 @@ internal static class Antimeridian
         return result;
     }
 
+    /// <summary>The part moved by whole turns so its middle lies within ±180°.</summary>
+    public static Vec2[][] IntoOneTurn(Vec2[][] part)
+    {
+        var shift = -Math.Round(MidLongitude(part) / 360.0) * 360.0;
+        return shift == 0 ? part : [.. part.Select(r => r.Select(p => p with { X = p.X + shift }).ToArray())];
+    }
+
     private static double MidLongitude(Vec2[][] part)
     {
         var outer = part[0];

@@ -2,17 +2,19 @@ namespace Velmora.WorldGen.Geometry;
 
 /// <summary>
 /// Drops far-away parts of a nation (overseas departments, remote islands): starting from the largest
-/// part, a part stays when its bounding box lies within half the main part's size of a part that stays.
-/// Chains of islands (Indonesia, the Aleutians) therefore stay together.
+/// part, a part stays when its bounding box lies within reach of a part that stays: half the main part's
+/// size, but at least <see cref="MinReachKm"/> so small island nations keep their neighbouring islands.
+/// Chains of islands (Indonesia, the Aleutians, Cape Verde) therefore stay together.
 /// </summary>
 internal static class OutlyingParts
 {
     public const double ReachOfMainSize = 0.5;
+    public const double MinReachKm = 150;
 
-    public static List<Vec2[][]> Keep(List<Vec2[][]> parts, int mainIndex)
+    public static List<Vec2[][]> Keep(List<Vec2[][]> parts, int mainIndex, double minReachKm = MinReachKm)
     {
         var boxes = parts.Select(p => GeoMath.Bounds(p[0])).ToArray();
-        var reach = ReachOfMainSize * DiagonalKm(boxes[mainIndex]);
+        var reach = Math.Max(minReachKm, ReachOfMainSize * DiagonalKm(boxes[mainIndex]));
         var kept = new bool[parts.Count];
         kept[mainIndex] = true;
         var grown = true;

@@ -17,6 +17,12 @@ internal static class AssetPaths
 
     public static string ContinentLayer(string continent, string layer) => $"Texture/{Prefix}/Continent/{continent}/{layer}.png";
 
+    /// <summary>A page of small pictures ("Cover" or "Edge"), placed as the layout's "atlas" entries say.</summary>
+    public static string AtlasPage(string kind, int page) => $"Texture/{Prefix}/Atlas/{kind}{page}.png";
+
+    /// <summary>The sprite table beside a page, in the UI atlas format, so the page loads as a UI atlas.</summary>
+    public static string AtlasTable(string kind, int page) => $"Texture/{Prefix}/Atlas/{kind}{page}.json";
+
     public static string Layout => $"Layout/{Prefix}.json";
 
     public const string NationNames = "Localization/Nations.csv";

@@ -7,14 +7,16 @@ namespace Velmora.WorldGen.Output;
 /// <summary>
 /// Where every picture sits on the world map. The map is one widget unit per picture pixel; "x"/"y" are a
 /// picture's centre relative to the map's centre, y up; "left"/"top" the same place as pixel offsets
-/// from the map's top-left corner.
+/// from the map's top-left corner. A small nation's "atlas" gives the page and corner where its cover and
+/// edge pictures also sit in the atlas pages (same place in both).
 /// </summary>
 internal static class LayoutFile
 {
     public static string Write(
         (int Left, int Top, int Width, int Height) canvas,
         IReadOnlyList<(NationShape Shape, NationPicture Picture)> nations,
-        IReadOnlyList<ContinentPicture> continents)
+        IReadOnlyList<ContinentPicture> continents,
+        IReadOnlyDictionary<int, (int Page, int X, int Y)> atlas)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
@@ -24,14 +26,23 @@ internal static class LayoutFile
             w.WriteNumber("width", canvas.Width);
             w.WriteNumber("height", canvas.Height);
             w.WriteStartArray("nations");
-            foreach (var (shape, picture) in nations)
+            for (var i = 0; i < nations.Count; i++)
             {
+                var (shape, picture) = nations[i];
                 w.WriteStartObject();
                 w.WriteString("name", shape.Name);
                 w.WriteString("continent", shape.Continent);
                 w.WriteString("zone", shape.Zone);
                 Place(w, canvas, picture.Cover);
                 w.WriteBoolean("marker", picture.Marker);
+                if (atlas.TryGetValue(i, out var a))
+                {
+                    w.WriteStartObject("atlas");
+                    w.WriteNumber("page", a.Page);
+                    w.WriteNumber("left", a.X);
+                    w.WriteNumber("top", a.Y);
+                    w.WriteEndObject();
+                }
                 w.WriteEndObject();
             }
 

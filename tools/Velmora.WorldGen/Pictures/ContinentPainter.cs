@@ -1,3 +1,5 @@
+using Velmora.WorldGen.Geometry;
+
 namespace Velmora.WorldGen.Pictures;
 
 internal static class ContinentPainter
@@ -7,16 +9,26 @@ internal static class ContinentPainter
     public const int GlowGrow = 4;
     public const int GlowBlur = 3;
 
-    public static ContinentPicture Paint(string name, IReadOnlyList<NationPicture> nations)
+    /// <summary>The rectangle a continent's pictures take on the map: its nations' pictures and a margin.</summary>
+    public static (int Left, int Top, int Right, int Bottom) Bounds(IReadOnlyList<NationPicture> nations) =>
+        (nations.Min(n => n.Cover.Left) - Margin, nations.Min(n => n.Cover.Top) - Margin,
+            nations.Max(n => n.Cover.Left + n.Cover.Width) + Margin, nations.Max(n => n.Cover.Top + n.Cover.Height) + Margin);
+
+    /// <param name="otherLand">Rings in map pixels of land that belongs to no nation here but lies on this continent.</param>
+    public static ContinentPicture Paint(string name, IReadOnlyList<NationPicture> nations, IReadOnlyList<Vec2[]> otherLand)
     {
-        var left = nations.Min(n => n.Cover.Left) - Margin;
-        var top = nations.Min(n => n.Cover.Top) - Margin;
-        var right = nations.Max(n => n.Cover.Left + n.Cover.Width) + Margin;
-        var bottom = nations.Max(n => n.Cover.Top + n.Cover.Height) + Margin;
+        var (left, top, right, bottom) = Bounds(nations);
         var area = new Coverage(left, top, right - left, bottom - top);
         foreach (var n in nations)
         {
             area.AddFrom(n.Cover);
+        }
+
+        if (otherLand.Count > 0)
+        {
+            var land = new Coverage(left, top, area.Width, area.Height);
+            land.FillEvenOdd(otherLand);
+            area.AddFrom(land);
         }
 
         var grown = area.Dilated(1);

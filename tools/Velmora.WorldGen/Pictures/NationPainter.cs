@@ -10,12 +10,14 @@ internal static class NationPainter
 
     /// <summary>Below this many mostly covered pixels a nation is too small to see or hit: it gets a disc.</summary>
     public const int MinVisiblePixels = 30;
-    public const double MarkerRadius = 4.0;
+    public const double MarkerRadius = 5.0;
 
-    public static NationPicture Paint(NationShape nation)
+    /// <param name="turn">Degrees added to every longitude (a whole turn or none) to keep the nation by its continent.</param>
+    public static NationPicture Paint(NationShape nation, double turn)
     {
-        var rings = nation.Rings.Select(r => r.Select(WorldProjection.ToPixel).ToArray()).ToList();
-        var lines = nation.Rings.SelectMany(OutlinePieces).Select(l => l.Select(WorldProjection.ToPixel).ToArray()).ToList();
+        Vec2 ToPixel(Vec2 p) => WorldProjection.ToPixel(p with { X = p.X + turn });
+        var rings = nation.Rings.Select(r => r.Select(ToPixel).ToArray()).ToList();
+        var lines = nation.Rings.SelectMany(OutlinePieces).Select(l => l.Select(ToPixel).ToArray()).ToList();
         var (x0, y0, x1, y1) = GeoMath.Bounds(rings.SelectMany(r => r));
         var main = GeoMath.Bounds(rings[0]);
         var centre = new Vec2((main.MinX + main.MaxX) / 2, (main.MinY + main.MaxY) / 2);
@@ -32,9 +34,12 @@ internal static class NationPainter
         var cover = new Coverage(left, top, width, height);
         cover.FillEvenOdd(rings);
         var edge = new Coverage(left, top, width, height);
-        edge.Stroke(lines, OutlineWidth, closed: false);
         var marker = cover.CountAtLeast(0.5f) < MinVisiblePixels;
-        if (marker)
+        if (!marker)
+        {
+            edge.Stroke(lines, OutlineWidth, closed: false);
+        }
+        else
         {
             cover.Disc(centre, MarkerRadius);
             var circle = Enumerable.Range(0, 32)
@@ -44,6 +49,28 @@ internal static class NationPainter
         }
 
         return new NationPicture(nation.Name, nation.Continent, cover, edge, marker);
+    }
+
+    /// <summary>
+    /// The whole turn that puts each nation nearest its continent's middle (the area-weighted mean
+    /// direction of its nations), so a continent's pictures stay together: the Polynesian islands sit
+    /// east of Fiji instead of at the far west of the map. Nations round a pole stay where they are.
+    /// </summary>
+    public static double[] ContinentTurns(IReadOnlyList<NationShape> nations)
+    {
+        var middle = nations.Select(n => MidLongitude(n)).ToArray();
+        var centres = nations
+            .Select((n, i) => (n.Continent, n.Polar, Weight: n.AreaKm2, Angle: middle[i] * Math.PI / 180))
+            .Where(n => !n.Polar)
+            .GroupBy(n => n.Continent)
+            .ToDictionary(g => g.Key, g => Math.Atan2(g.Sum(n => n.Weight * Math.Sin(n.Angle)), g.Sum(n => n.Weight * Math.Cos(n.Angle))) * 180 / Math.PI);
+        return [.. nations.Select((n, i) => n.Polar || !centres.TryGetValue(n.Continent, out var c) ? 0.0 : Math.Round((c - middle[i]) / 360.0) * 360.0)];
+    }
+
+    private static double MidLongitude(NationShape nation)
+    {
+        var (x0, _, x1, _) = GeoMath.Bounds(nation.Parts[0][0]);
+        return (x0 + x1) / 2;
     }
 
     /// <summary>A ring as lines to draw, leaving out the pieces that only close it along a pole or the date line.</summary>

@@ -6,7 +6,8 @@ namespace Velmora.Engine.Ui.Controls;
 
 /// <summary>
 /// Routes the pointer (button 0) to UI objects: a ray from its camera through the pointer picks the hit
-/// collider whose widget draws on top (panel depth, then widget depth, then the nearest). The picked
+/// collider whose widget draws on top (panel depth, then widget depth, then the nearest), unless an event
+/// camera of higher depth has an object under the pointer. The picked
 /// object gets the press; moving more than <see cref="DragThreshold"/> pixels starts a drag; a release
 /// over the same object without a drag is a click.
 /// </summary>
@@ -21,9 +22,6 @@ public sealed class UiEventCamera : Component
     public SceneObject? Pressed { get; private set; }
 
     public bool Dragging { get; private set; }
-
-    /// <summary>The object the pointer is over this frame (after the press logic), or none.</summary>
-    public SceneObject? Hovered { get; private set; }
 
     public Camera? Camera => SceneObject.GetComponent<Camera>();
 
@@ -66,7 +64,7 @@ public sealed class UiEventCamera : Component
         var p = Input.Pointer;
         if (Input.GetButtonDown(0))
         {
-            Pressed = Pick(p);
+            Pressed = CoveredAbove(cam, p) ? null : Pick(p);
             pressAt = p;
             last = p;
             Dragging = false;
@@ -89,7 +87,6 @@ public sealed class UiEventCamera : Component
             last = p;
         }
 
-        Hovered = Pick(p);
         if (Input.GetButtonUp(0) && Pressed is { } pressed)
         {
             Pressed = null;
@@ -98,13 +95,27 @@ public sealed class UiEventCamera : Component
             {
                 Send(pressed, r => r.OnDragEnd(cam));
             }
-            else if (Hovered == pressed)
+            else if (Pick(p) == pressed)
             {
                 Send(pressed, r => r.OnClick(cam));
             }
 
             Dragging = false;
         }
+    }
+
+    /// <summary>True when an event camera drawn later (higher depth) has a UI object under the point: it takes the press.</summary>
+    private bool CoveredAbove(Camera cam, Vector2 screen)
+    {
+        foreach (var other in Runtime.Cameras)
+        {
+            if (other != cam && other.Depth > cam.Depth && other.SceneObject.GetComponent<UiEventCamera>() is { IsActiveAndEnabled: true } events && events.Pick(screen) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Send(SceneObject? o, Action<UiEventReceiver> call)

@@ -121,7 +121,7 @@ public sealed class UiScrollView : Component
         var max = new Vector2(float.NegativeInfinity);
         foreach (var c in SceneObject.ChildList)
         {
-            Accumulate(c, ref min, ref max);
+            Accumulate(c, Matrix3x2.Identity, ref min, ref max);
         }
 
         return min.X > max.X ? null : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
@@ -259,28 +259,33 @@ public sealed class UiScrollView : Component
         _ => v with { Z = 0f },
     };
 
-    private void Accumulate(SceneObject o, ref Vector2 min, ref Vector2 max)
+    /// <summary>Widget corners in the panel's units, through local placements only (no round trip through world units).</summary>
+    private static void Accumulate(SceneObject o, Matrix3x2 parentToPanel, ref Vector2 min, ref Vector2 max)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed)
         {
             return;
         }
 
+        var t = o.Transform;
+        var local = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y)
+            * Matrix3x2.CreateRotation(t.LocalRotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(t.LocalPosition.X, t.LocalPosition.Y);
+        var toPanel = local * parentToPanel;
         if (o.GetComponent<UiWidget>() is { IsActiveAndEnabled: true } w)
         {
             var d = w.DrawingDimensions;
             for (var i = 0; i < 4; i++)
             {
-                var corner = new Vector3(i % 2 == 0 ? d.X : d.Z, i < 2 ? d.Y : d.W, 0f);
-                var local = Transform.InverseTransformPoint(w.Transform.TransformPoint(corner));
-                min = Vector2.Min(min, new Vector2(local.X, local.Y));
-                max = Vector2.Max(max, new Vector2(local.X, local.Y));
+                var p = Vector2.Transform(new Vector2(i % 2 == 0 ? d.X : d.Z, i < 2 ? d.Y : d.W), toPanel);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
             }
         }
 
         foreach (var c in o.ChildList)
         {
-            Accumulate(c, ref min, ref max);
+            Accumulate(c, toPanel, ref min, ref max);
         }
     }
 }

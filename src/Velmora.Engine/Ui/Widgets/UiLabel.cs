@@ -17,12 +17,16 @@ public sealed class UiLabel : UiWidget
     private string text = string.Empty;
     private string? key;
     private FontAsset? font;
+    private FontAsset? defaultFont;
     private int fontSize = 24;
     private UiTextAlignment alignment = UiTextAlignment.Center;
     private bool layoutStale = true;
     private int metricsVersion = -1;
     private Localization? subscribed;
     private Vector2 printedSize;
+    private bool autoResize = true;
+    private bool supportMarkup = true;
+    private float lineHeight = 1.3f;
 
     public string Text
     {
@@ -88,12 +92,36 @@ public sealed class UiLabel : UiWidget
         }
     }
 
-    public bool AutoResize { get; set; } = true;
+    public bool AutoResize
+    {
+        get => autoResize;
+        set
+        {
+            autoResize = value;
+            Relayout();
+        }
+    }
 
-    public bool SupportMarkup { get; set; } = true;
+    public bool SupportMarkup
+    {
+        get => supportMarkup;
+        set
+        {
+            supportMarkup = value;
+            Relayout();
+        }
+    }
 
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineHeight { get; set; } = 1.3f;
+    public float LineHeight
+    {
+        get => lineHeight;
+        set
+        {
+            lineHeight = value;
+            Relayout();
+        }
+    }
 
     /// <summary>The measured size of the text in UI units.</summary>
     public Vector2 PrintedSize
@@ -114,7 +142,7 @@ public sealed class UiLabel : UiWidget
         }
     }
 
-    public FontAsset ResolvedFont => font ?? UiFonts.Of(Runtime).Default(Runtime);
+    public FontAsset ResolvedFont => font ?? (defaultFont ??= UiFonts.Of(Runtime).Default(Runtime));
 
     public override void MakePixelPerfect()
     {

@@ -72,6 +72,19 @@ public class UiSprite : UiWidget
     /// <summary>The sprite's outer rectangle in texture coordinates (origin bottom-left).</summary>
     public Rect OuterUv => SpriteData is { } s && MainTexture is { } t ? PixelsToUv(s.X, s.Y, s.Width, s.Height, t) : new Rect(0f, 0f, 1f, 1f);
 
+    /// <summary>The texture coordinates a simple fill draws with: x min, y min, x max, y max.</summary>
+    public virtual Vector4 DrawingUvs
+    {
+        get
+        {
+            var uv = OuterUv;
+            return new Vector4(uv.X, uv.Y, uv.XMax, uv.YMax);
+        }
+    }
+
+    /// <summary>Kept for subclasses that shade their fill; the toolkit's own fills always write colours.</summary>
+    public bool ApplyGradient { get; set; }
+
     /// <summary>A pixel rectangle (y from the top) as texture coordinates with y from the bottom.</summary>
     public static Rect PixelsToUv(float x, float y, float w, float h, Texture texture) =>
         new(x / texture.Width, 1f - ((y + h) / texture.Height), w / texture.Width, h / texture.Height);
@@ -105,8 +118,8 @@ public class UiSprite : UiWidget
     protected void SimpleFill(List<Vector3> vertices, List<Vector2> uvs, List<Color> colors)
     {
         var d = DrawingDimensions;
-        var uv = OuterUv;
-        AddQuad(vertices, uvs, colors, d.X, d.Y, d.Z, d.W, uv.X, uv.Y, uv.XMax, uv.YMax, DrawingColor);
+        var uv = DrawingUvs;
+        AddQuad(vertices, uvs, colors, d.X, d.Y, d.Z, d.W, uv.X, uv.Y, uv.Z, uv.W, DrawingColor);
     }
 
     protected void SlicedFill(List<Vector3> vertices, List<Vector2> uvs, List<Color> colors) =>

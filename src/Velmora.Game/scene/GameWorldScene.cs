@@ -1,0 +1,88 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Controls;
+using Velmora.Engine.Ui.Text;
+using Velmora.Game.Audio;
+using Velmora.Game.Board;
+using Velmora.Game.Data;
+using Velmora.Game.Ui;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>
+/// The game's one scene: the controllers, the world map's screen and the board's screen, each screen
+/// under its own UI root; exactly one of the two roots is active.
+/// </summary>
+public static class GameWorldScene
+{
+    public const string Name = "Game_World";
+    public const string RESOURCE_PATH_PREFIX = "World";
+    public const int BACKDROP_SIZE = 8000;
+
+    // A calm, light sea behind the board, so the tiles and their coast read clearly.
+    public static readonly Color BoardBackground = new(0.847f, 0.902f, 0.925f);
+
+    public static void Build(Runtime runtime)
+    {
+        var launch = runtime.GetState<GameLaunch>();
+        var localization = Localization.Of(runtime);
+        if (localization.KnownLanguages.Contains(runtime.App.DeviceLanguage))
+        {
+            localization.Language = runtime.App.DeviceLanguage;
+        }
+
+        var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
+        UiFonts.Of(runtime).AddTexts("0123456789:-·", "Velmora");
+
+        var managers = runtime.CreateObject("Managers");
+        var map = runtime.CreateObject("WorldMapManager", managers).AddComponent<WorldMapManager>();
+        map.currentLevel = launch.Level;
+        GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
+        var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
+
+        var worldMapUi = WorldMapScreen.Build(runtime);
+        var gameUi = BuildBoardScreen(runtime, board, atlas);
+
+        var game = runtime.CreateObject("GameManager", managers).AddComponent<GameManager>();
+        game.resourcePathPrefix = RESOURCE_PATH_PREFIX;
+        game.gameUI = gameUi;
+        game.worldMapUI = worldMapUi;
+
+        var launcher = managers.AddComponent<BoardLauncher>();
+        launcher.nationList = worldMapUi.GetComponent<NationList>();
+    }
+
+    private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
+    {
+        var root = UiFactory.Obj(runtime, "Game UI", null, SceneLayers.BoardUi, Vector3.Zero);
+        var uiRoot = root.AddComponent<UiRoot>();
+        root.AddComponent<UiPanel>().Depth = 10;
+
+        var backdrop = UiFactory.Obj(runtime, "Board Background", root, SceneLayers.Board, Vector3.Zero);
+        var background = backdrop.AddComponent<UiPanel>();
+        background.Alpha = 0f;
+        UiFactory.Rect(runtime, backdrop, "Fill", Vector3.Zero, BACKDROP_SIZE, BACKDROP_SIZE, BoardBackground, -10);
+        board.gameBgPanel = background;
+        UiFactory.Camera(runtime, "Board Camera", root, SceneLayers.Board, 1f, BoardBackground, clear: true).SceneObject.Tag = "MainCamera";
+
+        var hudCamera = UiFactory.Camera(runtime, "Board UI Camera", root, SceneLayers.BoardUi, 2f, Color.Clear, clear: false);
+        hudCamera.SceneObject.AddComponent<UiEventCamera>();
+
+        BoardHud.Build(runtime, root, uiRoot, atlas, board);
+
+        var popups = UiFactory.Obj(runtime, "Popups", root, SceneLayers.BoardUi, Vector3.Zero);
+        popups.AddComponent<UiPanel>().Depth = 40;
+        board.popupParent = popups;
+        board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);
+
+        // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
+        var back = root.AddComponent<BackKey>();
+        back.target = board;
+        back.methodName = nameof(TileManager.OnOptionButtonClicked);
+        return root;
+    }
+}

@@ -1,0 +1,93 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Tests.Data;
+
+public sealed class OptionManagerTests
+{
+    public static TheoryData<string, bool> Switches => new()
+    {
+        { "option_sfx_on_off", true },
+        { "option_vibrate_on_off", true },
+        { "review_Write", false },
+    };
+
+    [Fact]
+    public void TheFirstStartWritesEveryDefault()
+    {
+        using var f = new ValueStoreFixture();
+
+        var options = OptionManager.Instance!;
+
+        Assert.Equal((true, true, false), (options.SFX, options.Vibrate, options.Review));
+        Assert.Equal(["True", "True", "False"], new[] { "option_sfx_on_off", "option_vibrate_on_off", "review_Write" }.Select(f.FileText));
+    }
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void AChangeIsWrittenBeforeTheSetterReturnsAndReadBackOnTheNextStart(string file, bool initial)
+    {
+        using var f = new ValueStoreFixture();
+        var options = OptionManager.Instance!;
+
+        Set(options, file, !initial);
+
+        Assert.Equal(!initial ? "True" : "False", f.FileText(file));
+        _ = new Runtime(new RuntimeOptions { DataPath = f.Folder, ResourcesRoot = f.Folder });
+        var next = OptionManager.Instance!;
+        Assert.NotSame(options, next);
+        Assert.Equal(!initial, Get(next, file));
+    }
+
+    [Theory]
+    [InlineData("option_sfx_on_off", "False", false)]
+    [InlineData("option_vibrate_on_off", "false", false)]
+    [InlineData("review_Write", " TRUE ", true)]
+    [InlineData("review_Write", "", false)]
+    public void StoredValuesAreReadAndKept(string file, string stored, bool expected)
+    {
+        using var f = new ValueStoreFixture();
+        f.WriteFile(file, stored);
+
+        Assert.Equal(expected, Get(OptionManager.Instance!, file));
+        Assert.Equal(stored, f.FileText(file));
+    }
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void ADamagedFileIsLoggedAndResetToItsDefault(string file, bool initial)
+    {
+        using var f = new ValueStoreFixture();
+        f.WriteFile(file, "yes");
+
+        var options = OptionManager.Instance!;
+
+        Assert.Equal(initial, Get(options, file));
+        Assert.Equal(initial ? "True" : "False", f.FileText(file));
+        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "OptionManager make FAIL.");
+    }
+
+    private static bool Get(OptionManager o, string file) => file switch
+    {
+        "option_sfx_on_off" => o.SFX,
+        "option_vibrate_on_off" => o.Vibrate,
+        _ => o.Review,
+    };
+
+    private static void Set(OptionManager o, string file, bool value)
+    {
+        switch (file)
+        {
+            case "option_sfx_on_off":
+                o.SFX = value;
+                break;
+            case "option_vibrate_on_off":
+                o.Vibrate = value;
+                break;
+            default:
+                o.Review = value;
+                break;
+        }
+    }
+}

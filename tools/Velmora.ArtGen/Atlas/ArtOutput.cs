@@ -1,0 +1,30 @@
+using Velmora.ArtGen.Art;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.ArtGen.Atlas;
+
+/// <summary>The files the tool writes, as bytes by path under the resources root.</summary>
+internal static class ArtOutput
+{
+    public const string AtlasPath = "Atlas/Board";
+
+    /// <summary>The languages with a logo plate, named as the localization names them.</summary>
+    public static readonly string[] Languages =
+        ["English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional", "Spanish", "German", "French"];
+
+    public static PackedAtlas BoardAtlas() => AtlasPacker.Pack(BoardSprites.All());
+
+    public static SortedDictionary<string, byte[]> Files()
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var atlas = BoardAtlas();
+        files[AtlasPath + ".png"] = PngCodec.Encode(atlas.Picture);
+        files[AtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(atlas.Sprites));
+        foreach (var language in Languages)
+        {
+            files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());
+        }
+
+        return files;
+    }
+}
