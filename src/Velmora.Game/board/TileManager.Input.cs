@@ -728,6 +728,12 @@ public partial class TileManager
 
     partial void ResetLongPressBar() => ResetLongClickBar();
 
+    partial void StartShakeRoutine(float distance) => StartShake(distance);
+
+    partial void StartNoVibrationShakeRoutine(float distance) => StartNoVibrationShake(distance);
+
+    partial void StartFinalZoomOut() => StartZoomOut(0f);
+
     // The result popups belong to the game flow.
     partial void ShowSuccessPopup();
 

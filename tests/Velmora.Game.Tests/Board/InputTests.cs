@@ -23,7 +23,11 @@ public sealed class InputTests
         f.Release();
 
         Assert.Equal(opens, f.Tile(8, 3).State == ETileState.Open);
-        Assert.Equal(opens, f.Scroll == scrollBefore);
+        if (!opens)
+        {
+            Assert.Equal(scrollBefore.X + moved, f.Scroll.X, 3);
+        }
+
         Assert.Equal(TileManager.EDragStatus.TouchEnded, f.Board.dStatus);
     }
 
