@@ -14,13 +14,16 @@ using Velmora.Game.Data;
 namespace Velmora.Game.Tests.Board;
 
 /// <summary>
-/// A minimal board screen on a headless 1280 × 800 runtime: a UI root seen by a fixed UI camera (the HUD
-/// layer: a button in the top-right corner, the long-press bar, the minimap) and by the zooming main camera (the
-/// board layer: the scroll panel holding the board mesh with its collider). The board is built from tile
-/// rows written top row first ('o' tile, 'm' mine, anything else a hole) and fitted to the view.
+/// A minimal board screen on a headless 1280 × 800 runtime: one UI root (on a layer both cameras see) drawn
+/// by a fixed UI camera for the HUD layer (a button in the top-right corner, the long-press bar, the
+/// minimap) and by the zooming main camera for the board layer (the scroll panel holding the board mesh
+/// with its collider). The board is built from tile rows written top row first ('o' tile, 'm' mine,
+/// anything else a hole) and fitted to the view.
 /// </summary>
 internal sealed class BoardSceneFixture : IDisposable
 {
+    /// <summary>The UI root's own layer, seen by both cameras so the root draws for each; nothing else lives on it.</summary>
+    public const int RootLayer = 0;
     public const int HudLayer = 5;
     public const int BoardLayer = 8;
     public const double Frame = 1.0 / 30.0;
@@ -33,17 +36,17 @@ internal sealed class BoardSceneFixture : IDisposable
         Runtime.InputSource = Input;
         Runtime.Build(() =>
         {
-            var root = Make("Game UI", null, HudLayer);
+            var root = Make("Game UI", null, RootLayer);
             Root = root.AddComponent<UiRoot>();
 
             UiCamera = Make("UI Camera", null, HudLayer).AddComponent<Camera>();
-            UiCamera.CullingMask = 1 << HudLayer;
+            UiCamera.CullingMask = (1 << HudLayer) | (1 << RootLayer);
             UiCamera.Depth = 1;
             UiCamera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
 
             var mainObject = Make("Main Camera", null, BoardLayer);
             MainCamera = mainObject.AddComponent<Camera>();
-            MainCamera.CullingMask = 1 << BoardLayer;
+            MainCamera.CullingMask = (1 << BoardLayer) | (1 << RootLayer);
             MainCamera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
             Zoom = mainObject.AddComponent<CameraEffectController>();
             Zoom.uiRoot = Root;

@@ -51,6 +51,23 @@ public sealed class InputTests
         Assert.False(f.Bar.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, ETileState.Flag)]
+    [InlineData(2, ETileState.Question)]
+    [InlineData(3, ETileState.Lock)]
+    public void ASecondaryTapCyclesTheMark(int taps, ETileState after)
+    {
+        using var f = ZoomedIn(Walled);
+
+        for (var i = 0; i < taps; i++)
+        {
+            f.Tap(f.ScreenOf(8, 3), button: 1);
+        }
+
+        Assert.Equal(after, f.Tile(8, 3).State);
+        Assert.False(f.Board.firstTouch);
+    }
+
     [Fact]
     public void SlidingOntoAnotherTileCancelsTheLongPress()
     {

@@ -178,6 +178,18 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void TheWholeBoardDrawsAsOneMeshWithTheAtlas()
+    {
+        using var f = BoardSceneFixture.Full(40, 30);
+
+        f.Step();
+
+        var meshes = f.Runtime.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Mesh && c.Mesh == f.BoardMesh.Mesh!.Batch).ToList();
+        Assert.Single(meshes);
+        Assert.Same(f.Atlas.Texture, meshes[0].Texture);
+    }
+
+    [Fact]
     public void TheRedrawLaysEachCellOnTheSquareTheInputReadsIt()
     {
         using var f = new BoardSceneFixture("oo", "xo");
