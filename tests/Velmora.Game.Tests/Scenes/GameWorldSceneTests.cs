@@ -66,6 +66,36 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.Null(runtime.FindFirst<OptionPopup>());
     }
 
+    [Fact]
+    public void TappingACellOfTheRealBoardOpensItAndStartsTheClock()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        var cell = board.tileDict.Tiles[board.tileDict.Count / 2].Coords;
+
+        // A board shown whole is zoomed out too far for a tap to act: the first tap zooms in on the spot.
+        for (var attempt = 0; attempt < 3 && !board.firstTouch; attempt++)
+        {
+            Tap(board, cell);
+            runtime.StepFrames(30);
+        }
+
+        Assert.True(board.firstTouch);
+        Assert.Equal(ETileState.Open, board.tileDict[cell].State);
+        runtime.StepFrames(30);
+        Assert.NotEqual("00:00:000", board.timerLabel!.Text);
+    }
+
+    private void Tap(TileManager board, Vector2 cell)
+    {
+        var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));
+        var p = board.MainCamera!.WorldToScreenPoint(world);
+        input.Press(new Vector2(p.X, p.Y));
+        runtime.Step(1.0 / 30);
+        input.Release();
+        runtime.Step(1.0 / 30);
+    }
+
     private void Start(Action<GameLaunch> configure)
     {
         runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
