@@ -426,8 +426,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         var uv = mesh.Uvs;
         var col = mesh.Colors;
         var idx = mesh.Indices;
-        Rlgl.SetTexture(id);
+        // The texture is set after Begin: switching the batch to triangles starts a draw with the default
+        // (white) texture, which would otherwise replace the one set before.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(id);
         for (var i = 0; i < idx.Length; i++)
         {
             var v = idx[i];
