@@ -426,8 +426,9 @@ internal sealed partial class RaylibRenderer : IDisposable
         var uv = mesh.Uvs;
         var col = mesh.Colors;
         var idx = mesh.Indices;
-        // The texture is set after Begin: switching the batch to triangles starts a draw with the default
-        // (white) texture, which would otherwise replace the one set before.
+        // rlBegin resets the texture of a draw whose mode changes, so triangles set theirs after it, in a batch
+        // of their own; the flush after them hands the next quads a fresh batch.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.SetTexture(id);
         for (var i = 0; i < idx.Length; i++)
@@ -441,6 +442,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Draws part of a window-sized render texture at the same window rectangle (render textures are stored upside down).</summary>

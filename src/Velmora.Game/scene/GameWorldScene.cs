@@ -58,23 +58,36 @@ public static class GameWorldScene
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
-        var root = UiFactory.Obj(runtime, "Game UI", null, SceneLayers.BoardUi, Vector3.Zero);
+        var root = UiFactory.Obj(runtime, "Game UI", null, SceneLayers.BoardRoot, Vector3.Zero);
         var uiRoot = root.AddComponent<UiRoot>();
-        root.AddComponent<UiPanel>().Depth = 10;
+        var hud = UiFactory.Obj(runtime, "HUD", root, SceneLayers.BoardUi, Vector3.Zero);
+        hud.AddComponent<UiPanel>().Depth = 10;
 
         var backdrop = UiFactory.Obj(runtime, "Board Background", root, SceneLayers.Board, Vector3.Zero);
         var background = backdrop.AddComponent<UiPanel>();
         background.Alpha = 0f;
         UiFactory.Rect(runtime, backdrop, "Fill", Vector3.Zero, BACKDROP_SIZE, BACKDROP_SIZE, BoardBackground, -10);
         board.gameBgPanel = background;
-        UiFactory.Camera(runtime, "Board Camera", root, SceneLayers.Board, 1f, BoardBackground, clear: true).SceneObject.Tag = "MainCamera";
+        var mainCamera = UiFactory.Camera(runtime, "Board Camera", root, SceneLayers.Board, 1f, BoardBackground, clear: true);
+        mainCamera.SceneObject.Tag = "MainCamera";
+        mainCamera.CullingMask |= 1 << SceneLayers.BoardRoot;
+        var zoom = mainCamera.SceneObject.AddComponent<CameraEffectController>();
+        zoom.uiRoot = uiRoot;
+        zoom.camera = mainCamera;
 
         var hudCamera = UiFactory.Camera(runtime, "Board UI Camera", root, SceneLayers.BoardUi, 2f, Color.Clear, clear: false);
+        hudCamera.CullingMask |= 1 << SceneLayers.BoardRoot;
         hudCamera.SceneObject.AddComponent<UiEventCamera>();
 
-        BoardHud.Build(runtime, root, uiRoot, atlas, board);
+        BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
+        board.uiCamera = hudCamera;
+        board.mainCamera = mainCamera;
+        board.cameraEffectController = zoom;
 
-        var popups = UiFactory.Obj(runtime, "Popups", root, SceneLayers.BoardUi, Vector3.Zero);
+        BoardHud.Build(runtime, hud, uiRoot, atlas, board);
+        BoardHud.ZoomButtons(runtime, hud, uiRoot, atlas, board.OnMagnifyButtonClicked, board.OnReduceButtonClicked);
+
+        var popups = UiFactory.Obj(runtime, "Popups", hud, SceneLayers.BoardUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;
         board.popupParent = popups;
         board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);

@@ -7,4 +7,7 @@ public static class SceneLayers
     public const int Board = 9;
     public const int BoardUi = 10;
     public const int Popup = 11;
+
+    /// <summary>The board screen's UI root: both of its cameras see it, so the root draws for each.</summary>
+    public const int BoardRoot = 12;
 }
