@@ -14,6 +14,8 @@ public static class RaylibHost
 {
     public const string Title = "Velmora";
 
+    private const int WarmUpFrames = 30;
+
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
         var startup = Stopwatch.StartNew();
@@ -40,26 +42,41 @@ public static class RaylibHost
         Mark("runtime");
 
         var targetFps = int.MinValue;
+        // For measuring: VELMORA_FPS overrides the game's frame rate (0 runs uncapped).
+        int? forcedFps = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_FPS"), out var f) ? f : null;
+        var loopStart = 0.0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
+        var workSeconds = 0.0;
+        var workFrames = 0;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
             // The first frame is not held back by the frame-rate limit: it is what the player waits for.
-            if (frames > 0 && runtime.Clock.TargetFrameRate != targetFps)
+            var wanted = forcedFps ?? runtime.Clock.TargetFrameRate;
+            if (frames > 0 && wanted != targetFps)
             {
-                targetFps = runtime.Clock.TargetFrameRate;
+                targetFps = wanted;
                 Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
 
             var now = clock.Elapsed.TotalSeconds;
             var dt = frames == 0 ? 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate) : now - last;
             last = now;
+            var workStart = clock.Elapsed.TotalSeconds;
             runtime.Step(dt);
 
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Render(runtime.DrawList, platform.ScreenWidth, platform.ScreenHeight);
+            Rlgl.DrawRenderBatchActive();
             frames++;
+            // The first frames load fonts and build boards; the figure that matters is the steady one.
+            if (frames > WarmUpFrames)
+            {
+                workSeconds += clock.Elapsed.TotalSeconds - workStart;
+                workFrames++;
+            }
+
             var lastFrame = options.Frames > 0 && frames >= options.Frames;
             while (platform.NextCapture() is { } path)
             {
@@ -72,6 +89,11 @@ public static class RaylibHost
             }
 
             Raylib_cs.Raylib.EndDrawing();
+            if (frames == WarmUpFrames)
+            {
+                loopStart = clock.Elapsed.TotalSeconds;
+            }
+
             if (frames == 1)
             {
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -82,7 +104,9 @@ public static class RaylibHost
             if (lastFrame)
             {
                 using var self = Process.GetCurrentProcess();
-                runtime.Log.Info($"quitting after {frames} frames; memory {self.WorkingSet64 / (1024 * 1024)} MB");
+                runtime.Log.Info($"quitting after {frames} frames; memory {self.WorkingSet64 / (1024 * 1024)} MB; "
+                    + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms, whole frame "
+                    + $"{(frames <= WarmUpFrames ? 0 : (clock.Elapsed.TotalSeconds - loopStart) * 1000.0 / (frames - WarmUpFrames)):F2} ms on average after the first {WarmUpFrames}");
                 break;
             }
         }
