@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
+using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
@@ -45,7 +46,7 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.True(game.isGameMode);
         Assert.Equal(first, TileManager.Instance!.nation!.NationName);
 
-        Click(game.gameUI!.Find("World Map Button")!, SceneLayers.BoardUi);
+        Click(game.gameUI!.Find("HUD/World Map Button")!, SceneLayers.BoardUi);
         Assert.False(game.isGameMode);
         Assert.True(game.worldMapUI!.ActiveSelf);
     }
@@ -77,7 +78,7 @@ public sealed class GameWorldSceneTests : IDisposable
 
     private void Click(SceneObject target, int layer)
     {
-        var camera = runtime.Cameras.First(c => c.CullingMask == 1 << layer);
+        var camera = runtime.Cameras.First(c => (c.CullingMask & (1 << layer)) != 0 && c.SceneObject.GetComponent<UiEventCamera>() is not null);
         var p = camera.WorldToScreenPoint(target.Transform.Position);
         input.Press(new Vector2(p.X, p.Y));
         runtime.Step(1.0 / 30);

@@ -68,20 +68,20 @@ public sealed class UiEventCamera : Component
             pressAt = p;
             last = p;
             Dragging = false;
-            Send(Pressed, r => r.OnPress(cam, true));
+            Send(Pressed, cam, static (r, c) => r.OnPress(c, true));
         }
         else if (Pressed is not null && Input.GetButton(0))
         {
             if (!Dragging && Vector2.Distance(p, pressAt) > DragThreshold)
             {
                 Dragging = true;
-                Send(Pressed, r => r.OnDragStart(cam));
+                Send(Pressed, cam, static (r, c) => r.OnDragStart(c));
             }
 
             if (Dragging && p != last)
             {
                 var delta = p - last;
-                Send(Pressed, r => r.OnDrag(cam, delta));
+                Send(Pressed, (cam, delta), static (r, s) => r.OnDrag(s.cam, s.delta));
             }
 
             last = p;
@@ -90,14 +90,14 @@ public sealed class UiEventCamera : Component
         if (Input.GetButtonUp(0) && Pressed is { } pressed)
         {
             Pressed = null;
-            Send(pressed, r => r.OnPress(cam, false));
+            Send(pressed, cam, static (r, c) => r.OnPress(c, false));
             if (Dragging)
             {
-                Send(pressed, r => r.OnDragEnd(cam));
+                Send(pressed, cam, static (r, c) => r.OnDragEnd(c));
             }
             else if (Pick(p) == pressed)
             {
-                Send(pressed, r => r.OnClick(cam));
+                Send(pressed, cam, static (r, c) => r.OnClick(c));
             }
 
             Dragging = false;
@@ -118,7 +118,8 @@ public sealed class UiEventCamera : Component
         return false;
     }
 
-    private void Send(SceneObject? o, Action<UiEventReceiver> call)
+    // The state travels as an argument so no closure is made: an idle frame allocates nothing.
+    private void Send<TState>(SceneObject? o, TState state, Action<UiEventReceiver, TState> call)
     {
         if (o is null || o.IsDestroyed)
         {
@@ -131,7 +132,7 @@ public sealed class UiEventCamera : Component
         {
             if (r.IsActiveAndEnabled)
             {
-                call(r);
+                call(r, state);
             }
         }
     }

@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Velmora.Engine.Core;
+using Velmora.Game.Scene;
+
+namespace Velmora.Benchmarks;
+
+/// <summary>One idle frame of the real game scene on the largest board, headless: it should allocate nothing.</summary>
+[MemoryDiagnoser]
+public class BoardFrameBenchmarks
+{
+    private Runtime runtime = null!;
+    private string data = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        data = Directory.CreateTempSubdirectory("velmora-bench-").FullName;
+        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(RepoRoot(), "assets", "Resources") });
+        runtime.GetState<GameLaunch>().Nation = "Russia";
+        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
+        runtime.Scenes.Load(GameWorldScene.Name);
+        // Past the build-up animation, so the board stands still.
+        runtime.StepFrames(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(data, recursive: true);
+
+    [Benchmark]
+    public void IdleBoardFrame() => runtime.Step(1.0 / 30.0);
+
+    private static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Velmora.sln")))
+            {
+                return d.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
+    }
+}
