@@ -3,8 +3,10 @@ using BenchmarkDotNet.Attributes;
 using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Meshes;
+using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 
@@ -12,7 +14,8 @@ namespace Velmora.Benchmarks;
 
 /// <summary>
 /// The redraw of a 128 × 128 board (every cell a tile, a mix of closed, open and flagged ones, and the
-/// border frame around it) into its mesh, beside the same quads written straight into flat arrays.
+/// border frame around it) into its mesh, beside the same quads written straight into flat arrays; and an
+/// idle frame of that board, which should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardViewBenchmarks
@@ -36,14 +39,36 @@ public class BoardViewBenchmarks
         var atlas = Atlas();
         runtime.Build(() =>
         {
-            var mesh = runtime.CreateObject("Board Mesh");
+            var root = runtime.CreateObject("Game UI");
+            var uiRoot = root.AddComponent<UiRoot>();
+            var ui = runtime.CreateObject("UI Camera").AddComponent<Camera>();
+            ui.CullingMask = (1 << 5) | 1;
+            var main = runtime.CreateObject("Main Camera").AddComponent<Camera>();
+            main.CullingMask = (1 << 8) | 1;
+            var zoom = main.SceneObject.AddComponent<CameraEffectController>();
+            zoom.uiRoot = uiRoot;
+            zoom.camera = main;
+            var scroll = runtime.CreateObject("Scroll View", root);
+            scroll.Layer = 8;
+            var panel = scroll.AddComponent<UiPanel>();
+            var minimap = runtime.CreateObject("Minimap", root);
+            minimap.Layer = 5;
+            var mesh = runtime.CreateObject("Board Mesh", scroll);
+            mesh.Layer = 8;
             mesh.AddComponent<UiMesh>();
             mesh.AddComponent<BoxCollider>();
             var tiles = mesh.AddComponent<CustomMeshTile>();
             tiles.atlas = atlas;
             board = runtime.CreateObject("TileManager").AddComponent<TileManager>();
             board.cMesh = tiles;
-            return mesh;
+            board.uiCamera = ui;
+            board.mainCamera = main;
+            board.cameraEffectController = zoom;
+            board.scrollviewPanel = panel;
+            board.minimapPanel = minimap.AddComponent<UiPanel>();
+            board.minimapBgSprite = runtime.CreateObject("Background", minimap).AddComponent<UiSprite>();
+            board.minimapRangeSprite = runtime.CreateObject("Range", minimap).AddComponent<UiSprite>();
+            return root;
         });
         board.rawMapData = new RawMapData { rows = Side, cols = Side, difficulty = 0, rawTileData = new string('o', Side * Side) };
         board.CreateTiles();
@@ -65,9 +90,16 @@ public class BoardViewBenchmarks
             flatCells[i] = (byte)(i % 16);
         }
 
+        board.FitCamera();
         board.CreateMeshTile();
-        runtime.Step(1.0 / 30.0);
+        board.InitMinimap();
+        board.CameraSize = 1f;
+        runtime.StepFrames(3);
     }
+
+    /// <summary>A frame of the board with no input: the input step, the minimap frame and drawing.</summary>
+    [Benchmark]
+    public void IdleFrame() => runtime.Step(1.0 / 30.0);
 
     [Benchmark]
     public void CreateMeshTile() => board.CreateMeshTile();
