@@ -192,6 +192,9 @@ public partial class TileManager
 
     public void OnSuccessButtonClicked() => GameSuccess();
 
+    /// <summary>The player gives up the undo: the loss becomes final.</summary>
+    public void OnCancelUndoChance() => GameOver(gameOverClickedCoord);
+
     public void ReStartGame(bool fromReplay)
     {
         if (rawMapData is null)
@@ -352,7 +355,11 @@ public partial class TileManager
 
     partial void StepInput();
 
+    // Until the undo-chance popup exists, the offer ends at once as if declined, so a lost game can finish
+    // (mines shown, zoom-out) and be restarted.
     partial void OfferUndo();
+
+    partial void OfferUndo() => OnCancelUndoChance();
 
     partial void ApplyInterstitialRule();
 

@@ -88,9 +88,25 @@ public sealed class BoardFlowTests
         f.Board.CheckClickedTile(new Vector2(0, 0));
         Assert.Equal(TileManager.ETileMode.UndoChance, f.Board.tileMode);
 
+        // The restart goes to the undo offer (which, until its popup exists, ends the game), never a new board.
         f.Board.OnRestartButtonClicked();
-        Assert.Equal(TileManager.ETileMode.UndoChance, f.Board.tileMode);
+        Assert.NotEqual(TileManager.ETileMode.Normal, f.Board.tileMode);
         Assert.Equal(ETileState.GameOverMine, f.Board.tileDict[new Vector2(0, 0)].State);
+    }
+
+    [Fact]
+    public void CancellingTheUndoChanceMakesTheLossFinalAndARestartThenWorks()
+    {
+        using var f = Started("Testland");
+        f.Board.CheckClickedTile(new Vector2(2, 1));
+        f.Board.CheckClickedTile(new Vector2(0, 0));
+
+        f.Board.OnCancelUndoChance();
+        Assert.Equal(TileManager.ETileMode.GameOver, f.Board.tileMode);
+
+        f.Board.OnRestartButtonClicked();
+        Assert.Equal(TileManager.ETileMode.Normal, f.Board.tileMode);
+        Assert.All(f.Board.tileDict.Tiles, t => Assert.Equal(ETileState.Lock, t.State));
     }
 
     private static GameFixture Started(string nation = "Gridland")
