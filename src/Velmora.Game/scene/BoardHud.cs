@@ -23,6 +23,7 @@ public static class BoardHud
     public const float EDGE = 56f;
     public const int LOGO_WIDTH = 150;
     public const int LOGO_HEIGHT = 50;
+    public const int COUNT_WIDTH = 90;
 
     public static readonly Color BarColour = new(0.10f, 0.15f, 0.23f, 0.94f);
     public static readonly Color TextColour = new(0.93f, 0.96f, 1f);
@@ -56,8 +57,12 @@ public static class BoardHud
 
         var mineIcon = UiFactory.Sprite(runtime, hud, "Mine Icon", atlas, BoardSprites.MINE_ICON, Vector3.Zero, 26, 26, 5);
         Portrait(Anchor(mineIcon.SceneObject, root, new Vector2(0f, 1f), new Vector2(56f, -64f)), new Vector2(0f, 1f), new Vector2(56f, PORTRAIT_SECOND_ROW - 22f));
+        // A fixed width keeps the count's left edge beside the icon however many digits it has.
         var mines = UiFactory.Label(runtime, hud, "Mine Count", Vector3.Zero, 24, UiTextAlignment.Left, TextColour);
-        Portrait(Anchor(mines.SceneObject, root, new Vector2(0f, 1f), new Vector2(76f, -64f)), new Vector2(0f, 1f), new Vector2(76f, PORTRAIT_SECOND_ROW - 22f));
+        mines.AutoResize = false;
+        mines.SetSize(COUNT_WIDTH, 32);
+        var countX = 72f + (COUNT_WIDTH / 2f);
+        Portrait(Anchor(mines.SceneObject, root, new Vector2(0f, 1f), new Vector2(countX, -64f)), new Vector2(0f, 1f), new Vector2(countX, PORTRAIT_SECOND_ROW - 22f));
         board.mineCountLabel = mines;
 
         var option = UiFactory.Button(runtime, hud, "Option Button", atlas, BoardSprites.OPTION, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, board.OnOptionButtonClicked);
