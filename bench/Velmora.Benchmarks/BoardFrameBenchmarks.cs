@@ -15,7 +15,7 @@ public class BoardFrameBenchmarks
     public void Setup()
     {
         data = Directory.CreateTempSubdirectory("velmora-bench-").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(RepoRoot(), "assets", "Resources") });
+        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = RepoPaths.Resources });
         runtime.GetState<GameLaunch>().Nation = "Russia";
         runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
         runtime.Scenes.Load(GameWorldScene.Name);
@@ -28,17 +28,4 @@ public class BoardFrameBenchmarks
 
     [Benchmark]
     public void IdleBoardFrame() => runtime.Step(1.0 / 30.0);
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Velmora.sln")))
-            {
-                return d.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
-    }
 }

@@ -32,7 +32,7 @@ public class BoardRulesBenchmarks
     public void Setup()
     {
         runtime = new Runtime();
-        largestMap = Json.Deserialize<RawMapData>(File.ReadAllText(Path.Combine(RepoRoot(), "assets/Resources/Json/World/Russia.txt")))!;
+        largestMap = Json.Deserialize<RawMapData>(File.ReadAllText(Path.Combine(RepoPaths.Resources, "Json", "World", "Russia.txt")))!;
         largestMap.difficulty = 5;
         largest = runtime.CreateObject("largest").AddComponent<TileManager>();
         largest.rawMapData = largestMap;
@@ -136,18 +136,5 @@ public class BoardRulesBenchmarks
         }
 
         return opened;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Velmora.sln")))
-            {
-                return d.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
     }
 }
