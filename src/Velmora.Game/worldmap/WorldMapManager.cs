@@ -20,8 +20,11 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     /// <summary>Back from a board: refresh what the map shows.</summary>
     public void RestoreWorldMap() => Restored();
 
-    /// <summary>Plays the clear animation of nations cleared since the map was last shown.</summary>
-    public void ProcessClearNationAnimation() => GameManager.Instance?.ResetClearNation();
+    /// <summary>
+    /// Plays the clear animation of nations cleared since the map was last shown. The pending list is kept
+    /// until an animation has really started, so the map that comes later still plays every one of them.
+    /// </summary>
+    public void ProcessClearNationAnimation() => ClearAnimationsDue();
 
     protected override void Awake() => Runtime.GetState<WorldMapLevelLink>().Controller = this;
 
@@ -37,4 +40,6 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     partial void ModeChanged(bool gameMode);
 
     partial void Restored();
+
+    partial void ClearAnimationsDue();
 }
