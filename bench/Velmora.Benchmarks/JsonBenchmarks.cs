@@ -1,6 +1,7 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Benchmarks;
 
@@ -11,7 +12,7 @@ public class JsonBenchmarks
     private const int Side = 128;
 
     private string text = "";
-    private MapRecord record = new();
+    private RawMapData record = new();
 
     [GlobalSetup]
     public void Setup()
@@ -23,7 +24,7 @@ public class JsonBenchmarks
             tiles.Append(random.Next(4) == 0 ? 'x' : 'o');
         }
 
-        record = new MapRecord
+        record = new RawMapData
         {
             rows = Side,
             cols = Side,
@@ -38,21 +39,8 @@ public class JsonBenchmarks
     }
 
     [Benchmark]
-    public MapRecord? DeserializeMap() => Json.Deserialize<MapRecord>(text);
+    public RawMapData? DeserializeMap() => Json.Deserialize<RawMapData>(text);
 
     [Benchmark]
     public string SerializeMap() => Json.Serialize(record);
-
-    /// <summary>The map record's eight public fields, in the map file's order.</summary>
-    public class MapRecord
-    {
-        public int rows;
-        public int cols;
-        public int difficulty = 1;
-        public string rawTileData = "";
-        public string? nation;
-        public string bgImageName = "";
-        public float bgPostionX;
-        public float bgPostionY;
-    }
 }

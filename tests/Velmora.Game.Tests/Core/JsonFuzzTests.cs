@@ -1,4 +1,5 @@
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Tests.Data;
 using Xunit.Abstractions;
 
@@ -51,7 +52,7 @@ public class JsonFuzzTests(ITestOutputHelper output)
 
     private static (string Real, Func<string, object?> Parse) Fixture(string parser) => parser switch
     {
-        "map record" => (Json.Serialize(new MapRecord
+        "map record" => (Json.Serialize(new RawMapData
         {
             rows = 12,
             cols = 10,
@@ -61,20 +62,8 @@ public class JsonFuzzTests(ITestOutputHelper output)
             bgImageName = "CI",
             bgPostionX = -12.5f,
             bgPostionY = 0.125f,
-        }), text => Json.Deserialize<MapRecord>(text)),
+        }), text => Json.Deserialize<RawMapData>(text)),
         "string to int" => ("{\"title\":1,\"menu_start\":2,\"é\":3}", text => Json.Deserialize<Dictionary<string, int>>(text)),
         _ => ("[\"France\",\"Korea, South\",\"\\u00c5land\"]", text => Json.Deserialize<List<string>>(text)),
     };
-
-    public class MapRecord
-    {
-        public int rows;
-        public int cols;
-        public int difficulty = 1;
-        public string rawTileData = "";
-        public string? nation;
-        public string bgImageName = "";
-        public float bgPostionX;
-        public float bgPostionY;
-    }
 }

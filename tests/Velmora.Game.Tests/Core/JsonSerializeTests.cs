@@ -47,10 +47,10 @@ public class JsonSerializeTests
     [Fact]
     public void AWrittenRecordReadsBackTheSame()
     {
-        var map = new MapLike { rows = 2, cols = 3, difficulty = 4, rawTileData = "oxo\nmé", nation = "Côte", bgImageName = "", bgPostionX = 0.1f, bgPostionY = -1e-7f };
+        var map = new RawMapData { rows = 2, cols = 3, difficulty = 4, rawTileData = "oxo\nmé", nation = "Côte", bgImageName = "", bgPostionX = 0.1f, bgPostionY = -1e-7f };
 
         var text = Json.Serialize(map);
-        var back = Json.Deserialize<MapLike>(text)!;
+        var back = Json.Deserialize<RawMapData>(text)!;
 
         Assert.Equal(text, Json.Serialize(back));
         Assert.StartsWith("{\"rows\":2,\"cols\":3,\"difficulty\":4,\"rawTileData\":\"oxo\\nm\\u00e9\",", text);
@@ -112,17 +112,5 @@ public class JsonSerializeTests
         private int hidden = 6;
 
         public int Hidden() => hidden++;
-    }
-
-    public class MapLike
-    {
-        public int rows;
-        public int cols;
-        public int difficulty = 1;
-        public string rawTileData = "";
-        public string? nation;
-        public string bgImageName = "";
-        public float bgPostionX;
-        public float bgPostionY;
     }
 }
