@@ -32,59 +32,59 @@ public static class BoardHud
     public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, TileManager board)
     {
         var bar = UiFactory.Rect(runtime, hud, "Top Bar", Vector3.Zero, 1280, TOP_BAR_HEIGHT, BarColour, 0);
-        Bar(Anchor(bar.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
+        Bar(UiFactory.Anchor(bar.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
         var barArt = UiFactory.Sprite(runtime, hud, "Top Bar Art", atlas, BoardSprites.TOP_BAR, Vector3.Zero, 1280, TOP_BAR_HEIGHT, 1);
         barArt.Type = UiSpriteType.Sliced;
-        Bar(Anchor(barArt.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
+        Bar(UiFactory.Anchor(barArt.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
 
         var worldMap = UiFactory.Button(runtime, hud, "World Map Button", atlas, BoardSprites.WORLD_MAP, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, board.OnWorldMapButtonClicked);
-        Portrait(Anchor(worldMap.SceneObject, root, new Vector2(-1f, 1f), new Vector2(EDGE, -TOP_BAR_HEIGHT / 2f)), new Vector2(-1f, 1f), new Vector2(EDGE, PORTRAIT_FIRST_ROW));
+        UiFactory.Anchor(worldMap.SceneObject, root, new Vector2(-1f, 1f), new Vector2(EDGE, -TOP_BAR_HEIGHT / 2f)).WithPortrait(new Vector2(-1f, 1f), new Vector2(EDGE, PORTRAIT_FIRST_ROW));
 
         var logo = UiFactory.Obj(runtime, "Logo Plate", hud, hud.Layer, Vector3.Zero).AddComponent<UiTexture>();
         logo.SetSize(LOGO_WIDTH, LOGO_HEIGHT);
         logo.Depth = 5;
-        Portrait(Anchor(logo.SceneObject, root, new Vector2(-1f, 1f), new Vector2(EDGE + BUTTON_SIZE + (LOGO_WIDTH / 2f), -TOP_BAR_HEIGHT / 2f)), new Vector2(0f, 1f), new Vector2(0f, PORTRAIT_FIRST_ROW));
+        UiFactory.Anchor(logo.SceneObject, root, new Vector2(-1f, 1f), new Vector2(EDGE + BUTTON_SIZE + (LOGO_WIDTH / 2f), -TOP_BAR_HEIGHT / 2f)).WithPortrait(new Vector2(0f, 1f), new Vector2(0f, PORTRAIT_FIRST_ROW));
         board.logoTexture = logo;
 
         var name = UiFactory.Label(runtime, hud, "Nation Name", Vector3.Zero, 28, UiTextAlignment.Center, TextColour);
-        Portrait(Anchor(name.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -26f)), new Vector2(0f, 1f), new Vector2(0f, PORTRAIT_SECOND_ROW + 14f));
+        UiFactory.Anchor(name.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -26f)).WithPortrait(new Vector2(0f, 1f), new Vector2(0f, PORTRAIT_SECOND_ROW + 14f));
         board.nationNameLabel = name;
 
         var timer = UiFactory.Label(runtime, hud, "Timer", Vector3.Zero, 24, UiTextAlignment.Center, TimerColour);
         timer.Text = TileManager.TimeText(0);
-        Portrait(Anchor(timer.SceneObject, root, new Vector2(0f, 1f), new Vector2(-90f, -64f)), new Vector2(0f, 1f), new Vector2(-90f, PORTRAIT_SECOND_ROW - 22f));
+        UiFactory.Anchor(timer.SceneObject, root, new Vector2(0f, 1f), new Vector2(-90f, -64f)).WithPortrait(new Vector2(0f, 1f), new Vector2(-90f, PORTRAIT_SECOND_ROW - 22f));
         board.timerLabel = timer;
 
         var mineIcon = UiFactory.Sprite(runtime, hud, "Mine Icon", atlas, BoardSprites.MINE_ICON, Vector3.Zero, 26, 26, 5);
-        Portrait(Anchor(mineIcon.SceneObject, root, new Vector2(0f, 1f), new Vector2(56f, -64f)), new Vector2(0f, 1f), new Vector2(56f, PORTRAIT_SECOND_ROW - 22f));
+        UiFactory.Anchor(mineIcon.SceneObject, root, new Vector2(0f, 1f), new Vector2(56f, -64f)).WithPortrait(new Vector2(0f, 1f), new Vector2(56f, PORTRAIT_SECOND_ROW - 22f));
         // A fixed width keeps the count's left edge beside the icon however many digits it has.
         var mines = UiFactory.Label(runtime, hud, "Mine Count", Vector3.Zero, 24, UiTextAlignment.Left, TextColour);
         mines.AutoResize = false;
         mines.SetSize(COUNT_WIDTH, 32);
         var countX = 72f + (COUNT_WIDTH / 2f);
-        Portrait(Anchor(mines.SceneObject, root, new Vector2(0f, 1f), new Vector2(countX, -64f)), new Vector2(0f, 1f), new Vector2(countX, PORTRAIT_SECOND_ROW - 22f));
+        UiFactory.Anchor(mines.SceneObject, root, new Vector2(0f, 1f), new Vector2(countX, -64f)).WithPortrait(new Vector2(0f, 1f), new Vector2(countX, PORTRAIT_SECOND_ROW - 22f));
         board.mineCountLabel = mines;
 
         var option = UiFactory.Button(runtime, hud, "Option Button", atlas, BoardSprites.OPTION, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, board.OnOptionButtonClicked);
-        Portrait(Anchor(option.SceneObject, root, new Vector2(1f, 1f), new Vector2(-EDGE, -TOP_BAR_HEIGHT / 2f)), new Vector2(1f, 1f), new Vector2(-EDGE, PORTRAIT_FIRST_ROW));
+        UiFactory.Anchor(option.SceneObject, root, new Vector2(1f, 1f), new Vector2(-EDGE, -TOP_BAR_HEIGHT / 2f)).WithPortrait(new Vector2(1f, 1f), new Vector2(-EDGE, PORTRAIT_FIRST_ROW));
         board.optionButtonObject = option.SceneObject;
 
         var flag = UiFactory.Button(runtime, hud, "Flag Button", atlas, TileManager.FLAG_OFF_SPRITE, Vector3.Zero, FLAG_BUTTON_SIZE, FLAG_BUTTON_SIZE, board.OnFlagButtonClicked);
-        Anchor(flag.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f));
+        UiFactory.Anchor(flag.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f));
         board.flagButtonObject = flag.SceneObject;
         board.flagModeButtonSprite = flag.SceneObject.GetComponent<UiSprite>();
 
         var restart = UiFactory.Button(runtime, hud, "Restart Button", atlas, BoardSprites.RESTART, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, board.OnRestartButtonClicked);
-        Anchor(restart.SceneObject, root, new Vector2(-1f, -1f), new Vector2(EDGE, EDGE));
+        UiFactory.Anchor(restart.SceneObject, root, new Vector2(-1f, -1f), new Vector2(EDGE, EDGE));
     }
 
     /// <summary>Zoom buttons stacked above the flag button; their actions come from the board's camera controls.</summary>
     public static void ZoomButtons(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, Action zoomIn, Action zoomOut)
     {
         var zin = UiFactory.Button(runtime, hud, "Zoom In Button", atlas, BoardSprites.ZOOM_IN, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, zoomIn);
-        Anchor(zin.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + 100f));
+        UiFactory.Anchor(zin.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + 100f));
         var zout = UiFactory.Button(runtime, hud, "Zoom Out Button", atlas, BoardSprites.ZOOM_OUT, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, zoomOut);
-        Anchor(zout.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + 20f));
+        UiFactory.Anchor(zout.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + 20f));
     }
 
     private static void Bar(EdgeAnchor a)
@@ -95,21 +95,5 @@ public static class BoardHud
         a.usePortrait = true;
         a.portraitAnchor = new Vector2(0f, 1f);
         a.portraitOffset = new Vector2(0f, -PORTRAIT_BAR_HEIGHT / 2f);
-    }
-
-    private static void Portrait(EdgeAnchor a, Vector2 anchor, Vector2 offset)
-    {
-        a.usePortrait = true;
-        a.portraitAnchor = anchor;
-        a.portraitOffset = offset;
-    }
-
-    private static EdgeAnchor Anchor(SceneObject o, UiRoot root, Vector2 anchor, Vector2 offset)
-    {
-        var a = o.AddComponent<EdgeAnchor>();
-        a.root = root;
-        a.anchor = anchor;
-        a.offset = offset;
-        return a;
     }
 }

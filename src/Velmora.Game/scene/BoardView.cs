@@ -7,7 +7,6 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Meshes;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
-using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
@@ -47,13 +46,8 @@ public static class BoardView
         board.uiEffectPanel = effectPanel;
 
         var anchor = UiFactory.Obj(runtime, "Minimap Anchor", hud, hud.Layer, Vector3.Zero);
-        var a = anchor.AddComponent<EdgeAnchor>();
-        a.root = uiRoot;
-        a.anchor = new Vector2(-1f, 1f);
-        a.offset = new Vector2(0f, MINIMAP_DROP);
-        a.usePortrait = true;
-        a.portraitAnchor = new Vector2(-1f, 1f);
-        a.portraitOffset = new Vector2(0f, MINIMAP_DROP_PORTRAIT);
+        UiFactory.Anchor(anchor, uiRoot, new Vector2(-1f, 1f), new Vector2(0f, MINIMAP_DROP))
+            .WithPortrait(new Vector2(-1f, 1f), new Vector2(0f, MINIMAP_DROP_PORTRAIT));
         var minimap = UiFactory.Obj(runtime, "Minimap", anchor, hud.Layer, Vector3.Zero);
         var minimapPanel = minimap.AddComponent<UiPanel>();
         minimapPanel.Depth = 15;
@@ -77,10 +71,7 @@ public static class BoardView
         bar.ForegroundSpriteName = BAR_FILL;
         bar.SetSize(BAR_WIDTH, BAR_HEIGHT);
         bar.Depth = 30;
-        var barAnchor = bar.SceneObject.AddComponent<EdgeAnchor>();
-        barAnchor.root = uiRoot;
-        barAnchor.anchor = new Vector2(0f, -1f);
-        barAnchor.offset = new Vector2(0f, BAR_Y);
+        UiFactory.Anchor(bar.SceneObject, uiRoot, new Vector2(0f, -1f), new Vector2(0f, BAR_Y));
         bar.SceneObject.SetActive(false);
         board.longClickBar = bar;
     }

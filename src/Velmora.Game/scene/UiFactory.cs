@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
+using Velmora.Engine.Ui;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
@@ -17,6 +19,16 @@ public static class UiFactory
         o.Layer = layer;
         o.Transform.LocalPosition = position;
         return o;
+    }
+
+    /// <summary>Keeps the object at a point relative to the window's edges under the root.</summary>
+    public static EdgeAnchor Anchor(SceneObject o, UiRoot root, Vector2 anchor, Vector2 offset)
+    {
+        var a = o.AddComponent<EdgeAnchor>();
+        a.root = root;
+        a.anchor = anchor;
+        a.offset = offset;
+        return a;
     }
 
     /// <summary>A camera looking at one layer, drawn after cameras of lower depth.</summary>

@@ -28,7 +28,7 @@ public static class WorldMapScreen
         cam.SceneObject.AddComponent<UiEventCamera>();
 
         var title = UiFactory.Label(runtime, root, "Title", Vector3.Zero, 30, UiTextAlignment.Center, Color.White);
-        Anchor(title.SceneObject, uiRoot, new Vector2(0f, 1f), new Vector2(0f, TITLE_Y));
+        UiFactory.Anchor(title.SceneObject, uiRoot, new Vector2(0f, 1f), new Vector2(0f, TITLE_Y));
 
         var view = UiFactory.Obj(runtime, "Nation Scroll View", root, layer, Vector3.Zero);
         var panel = view.AddComponent<UiPanel>();
@@ -50,11 +50,4 @@ public static class WorldMapScreen
         return root;
     }
 
-    private static void Anchor(SceneObject o, UiRoot root, Vector2 anchor, Vector2 offset)
-    {
-        var a = o.AddComponent<EdgeAnchor>();
-        a.root = root;
-        a.anchor = anchor;
-        a.offset = offset;
-    }
 }

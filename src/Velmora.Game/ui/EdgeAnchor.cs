@@ -28,6 +28,15 @@ public sealed class EdgeAnchor : Component
 
     public bool IsPortrait(Vector2 view) => view.X < view.Y;
 
+    /// <summary>Gives the anchor a second placement for windows taller than wide.</summary>
+    public EdgeAnchor WithPortrait(Vector2 anchorInPortrait, Vector2 offsetInPortrait)
+    {
+        usePortrait = true;
+        portraitAnchor = anchorInPortrait;
+        portraitOffset = offsetInPortrait;
+        return this;
+    }
+
     private Vector2 lastView;
 
     public void Apply()
