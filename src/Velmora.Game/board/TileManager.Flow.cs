@@ -45,6 +45,8 @@ public partial class TileManager
     public UiPanel? effectPanel;
     public UiPanel? gameBgPanel;
 
+    private (string Name, RawMapData Map)? preloadedMap;
+
     /// <summary>The timer as the board and the result popups show it: minutes, seconds, milliseconds, each truncated.</summary>
     public static string TimeText(double seconds)
     {
@@ -75,6 +77,14 @@ public partial class TileManager
         return map;
     }
 
+    /// <summary>Reads a nation's map ahead of its start, so the caller knows it can be played; the start then uses this read.</summary>
+    public bool PreloadMap(string nationName)
+    {
+        var map = LoadRawMapData(nationName);
+        preloadedMap = map is null ? null : (nationName, map);
+        return map is not null;
+    }
+
     public void Init()
     {
         isSuccess = false;
@@ -101,7 +111,8 @@ public partial class TileManager
     {
         this.nation = nation;
         nationInfoData = nationInfo;
-        var map = LoadRawMapData(nation.NationName);
+        var map = preloadedMap is { } pre && pre.Name == nation.NationName ? pre.Map : LoadRawMapData(nation.NationName);
+        preloadedMap = null;
         if (map is null)
         {
             return;

@@ -53,7 +53,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     {
         // A board whose map cannot be read never opens: the player stays on the world map.
         var board = TileManager.Instance;
-        if (board is not null && board.LoadRawMapData(nation.NationName) is null)
+        if (board is not null && !board.PreloadMap(nation.NationName))
         {
             return;
         }
