@@ -26,16 +26,19 @@ public sealed class LanguageSettingPopup : Component
     public void OnOkButtonClicked()
     {
         var localization = Localization.Of(Runtime);
-        if (selectedLanguage.Length > 0 && selectedLanguage != localization.Language)
+        var reload = selectedLanguage.Length > 0 && selectedLanguage != localization.Language;
+        if (reload)
         {
             LanguageSetting.SetLanguage(selectedLanguage);
-            if (Runtime.Scenes.ActiveScene is { } scene)
-            {
-                Runtime.Scenes.Load(scene);
-            }
         }
 
+        // Closed first: the reload rebuilds the whole scene, in which this popup has no place.
+        var runtime = Runtime;
         SceneObjectPool.Destroy(SceneObject);
+        if (reload && runtime.Scenes.ActiveScene is { } scene)
+        {
+            runtime.Scenes.Load(scene);
+        }
     }
 
     public void OnCancelButtonClicked() => SceneObjectPool.Destroy(SceneObject);

@@ -42,6 +42,10 @@ public sealed class EndingPopup : Component
     /// <summary>The closing quotation of each level, indexed by level: "/" breaks a line, "^" is a double quotation mark.</summary>
     public string[] endingText = ["", "", ""];
 
+    /// <summary>The award's caption under the medal, and its text for each level.</summary>
+    public UiLabel? mLevelLabel;
+    public string[] levelText = ["", "", ""];
+
     public string endText = string.Empty;
     public float animationDuration;
     public bool bPlayAni;
@@ -59,6 +63,11 @@ public sealed class EndingPopup : Component
         if (mPaperSprite is not null)
         {
             mPaperSprite.SpriteName = string.Format(System.Globalization.CultureInfo.InvariantCulture, AWARD_SPRITE, clearLv);
+        }
+
+        if (mLevelLabel is not null && clearLv >= 0 && clearLv < levelText.Length)
+        {
+            mLevelLabel.Text = levelText[clearLv];
         }
 
         mEndingAnimator?.SetBool(PLAY_PARAMETER, false);
