@@ -28,19 +28,16 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
-        var launch = runtime.GetState<GameLaunch>();
-        var localization = Localization.Of(runtime);
-        if (localization.KnownLanguages.Contains(runtime.App.DeviceLanguage))
-        {
-            localization.Language = runtime.App.DeviceLanguage;
-        }
+        // The language is chosen before any text is laid out.
+        runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
 
         var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
         UiFonts.Of(runtime).AddTexts("0123456789:-·", "Velmora");
 
         var managers = runtime.CreateObject("Managers");
         var map = runtime.CreateObject("WorldMapManager", managers).AddComponent<WorldMapManager>();
-        map.currentLevel = launch.Level;
+        // The progress store puts the stored level on the map, so the map must exist before it.
+        runtime.CreateObject("UserDataManager", managers).AddComponent<UserDataManager>();
         GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
 
