@@ -10,6 +10,7 @@ internal static class ArtOutput
     public const string EffectAtlasPath = "Atlas/Effects";
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
+    public const string IconPath = "Icon/Velmora";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -30,6 +31,7 @@ internal static class ArtOutput
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
+        files[IconPath + ".png"] = PngCodec.Encode(IconArt.Icon().ToImage());
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());
