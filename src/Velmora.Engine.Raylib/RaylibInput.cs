@@ -25,6 +25,7 @@ internal sealed class RaylibInput : IInputSource
         }
 
         frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        frame.Text = TypedText();
         foreach (var (key, raylib) in KeyMap)
         {
             frame.KeysPressed[(int)key] = Raylib_cs.Raylib.IsKeyPressed(raylib);
@@ -54,6 +55,28 @@ internal sealed class RaylibInput : IInputSource
         {
             lastTouchCount = 0;
         }
+    }
+
+    private static string TypedText()
+    {
+        var c = Raylib_cs.Raylib.GetCharPressed();
+        if (c == 0)
+        {
+            return string.Empty;
+        }
+
+        var text = new System.Text.StringBuilder();
+        while (c != 0)
+        {
+            if (System.Text.Rune.IsValid(c))
+            {
+                text.Append(char.ConvertFromUtf32(c));
+            }
+
+            c = Raylib_cs.Raylib.GetCharPressed();
+        }
+
+        return text.ToString();
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -2,6 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Raylib;
 using Velmora.Engine.Storage;
+using Velmora.Game.Data;
 using Velmora.Game.Scene;
 
 namespace Velmora;
@@ -47,6 +48,7 @@ internal static class Program
                 var launch = runtime.GetState<GameLaunch>();
                 launch.Nation = options.Nation;
                 launch.Level = options.Level;
+                runtime.GetState<MapFolderSetting>().Folder = options.MapsDir;
                 SceneCatalog.RegisterAll(runtime);
                 runtime.Scenes.Load(scene);
                 return runtime;
