@@ -97,6 +97,7 @@ public static class GameWorldScene
         popups.AddComponent<UiPanel>().Depth = 40;
         board.popupParent = popups;
         board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);
+        SaveNoticeView.Build(runtime, hud, uiRoot);
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();
