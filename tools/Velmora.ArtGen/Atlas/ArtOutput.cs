@@ -10,6 +10,8 @@ internal static class ArtOutput
     public const string EffectAtlasPath = "Atlas/Effects";
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
+    public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
+    public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
     public const string IconPath = "Icon/Velmora";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
@@ -32,6 +34,13 @@ internal static class ArtOutput
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
         files[IconPath + ".png"] = PngCodec.Encode(IconArt.Icon().ToImage());
+        foreach (var (path, look) in new[] { (ColourSafeAtlasPath, TileLook.ColourSafe), (HighContrastAtlasPath, TileLook.HighContrast) })
+        {
+            var tiles = AtlasPacker.Pack(BoardSprites.MeshSprites(look));
+            files[path + ".png"] = PngCodec.Encode(tiles.Picture);
+            files[path + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(tiles.Sprites));
+        }
+
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());
