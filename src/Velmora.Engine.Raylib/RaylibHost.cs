@@ -78,6 +78,11 @@ public static class RaylibHost
             var dt = frames == 0 ? 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate) : frameStart - last;
             last = frameStart;
             runtime.Step(dt);
+            if (frames == 0)
+            {
+                Mark("first step");
+            }
+
             frames++;
             var lastFrame = options.Frames > 0 && frames >= options.Frames;
             var (w, h) = (platform.ScreenWidth, platform.ScreenHeight);
@@ -96,6 +101,10 @@ public static class RaylibHost
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.Render(runtime.DrawList, w, h);
                 Rlgl.DrawRenderBatchActive();
+                if (frames == 1)
+                {
+                    Mark("first draw");
+                }
                 while (platform.NextCapture() is { } path)
                 {
                     Capture(path, runtime);
