@@ -62,6 +62,7 @@ public static class GameWorldScene
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
         EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        MenuTemplates.Register(runtime, atlas);
         board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
         board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
         board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
