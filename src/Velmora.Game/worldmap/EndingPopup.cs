@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Core;
@@ -137,6 +138,12 @@ public sealed class EndingPopup : Component
             {
                 var burst = SceneObjectPool.Instantiate(fireworkEffectTemplate);
                 EffectPlacement.Place(burst, SceneObject, new Vector3(x, y, 0f), FIREWORK_SCALE);
+
+                // Sparks burst over the plate, not behind it.
+                if (burst.GetComponent<UiPanel>() is { } sparks && GetComponent<UiPanel>() is { } own)
+                {
+                    sparks.Depth = own.Depth + 1;
+                }
                 burst.SetActive(true);
             }
 
