@@ -35,7 +35,8 @@ internal sealed class LaunchOptions
 
     public string? Nation { get; private set; }
 
-    public ELevel Level { get; private set; } = ELevel.Easy;
+    /// <summary>The level to play at; none keeps the level last chosen.</summary>
+    public ELevel? Level { get; private set; }
 
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {

@@ -194,7 +194,7 @@ public partial class TileManager
         dStatus = EDragStatus.Touched;
         originPosition = touchedPosition = Input.PointerPosition;
         ShowTouchEffect(Input.PointerPosition);
-        if (tileMode is ETileMode.UndoChance or ETileMode.GameOver || CameraSize > minClickableCameraSize)
+        if (tileMode is ETileMode.UndoChance or ETileMode.GameOver || IsSharing || CameraSize > minClickableCameraSize)
         {
             return;
         }

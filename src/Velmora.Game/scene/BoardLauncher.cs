@@ -23,6 +23,12 @@ public sealed class BoardLauncher : Component
 
         launched = true;
         var launch = Runtime.GetState<GameLaunch>();
+        if (launch.Level is { } level && WorldMapManager.Instance is { } map)
+        {
+            map.currentLevel = level;
+            nationList.Rebuild();
+        }
+
         if (!launch.OpenBoard)
         {
             return;

@@ -8,7 +8,8 @@ public sealed class GameLaunch
     /// <summary>The nation whose board opens first; none picks a mid-sized nation.</summary>
     public string? Nation { get; set; }
 
-    public ELevel Level { get; set; } = ELevel.Easy;
+    /// <summary>The level to play at this run; none keeps the level the player last chose.</summary>
+    public ELevel? Level { get; set; }
 
     /// <summary>Open a board at once; without it the game starts on the nation list.</summary>
     public bool OpenBoard { get; set; } = true;

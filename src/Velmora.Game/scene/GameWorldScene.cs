@@ -28,7 +28,6 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
-        var launch = runtime.GetState<GameLaunch>();
         var localization = Localization.Of(runtime);
         if (localization.KnownLanguages.Contains(runtime.App.DeviceLanguage))
         {
@@ -40,7 +39,8 @@ public static class GameWorldScene
 
         var managers = runtime.CreateObject("Managers");
         var map = runtime.CreateObject("WorldMapManager", managers).AddComponent<WorldMapManager>();
-        map.currentLevel = launch.Level;
+        // The progress store puts the stored level on the map, so the map must exist before it.
+        runtime.CreateObject("UserDataManager", managers).AddComponent<UserDataManager>();
         GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
 
