@@ -28,11 +28,8 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
-        var localization = Localization.Of(runtime);
-        if (localization.KnownLanguages.Contains(runtime.App.DeviceLanguage))
-        {
-            localization.Language = runtime.App.DeviceLanguage;
-        }
+        // The language is chosen before any text is laid out.
+        runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
 
         var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
         UiFonts.Of(runtime).AddTexts("0123456789:-·", "Velmora");
@@ -54,6 +51,14 @@ public static class GameWorldScene
         var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
         game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
         managers.AddComponent<BoardLauncher>();
+    }
+
+    private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
+    {
+        EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
+        board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
+        board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
     }
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
@@ -80,6 +85,7 @@ public static class GameWorldScene
         hudCamera.SceneObject.AddComponent<UiEventCamera>();
 
         BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
+        BoardEffects(runtime, board, atlas);
         board.uiCamera = hudCamera;
         board.mainCamera = mainCamera;
         board.cameraEffectController = zoom;
@@ -91,6 +97,7 @@ public static class GameWorldScene
         popups.AddComponent<UiPanel>().Depth = 40;
         board.popupParent = popups;
         board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);
+        SaveNoticeView.Build(runtime, hud, uiRoot);
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();
