@@ -25,6 +25,9 @@ public static class WorldMapOverlay
     public const int LOGO_WIDTH = 480;
     public const int LOGO_HEIGHT = 144;
 
+    /// <summary>The store page the review request opens; a setting of the publisher's.</summary>
+    public const string STORE_ADDRESS = "https://velmora.example/store";
+
     public static readonly Color TextColour = new(0.96f, 0.97f, 0.98f);
     public static readonly Color MenuColour = new(0.1f, 0.14f, 0.2f, 0.85f);
 
@@ -93,6 +96,13 @@ public static class WorldMapOverlay
         popups.AddComponent<UiPanel>().Depth = 40;
         map.popupParent = popups;
         map.levelSelectPopupTemplate = LevelSelectPopupTemplate.Register(runtime, atlas, mapAtlas);
+        var menus = UiAtlas.Load(runtime.Assets, MenuSprites.ATLAS, runtime.Log);
+        map.endingPopupTemplate = EndingPopupTemplate.Register(runtime, atlas, menus, runtime.Templates.Get(EffectTemplates.FIREWORK));
+        map.exitPopupTemplate = ExitPopupTemplate.Register(runtime, atlas);
+        map.reviewWritePopupTemplate = ReviewWritePopupTemplate.Register(runtime, atlas, STORE_ADDRESS);
+        map.languagePopupTemplate = LanguageSettingPopupTemplate.Register(runtime, atlas, menus);
+        map.howToPlayPopupTemplate = NoticePopupTemplate.RegisterHowToPlay(runtime, atlas, menus);
+        map.hygieneNoticePopupTemplate = NoticePopupTemplate.RegisterNotice(runtime, atlas, menus);
 
         var back = root.AddComponent<BackKey>();
         back.target = map;

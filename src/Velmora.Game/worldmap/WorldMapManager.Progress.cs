@@ -184,8 +184,21 @@ public partial class WorldMapManager
 
     public void ShowHygieneNoticePopup() => currentAppearedPopup = OpenPopup(hygieneNoticePopupTemplate);
 
-    /// <summary>Opens the ending of the current level when its popup exists.</summary>
-    public void ShowEndingPopup() => OpenPopup(endingPopupTemplate)?.SendMessage("InitPopup", (int)currentLevel);
+    /// <summary>Opens the ending of the current level; closing it brings the map's overlay back.</summary>
+    public void ShowEndingPopup()
+    {
+        if (OpenPopup(endingPopupTemplate)?.GetComponent<EndingPopup>() is not { } ending)
+        {
+            return;
+        }
+
+        ending.onClosed = () =>
+        {
+            WorldMapUiAlpha = 1f;
+            PlayBlurEffect(false);
+        };
+        ending.InitPopup((int)currentLevel);
+    }
 
     public void ShowNoAdsAlertPopup(string position)
     {

@@ -37,7 +37,7 @@ public sealed class GameWorldSceneTests : IDisposable
     [Fact]
     public void ClickOnANationRowStartsItsBoardAndTheWorldMapButtonComesBack()
     {
-        Start(launch => launch.OpenBoard = false);
+        Start(static _ => { });
         var game = GameManager.Instance!;
         Assert.False(game.isGameMode);
         var first = game.nationInfoDataList[0].Name;
