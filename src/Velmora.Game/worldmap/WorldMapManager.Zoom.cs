@@ -134,6 +134,8 @@ public partial class WorldMapManager
             elapsed += Clock.DeltaTime;
             if (scrollView is not null && scrollviewPanel is not null)
             {
+                // The scroll view's own spring back into bounds would pull against the move.
+                scrollView.Stop();
                 var t = TransformData.linearCurve.Evaluate(MathF.Min(elapsed / ZOOM_SECONDS, 1f));
                 var clip = scrollviewPanel.ClipOffset;
                 scrollView.MoveRelative(new Vector3((clip.X - target.X) * t, (clip.Y - target.Y) * t, 0f));

@@ -10,6 +10,7 @@ internal static class ArtOutput
     public const string EffectAtlasPath = "Atlas/Effects";
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
+    public const string MapAtlasPath = "Atlas/Map";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -30,6 +31,9 @@ internal static class ArtOutput
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
+        var map = AtlasPacker.Pack(MapSprites.All());
+        files[MapAtlasPath + ".png"] = PngCodec.Encode(map.Picture);
+        files[MapAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(map.Sprites));
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());
