@@ -289,7 +289,7 @@ public partial class TileManager
 
     protected override void Update()
     {
-        if (GameManager.Instance is { isGameMode: false })
+        if (GameManager.Instance is { isGameMode: false } || AdOverlayShowing())
         {
             return;
         }

@@ -144,9 +144,9 @@ public partial class TileManager
                 return;
             }
 
-            if (t.isMine)
+            if (!firstTouch)
             {
-                MoveFirstMine(t);
+                PlaceFirstOpeningMines(t);
             }
 
             firstTouch = true;
@@ -155,6 +155,7 @@ public partial class TileManager
             openCoordsCount++;
             checkedCoordList.Add(t.coords);
             CheckArroundTiles(t.coords, false);
+            OpenIslandStarts();
         }
 
         Log.Info("Open Tile count = " + openCoordsCount.ToString(CultureInfo.InvariantCulture));

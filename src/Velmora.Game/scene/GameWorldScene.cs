@@ -7,7 +7,9 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Game.Audio;
 using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -35,6 +37,10 @@ public static class GameWorldScene
         UiFonts.Of(runtime).AddTexts("0123456789:-·", "Velmora");
 
         var managers = runtime.CreateObject("Managers");
+        // The bus comes first, so the controllers that observe it find it when they are enabled.
+        runtime.CreateObject("NotificationCenter", managers).AddComponent<NotificationCenter>();
+        runtime.CreateObject("EventTrackingManager", managers).AddComponent<EventTrackingManager>();
+        managers.AddComponent<PlatformServicesStarter>();
         var map = runtime.CreateObject("WorldMapManager", managers).AddComponent<WorldMapManager>();
         // The progress store puts the stored level on the map, so the map must exist before it.
         runtime.CreateObject("UserDataManager", managers).AddComponent<UserDataManager>();
@@ -56,6 +62,7 @@ public static class GameWorldScene
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
         EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        MenuTemplates.Register(runtime, atlas);
         board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
         board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
         board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);

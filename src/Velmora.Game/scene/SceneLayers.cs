@@ -16,4 +16,10 @@ public static class SceneLayers
 
     /// <summary>The world map screen's UI root: both of its cameras see it.</summary>
     public const int WorldMapRoot = 14;
+
+    /// <summary>The ad overlay, above every screen.</summary>
+    public const int AdOverlay = 20;
+
+    /// <summary>Toasts of due notifications, above the screens and below the ad overlay.</summary>
+    public const int Toast = 21;
 }

@@ -25,9 +25,6 @@ public static class WorldMapOverlay
     public const int LOGO_WIDTH = 480;
     public const int LOGO_HEIGHT = 144;
 
-    /// <summary>The store page the review request opens; a setting of the publisher's.</summary>
-    public const string STORE_ADDRESS = "https://velmora.example/store";
-
     public static readonly Color TextColour = new(0.96f, 0.97f, 0.98f);
     public static readonly Color MenuColour = new(0.1f, 0.14f, 0.2f, 0.85f);
 
@@ -96,13 +93,14 @@ public static class WorldMapOverlay
         popups.AddComponent<UiPanel>().Depth = 40;
         map.popupParent = popups;
         map.levelSelectPopupTemplate = LevelSelectPopupTemplate.Register(runtime, atlas, mapAtlas);
-        var menus = UiAtlas.Load(runtime.Assets, MenuSprites.ATLAS, runtime.Log);
-        map.endingPopupTemplate = EndingPopupTemplate.Register(runtime, atlas, menus, runtime.Templates.Get(EffectTemplates.FIREWORK));
-        map.exitPopupTemplate = ExitPopupTemplate.Register(runtime, atlas);
-        map.reviewWritePopupTemplate = ReviewWritePopupTemplate.Register(runtime, atlas, STORE_ADDRESS);
-        map.languagePopupTemplate = LanguageSettingPopupTemplate.Register(runtime, atlas, menus);
-        map.howToPlayPopupTemplate = NoticePopupTemplate.RegisterHowToPlay(runtime, atlas, menus);
-        map.hygieneNoticePopupTemplate = NoticePopupTemplate.RegisterNotice(runtime, atlas, menus);
+
+        // The menus and notices are registered with the board's screen; the map opens them by name.
+        map.endingPopupTemplate = runtime.Templates.Get(EndingPopupTemplate.NAME);
+        map.exitPopupTemplate = runtime.Templates.Get(ExitPopupTemplate.NAME);
+        map.reviewWritePopupTemplate = runtime.Templates.Get(ReviewWritePopupTemplate.NAME);
+        map.languagePopupTemplate = runtime.Templates.Get(LanguageSettingPopupTemplate.NAME);
+        map.howToPlayPopupTemplate = runtime.Templates.Get(NoticePopupTemplate.HOW_TO_PLAY);
+        map.hygieneNoticePopupTemplate = runtime.Templates.Get(NoticePopupTemplate.NOTICE);
 
         var back = root.AddComponent<BackKey>();
         back.target = map;

@@ -203,15 +203,12 @@ public partial class WorldMapManager
     public void ShowNoAdsAlertPopup(string position)
     {
         OpenPopup(noAdsPopupTemplate);
-        NoAdsAlertShown(position);
+        Services.EventTrackingManager.Instance?.EventAdNoFill(position);
     }
 
     /// <summary>A popup made from its template under the popup parent; none when either is missing.</summary>
     public SceneObject? OpenPopup(Template? template) =>
         template is not null && popupParent is not null ? template.AddChild(Runtime, popupParent) : null;
-
-    /// <summary>The analytics report of an ad that could not be shown; filled in by the analytics service.</summary>
-    partial void NoAdsAlertShown(string position);
 
     private void SetBackground(Engine.Rendering.Color colour)
     {
