@@ -35,16 +35,20 @@ public sealed class GameWorldSceneTests : IDisposable
     }
 
     [Fact]
-    public void ClickOnANationRowStartsItsBoardAndTheWorldMapButtonComesBack()
+    public void WithoutANationTheGameOpensOnTheMapAndItsStartButtonLeadsToABoardAndBack()
     {
-        Start(launch => launch.OpenBoard = false);
+        Start(static _ => { });
         var game = GameManager.Instance!;
         Assert.False(game.isGameMode);
-        var first = game.nationInfoDataList[0].Name;
+        Assert.True(game.worldMapUI!.ActiveSelf);
+        var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
+        var first = map.nationList[0];
 
-        Click(game.worldMapUI!.Find("Nation Scroll View/Content/" + first)!, SceneLayers.WorldMapUi);
+        map.SelectNation(first, Vector3.Zero);
+        map.OnStartButtonClicked();
+        runtime.StepFrames(15);
         Assert.True(game.isGameMode);
-        Assert.Equal(first, TileManager.Instance!.nation!.NationName);
+        Assert.Equal(first.NationName, TileManager.Instance!.nation!.NationName);
 
         Click(game.gameUI!.Find("HUD/World Map Button")!, SceneLayers.BoardUi);
         Assert.False(game.isGameMode);
