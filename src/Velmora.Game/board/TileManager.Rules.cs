@@ -38,6 +38,7 @@ public partial class TileManager
     public void CreateMines()
     {
         var map = rawMapData ?? throw new InvalidOperationException("no map record to place mines on");
+        ResetClickCounts();
         mineList.Clear();
         foreach (var t in tileDict.Tiles)
         {
@@ -483,6 +484,7 @@ public partial class TileManager
 
     private void Record(Vector2 coord, ReplayDataActionType action)
     {
+        CountClick(coord, action);
         if (!IsReplaying())
         {
             RuleHooks.RecordAction(frameNo, timer, coord, action);

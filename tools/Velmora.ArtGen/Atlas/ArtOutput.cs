@@ -10,6 +10,8 @@ internal static class ArtOutput
     public const string EffectAtlasPath = "Atlas/Effects";
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
+    public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
+    public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -30,6 +32,13 @@ internal static class ArtOutput
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
+        foreach (var (path, look) in new[] { (ColourSafeAtlasPath, TileLook.ColourSafe), (HighContrastAtlasPath, TileLook.HighContrast) })
+        {
+            var tiles = AtlasPacker.Pack(BoardSprites.MeshSprites(look));
+            files[path + ".png"] = PngCodec.Encode(tiles.Picture);
+            files[path + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(tiles.Sprites));
+        }
+
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());
