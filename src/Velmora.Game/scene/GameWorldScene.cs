@@ -99,6 +99,7 @@ public static class GameWorldScene
 
         BoardHud.Build(runtime, hud, uiRoot, atlas, board);
         BoardHud.ZoomButtons(runtime, hud, uiRoot, atlas, board.OnMagnifyButtonClicked, board.OnReduceButtonClicked);
+        BoardLayout.Apply(board);
 
         var popups = UiFactory.Obj(runtime, "Popups", hud, SceneLayers.BoardUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;
