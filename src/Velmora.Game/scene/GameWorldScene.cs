@@ -47,16 +47,16 @@ public static class GameWorldScene
         GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
 
-        var worldMapUi = WorldMapScreen.Build(runtime);
         var gameUi = BuildBoardScreen(runtime, board, atlas);
 
         var game = runtime.CreateObject("GameManager", managers).AddComponent<GameManager>();
         game.resourcePathPrefix = RESOURCE_PATH_PREFIX;
         game.gameUI = gameUi;
-        game.worldMapUI = worldMapUi;
 
-        var launcher = managers.AddComponent<BoardLauncher>();
-        launcher.nationList = worldMapUi.GetComponent<NationList>();
+        // The map reads the nation table as it is built, so it comes after the game manager has loaded it.
+        var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
+        game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
+        managers.AddComponent<BoardLauncher>();
     }
 
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)

@@ -141,6 +141,27 @@ public sealed class RoutineTests
         Assert.Equal(3, frames.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARoutineThatDeactivatesItsOwnObjectInItsLastStepEndsQuietly(bool lastStep)
+    {
+        IEnumerator PutsItselfAway()
+        {
+            yield return null;
+            host.SceneObject.SetActive(false);
+            if (!lastStep)
+            {
+                yield return null;
+            }
+        }
+
+        var r = host.StartRoutine(PutsItselfAway());
+        t.Step(2);
+        Assert.True(r.IsDone);
+        Assert.False(t.LogLines.Contains(Diagnostics.LogLevel.Error, "Stack empty"));
+    }
+
     [Fact]
     public void DisablingOnlyTheComponentKeepsItsRoutinesRunning()
     {
