@@ -28,11 +28,8 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
-        var localization = Localization.Of(runtime);
-        if (localization.KnownLanguages.Contains(runtime.App.DeviceLanguage))
-        {
-            localization.Language = runtime.App.DeviceLanguage;
-        }
+        // The language is chosen before any text is laid out.
+        runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
 
         var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
         UiFonts.Of(runtime).AddTexts("0123456789:-·", "Velmora");

@@ -7,6 +7,7 @@ namespace Velmora.ArtGen.Atlas;
 internal static class ArtOutput
 {
     public const string AtlasPath = "Atlas/Board";
+    public const string MenuAtlasPath = "Atlas/Menus";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -20,6 +21,9 @@ internal static class ArtOutput
         var atlas = BoardAtlas();
         files[AtlasPath + ".png"] = PngCodec.Encode(atlas.Picture);
         files[AtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(atlas.Sprites));
+        var menus = AtlasPacker.Pack(MenuSprites.All());
+        files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
+        files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Ui.Animation;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>The ending of a level: the award that grows into place, the typed quotation, the close button.</summary>
+public static class EndingPopupTemplate
+{
+    public const string NAME = "EndingPopup";
+    public const string AWARD_CLIP = "EndingAward";
+    public const int PLATE_WIDTH = 620;
+    public const int PLATE_HEIGHT = 640;
+    public const int AWARD_WIDTH = 192;
+    public const int AWARD_HEIGHT = 240;
+    public const float AWARD_Y = 150f;
+    public const float LEVEL_Y = 8f;
+    public const float TEXT_Y = -120f;
+    public const float BUTTON_Y = -262f;
+    public const int BUTTON_WIDTH = 220;
+    public const int BUTTON_HEIGHT = 62;
+    public const float AWARD_SECONDS = 1.2f;
+
+    public static readonly string[] LevelKeys = ["Ending_Text_Easy", "Ending_Text_Hard", "Ending_Text_Crazy"];
+    public static readonly string[] AwardKeys = ["Ending_Award_Easy", "Ending_Award_Hard", "Ending_Award_Crazy"];
+
+    /// <summary>Registers the template; <paramref name="firework"/> is the burst cloned around the award, if there is one.</summary>
+    public static Template Register(Runtime runtime, UiAtlas? board, UiAtlas? menus, Template? firework) =>
+        runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, menus, firework));
+
+    /// <summary>The award's entrance: it grows past its size, settles, and fades in.</summary>
+    public static AnimationClip AwardClip()
+    {
+        var clip = new AnimationClip(AWARD_CLIP, AWARD_SECONDS);
+        clip.Scale.Add(new Keyframe<Vector3>(0f, new Vector3(0.2f)));
+        clip.Scale.Add(new Keyframe<Vector3>(AWARD_SECONDS * 0.6f, new Vector3(1.15f)));
+        clip.Scale.Add(new Keyframe<Vector3>(AWARD_SECONDS, Vector3.One));
+        clip.Alpha.Add(new Keyframe<float>(0f, 0f));
+        clip.Alpha.Add(new Keyframe<float>(AWARD_SECONDS * 0.4f, 1f));
+        clip.Alpha.Add(new Keyframe<float>(AWARD_SECONDS, 1f));
+        return clip;
+    }
+
+    private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? menus, Template? firework)
+    {
+        // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
+        var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, nameof(EndingPopup.OnCancelButtonClicked));
+        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").SceneObject.Transform.LocalPosition = Vector3.Zero;
+        root.Find("Title")!.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
+
+        var award = UiFactory.Sprite(runtime, root, "Award", menus, "end_award_0", new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
+        award.Alpha = 0f;
+        var animator = award.SceneObject.AddComponent<AnimationPlayer>();
+        var clip = AwardClip();
+        animator.Bind(EndingPopup.PLAY_PARAMETER, clip);
+        popup.mEndingAnimator = animator;
+        popup.animationClip = clip;
+        popup.mPaperSprite = award;
+
+        var loc = Localization.Of(runtime);
+        var level = UiFactory.Label(runtime, root, "Level", new Vector3(0f, LEVEL_Y, 0f), 24, UiTextAlignment.Center, PopupChrome.SoftInk, 3);
+        popup.mLevelLabel = level;
+        popup.levelText = [.. AwardKeys.Select(loc.Get)];
+
+        popup.mEndingLabel = UiFactory.Label(runtime, root, "Quotation", new Vector3(0f, TEXT_Y, 0f), 24, UiTextAlignment.Center, PopupChrome.Ink, 3);
+        for (var i = 0; i < LevelKeys.Length; i++)
+        {
+            popup.endingText[i] = loc.Get(LevelKeys[i]);
+        }
+
+        var close = UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON, loc.Get("Menu_Close"), new Vector3(0f, BUTTON_Y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
+        popup.mCancelButton = close.SceneObject;
+        popup.fireworkEffectTemplate = firework;
+        return root;
+    }
+}

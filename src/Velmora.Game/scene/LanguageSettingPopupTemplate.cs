@@ -1,0 +1,68 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Controls;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>The language picker and its row: a check, the name in the current language, the name in its own.</summary>
+public static class LanguageSettingPopupTemplate
+{
+    public const string NAME = "LanguageSettingPopup";
+    public const string ROW_NAME = "LanguageSettingObject";
+    public const int PLATE_WIDTH = 560;
+    public const int ROW_WIDTH = 470;
+    public const int ROW_HEIGHT = 56;
+    public const float ROW_STEP = 62f;
+    public const int CHECK_SIZE = 40;
+    public const int BUTTON_WIDTH = 200;
+    public const int BUTTON_HEIGHT = 60;
+    public const float BUTTON_X = 110f;
+    public const float TOP_ROOM = 110f;
+    public const float BOTTOM_ROOM = 110f;
+
+    public static Template Register(Runtime runtime, UiAtlas? board, UiAtlas? menus)
+    {
+        var row = runtime.Templates.Register(ROW_NAME, (rt, parent) => BuildRow(rt, parent, board, menus));
+        return runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, row));
+    }
+
+    private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Template row)
+    {
+        var root = PopupChrome.Root<LanguageSettingPopup>(runtime, parent, NAME, out var popup, nameof(LanguageSettingPopup.OnCancelButtonClicked));
+        var count = Math.Max(1, Localization.Of(runtime).KnownLanguages.Count);
+        var height = (int)(TOP_ROOM + (count * ROW_STEP) + BOTTOM_ROOM);
+        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, height, "Language_Title");
+
+        var grid = UiFactory.Obj(runtime, "Grid", root, root.Layer, new Vector3(0f, (height / 2f) - TOP_ROOM - (ROW_STEP / 2f) + 6f, 0f)).AddComponent<UiGrid>();
+        grid.MaxPerLine = 1;
+        grid.CellHeight = ROW_STEP;
+        popup.grid = grid;
+        popup.languageSettingObjectTemplate = row;
+
+        var loc = Localization.Of(runtime);
+        var y = (-height / 2f) + (BOTTOM_ROOM / 2f) + 4f;
+        UiFactory.CaptionButton(runtime, root, "Cancel Button", board, BoardSprites.BUTTON_GREY, loc.Get("Menu_Cancel"), new Vector3(-BUTTON_X, y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3, PopupChrome.Ink);
+        UiFactory.CaptionButton(runtime, root, "Ok Button", board, BoardSprites.BUTTON, loc.Get("Menu_Ok"), new Vector3(BUTTON_X, y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnOkButtonClicked, 3);
+        return root;
+    }
+
+    private static SceneObject BuildRow(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? menus)
+    {
+        var layer = parent?.Layer ?? SceneLayers.Popup;
+        var root = UiFactory.Obj(runtime, ROW_NAME, parent, layer, Vector3.Zero);
+        var item = root.AddComponent<LanguageSettingObject>();
+        var button = UiFactory.Button(runtime, root, "Background", board, BoardSprites.BUTTON_GREY, Vector3.Zero, ROW_WIDTH, ROW_HEIGHT, item.OnButtonClicked, 4);
+        item.bgSprite = button.SceneObject.GetComponent<UiSprite>()!;
+        item.bgSprite.Type = UiSpriteType.Sliced;
+
+        var left = -ROW_WIDTH / 2f;
+        item.toggleSprite = UiFactory.Sprite(runtime, root, "Check", menus, MenuSprites.CHECK, new Vector3(left + 34f, 0f, 0f), CHECK_SIZE, CHECK_SIZE, 6);
+        item.label = UiFactory.Label(runtime, root, "Name", new Vector3(left + 66f, 0f, 0f), 24, UiTextAlignment.Left, PopupChrome.Ink, 6);
+        item.label2 = UiFactory.Label(runtime, root, "Own Name", new Vector3((ROW_WIDTH / 2f) - 24f, 0f, 0f), 22, UiTextAlignment.Right, PopupChrome.SoftInk, 6);
+        return root;
+    }
+}

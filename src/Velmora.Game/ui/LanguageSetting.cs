@@ -1,0 +1,71 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Ui.Text;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Ui;
+
+/// <summary>
+/// Chooses the current language each time the game scene loads: the player's stored choice, else the
+/// first table language whose name contains the device's language word, else English.
+/// </summary>
+public sealed class LanguageSetting : Component
+{
+    public const string LANGUAGE_FILE_NAME = "language";
+    public const string DEFAULT_LANGUAGE = "English";
+
+    private bool applied;
+
+    /// <summary>Stores the player's choice; the current language changes only when the scene reloads.</summary>
+    public static bool SetLanguage(string key) => Utility.saveString(LANGUAGE_FILE_NAME, key);
+
+    public void Language()
+    {
+        applied = true;
+        var localization = Localization.Of(Runtime);
+        var stored = LoadStored();
+        if (!string.IsNullOrEmpty(stored))
+        {
+            localization.Language = stored;
+            return;
+        }
+
+        localization.Language = DEFAULT_LANGUAGE;
+        var device = Runtime.App.DeviceLanguage;
+        foreach (var name in localization.KnownLanguages)
+        {
+            Log.Info($"language: {name}");
+            if (name.Contains('*', StringComparison.Ordinal) || name.Contains("_Key", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (name.Contains(device, StringComparison.Ordinal))
+            {
+                localization.Language = name;
+                return;
+            }
+        }
+    }
+
+    // The scene builder applies the language before it lays out any text; a later Awake must not redo it.
+    protected override void Awake()
+    {
+        if (!applied)
+        {
+            Language();
+        }
+    }
+
+    private string? LoadStored()
+    {
+        try
+        {
+            return Utility.loadString(LANGUAGE_FILE_NAME)?.Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Warning($"language choice could not be read: {e.Message}");
+            return null;
+        }
+    }
+}
