@@ -8,6 +8,7 @@ internal static class ArtOutput
 {
     public const string AtlasPath = "Atlas/Board";
     public const string MenuAtlasPath = "Atlas/Menus";
+    public const string ResultAtlasPath = "Atlas/Results";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -24,6 +25,9 @@ internal static class ArtOutput
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
+        var results = AtlasPacker.Pack(ResultSprites.All());
+        files[ResultAtlasPath + ".png"] = PngCodec.Encode(results.Picture);
+        files[ResultAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(results.Sprites));
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());
