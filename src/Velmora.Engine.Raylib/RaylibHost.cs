@@ -3,18 +3,28 @@ using Raylib_cs;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Platform;
+using Velmora.Engine.Rendering;
 
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
 /// The window: opens it, builds the runtime on its platform, and runs the frame loop — step the runtime
-/// (which reads input and builds the draw list), draw the list, take any capture, present.
+/// (which reads input and builds the draw list), and when the list differs from what is on screen, draw
+/// it, take any capture and present; then sleep until the next frame, reading the window's events.
 /// </summary>
 public static class RaylibHost
 {
     public const string Title = "Velmora";
 
     private const int WarmUpFrames = 30;
+
+    /// <summary>After this long with nothing drawn and no input, the runtime is stepped only often enough for due waits.</summary>
+    private const double IdleAfterSeconds = 0.5;
+
+    private const double IdleStepSeconds = 0.1;
+
+    /// <summary>How often the window's events are read while waiting for the next frame.</summary>
+    private const double EventPollSeconds = 0.01;
 
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
@@ -38,57 +48,75 @@ public static class RaylibHost
         var platform = new RaylibPlatform(sound);
         using var renderer = new RaylibRenderer();
         var runtime = createRuntime(platform);
-        runtime.InputSource = new RaylibInput();
+
+        var input = new RaylibInput();
+        runtime.InputSource = input;
+        if (!input.Hook())
+        {
+            runtime.Log.Warning("window events are sampled once a frame: a very short click may be missed");
+        }
+
         Mark("runtime");
 
-        var targetFps = int.MinValue;
+        // The host paces frames itself (raylib's limiter would wait inside every present).
+        Raylib_cs.Raylib.SetTargetFPS(0);
         // For measuring: VELMORA_FPS overrides the game's frame rate (0 runs uncapped).
         int? forcedFps = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_FPS"), out var f) ? f : null;
+        var shown = new DrawListSnapshot();
         var loopStart = 0.0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastActive = last;
         var frames = 0;
+        var drawn = 0;
         var workSeconds = 0.0;
         var workFrames = 0;
+        var (shownWidth, shownHeight) = (0, 0);
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            // The first frame is not held back by the frame-rate limit: it is what the player waits for.
-            var wanted = forcedFps ?? runtime.Clock.TargetFrameRate;
-            if (frames > 0 && wanted != targetFps)
+            var frameStart = clock.Elapsed.TotalSeconds;
+            var dt = frames == 0 ? 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate) : frameStart - last;
+            last = frameStart;
+            runtime.Step(dt);
+            frames++;
+            var lastFrame = options.Frames > 0 && frames >= options.Frames;
+            var (w, h) = (platform.ScreenWidth, platform.ScreenHeight);
+            if (w != shownWidth || h != shownHeight)
             {
-                targetFps = wanted;
-                Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, targetFps));
+                (shownWidth, shownHeight) = (w, h);
+                shown.Invalidate();
             }
 
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = frames == 0 ? 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate) : now - last;
-            last = now;
-            var workStart = clock.Elapsed.TotalSeconds;
-            runtime.Step(dt);
+            // Nothing new to show and nobody there: the last picture stays on screen.
+            var active = input.TakeHeard() > 0 || input.HasPending;
+            var draw = !shown.MatchesOrKeep(runtime.DrawList) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
+            if (draw)
+            {
+                active = true;
+                Raylib_cs.Raylib.BeginDrawing();
+                renderer.Render(runtime.DrawList, w, h);
+                Rlgl.DrawRenderBatchActive();
+                while (platform.NextCapture() is { } path)
+                {
+                    Capture(path, runtime);
+                }
 
-            Raylib_cs.Raylib.BeginDrawing();
-            renderer.Render(runtime.DrawList, platform.ScreenWidth, platform.ScreenHeight);
-            Rlgl.DrawRenderBatchActive();
-            frames++;
+                if (lastFrame && options.Screenshot is { } shot)
+                {
+                    Capture(shot, runtime);
+                }
+
+                Raylib_cs.Raylib.EndDrawing();
+                drawn++;
+            }
+
             // The first frames load fonts and build boards; the figure that matters is the steady one.
             if (frames > WarmUpFrames)
             {
-                workSeconds += clock.Elapsed.TotalSeconds - workStart;
+                workSeconds += clock.Elapsed.TotalSeconds - frameStart;
                 workFrames++;
             }
 
-            var lastFrame = options.Frames > 0 && frames >= options.Frames;
-            while (platform.NextCapture() is { } path)
-            {
-                Capture(path, runtime);
-            }
-
-            if (lastFrame && options.Screenshot is { } shot)
-            {
-                Capture(shot, runtime);
-            }
-
-            Raylib_cs.Raylib.EndDrawing();
             if (frames == WarmUpFrames)
             {
                 loopStart = clock.Elapsed.TotalSeconds;
@@ -104,11 +132,25 @@ public static class RaylibHost
             if (lastFrame)
             {
                 using var self = Process.GetCurrentProcess();
-                runtime.Log.Info($"quitting after {frames} frames; memory {self.WorkingSet64 / (1024 * 1024)} MB; "
+                runtime.Log.Info($"quitting after {frames} frames ({drawn} drawn); memory {self.WorkingSet64 / (1024 * 1024)} MB; "
                     + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms, whole frame "
                     + $"{(frames <= WarmUpFrames ? 0 : (clock.Elapsed.TotalSeconds - loopStart) * 1000.0 / (frames - WarmUpFrames)):F2} ms on average after the first {WarmUpFrames}");
                 break;
             }
+
+            if (active)
+            {
+                lastActive = frameStart;
+            }
+
+            var fps = forcedFps ?? runtime.Clock.TargetFrameRate;
+            var period = fps > 0 ? 1.0 / fps : 0.0;
+            if (frameStart - lastActive > IdleAfterSeconds)
+            {
+                period = Math.Max(period, IdleStepSeconds);
+            }
+
+            WaitForNextFrame(input, clock, frameStart + period, polled: draw);
         }
 
         sound.StopAll();
@@ -121,6 +163,50 @@ public static class RaylibHost
 
         Raylib_cs.Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// Sleeps until the next frame is due, reading the window's events meanwhile; an event ends the wait
+    /// at once so input is answered without waiting out a frame. Without the event hook, polling twice
+    /// would drop the edges a frame samples, so it polls once and sleeps.
+    /// </summary>
+    private static void WaitForNextFrame(RaylibInput input, Stopwatch clock, double due, bool polled)
+    {
+        if (!input.Queued)
+        {
+            Sleep(due - clock.Elapsed.TotalSeconds);
+            if (!polled)
+            {
+                Raylib_cs.Raylib.PollInputEvents();
+            }
+
+            return;
+        }
+
+        if (!polled)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+
+        while (!input.HasPending && !Raylib_cs.Raylib.WindowShouldClose())
+        {
+            var left = due - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+
+            Sleep(Math.Min(left, EventPollSeconds));
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+    }
+
+    private static void Sleep(double seconds)
+    {
+        if (seconds > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
     }
 
     private static ISoundDevice OpenSound()

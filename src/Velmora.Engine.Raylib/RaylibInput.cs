@@ -4,32 +4,53 @@ using Velmora.Engine.Input;
 
 namespace Velmora.Engine.Raylib;
 
-/// <summary>Reads Raylib's input into the engine's frame, flipping y so the origin is bottom-left.</summary>
+/// <summary>
+/// Reads the window's input into the engine's frame, flipping y so the origin is bottom-left. Buttons,
+/// keys and the wheel come from the window system's events, queued as they arrive, so none is lost
+/// between frames; where that hook cannot be installed, the state is sampled once a frame.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private readonly Dictionary<int, Key> keysByCode = KeyMap.ToDictionary(k => (int)k.Raylib, k => k.Key);
+    private readonly InputQueue queue = new();
     private readonly Vector2[] lastTouches = new Vector2[10];
     private int lastTouchCount;
+    private int heard;
+
+    /// <summary>Starts hearing the window's events; false when only per-frame sampling is available.</summary>
+    public bool Queued { get; private set; }
+
+    /// <summary>Events heard and not yet handed to a frame: the next frame must come soon.</summary>
+    public bool HasPending => queue.HasPending;
+
+    /// <summary>Events heard (moves included) since the last call: the host's sign that the player is there.</summary>
+    public int TakeHeard()
+    {
+        var n = heard;
+        heard = 0;
+        return n;
+    }
+
+    public bool Hook()
+    {
+        Queued = WindowEventHook.Install(OnButton, () => heard++, OnScroll, OnKey);
+        return Queued;
+    }
 
     public void Fill(InputFrame frame)
     {
         var height = Raylib_cs.Raylib.GetRenderHeight();
         var mouse = Raylib_cs.Raylib.GetMousePosition();
-        frame.Pointer = new Vector2(mouse.X, height - mouse.Y);
-        for (var b = 0; b < InputFrame.ButtonCount; b++)
+        queue.Pointer = new Vector2(mouse.X, height - mouse.Y);
+        if (Queued)
         {
-            var button = (MouseButton)b;
-            frame.ButtonsPressed[b] = Raylib_cs.Raylib.IsMouseButtonPressed(button);
-            frame.ButtonsReleased[b] = Raylib_cs.Raylib.IsMouseButtonReleased(button);
-            frame.ButtonsHeld[b] = Raylib_cs.Raylib.IsMouseButtonDown(button);
+            queue.Fill(frame);
         }
-
-        frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
-        foreach (var (key, raylib) in KeyMap)
+        else
         {
-            frame.KeysPressed[(int)key] = Raylib_cs.Raylib.IsKeyPressed(raylib);
-            frame.KeysReleased[(int)key] = Raylib_cs.Raylib.IsKeyReleased(raylib);
-            frame.KeysHeld[(int)key] = Raylib_cs.Raylib.IsKeyDown(raylib);
+            frame.Pointer = queue.Pointer;
+            Sample(frame);
         }
 
         // On a desktop Raylib reports the held mouse as one touch; only two or more are real fingers.
@@ -53,6 +74,53 @@ internal sealed class RaylibInput : IInputSource
         else
         {
             lastTouchCount = 0;
+        }
+    }
+
+    private static void Sample(InputFrame frame)
+    {
+        for (var b = 0; b < InputFrame.ButtonCount; b++)
+        {
+            var button = (MouseButton)b;
+            frame.ButtonsPressed[b] = Raylib_cs.Raylib.IsMouseButtonPressed(button);
+            frame.ButtonsReleased[b] = Raylib_cs.Raylib.IsMouseButtonReleased(button);
+            frame.ButtonsHeld[b] = Raylib_cs.Raylib.IsMouseButtonDown(button);
+        }
+
+        frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        foreach (var (key, raylib) in KeyMap)
+        {
+            frame.KeysPressed[(int)key] = Raylib_cs.Raylib.IsKeyPressed(raylib);
+            frame.KeysReleased[(int)key] = Raylib_cs.Raylib.IsKeyReleased(raylib);
+            frame.KeysHeld[(int)key] = Raylib_cs.Raylib.IsKeyDown(raylib);
+        }
+    }
+
+    private static Vector2 PointerNow()
+    {
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        return new Vector2(mouse.X, Raylib_cs.Raylib.GetRenderHeight() - mouse.Y);
+    }
+
+    private void OnButton(int button, bool down)
+    {
+        heard++;
+        var at = PointerNow();
+        queue.Enqueue(down ? InputEvent.Down(button, at) : InputEvent.Up(button, at));
+    }
+
+    private void OnScroll(double notches)
+    {
+        heard++;
+        queue.Enqueue(InputEvent.Wheel((float)notches));
+    }
+
+    private void OnKey(int code, bool down)
+    {
+        heard++;
+        if (keysByCode.TryGetValue(code, out var key))
+        {
+            queue.Enqueue(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
         }
     }
 

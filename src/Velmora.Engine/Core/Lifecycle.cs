@@ -95,44 +95,18 @@ internal sealed class Lifecycle(Runtime runtime, Log log)
         RefreshEnabled(c);
     }
 
-    /// <summary>Recomputes active-in-hierarchy below an object whose own flag or parent changed.</summary>
+    /// <summary>
+    /// Recomputes active-in-hierarchy below an object whose own flag or parent changed. The whole subtree
+    /// takes its new state first, and only then are its components told (parents before children), so a
+    /// component enabled with its object already sees its children active and can start their routines.
+    /// </summary>
     public void RefreshActivation(SceneObject o)
     {
-        var active = o.ActiveSelf && (o.Parent?.ActiveInHierarchy ?? true);
-        if (active == o.ActiveInHierarchy)
+        var changed = new List<SceneObject>();
+        MarkActivation(o, changed);
+        foreach (var x in changed)
         {
-            return;
-        }
-
-        o.ActiveInHierarchy = active;
-        foreach (var c in o.ComponentList.ToArray())
-        {
-            if (c.Destroyed)
-            {
-                continue;
-            }
-
-            if (!c.Awoken)
-            {
-                if (active && buildDepth == 0)
-                {
-                    Wake(c);
-                }
-            }
-            else
-            {
-                RefreshEnabled(c);
-            }
-
-            if (!active)
-            {
-                runtime.StopRoutines(c, null);
-            }
-        }
-
-        foreach (var child in o.ChildList.ToArray())
-        {
-            RefreshActivation(child);
+            NotifyActivation(x);
         }
     }
 
@@ -361,6 +335,51 @@ internal sealed class Lifecycle(Runtime runtime, Log log)
         if (!c.Destroyed)
         {
             RefreshEnabled(c);
+        }
+    }
+
+    private static void MarkActivation(SceneObject o, List<SceneObject> changed)
+    {
+        var active = o.ActiveSelf && (o.Parent?.ActiveInHierarchy ?? true);
+        if (active == o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        o.ActiveInHierarchy = active;
+        changed.Add(o);
+        foreach (var child in o.ChildList)
+        {
+            MarkActivation(child, changed);
+        }
+    }
+
+    private void NotifyActivation(SceneObject o)
+    {
+        var active = o.ActiveInHierarchy;
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            if (c.Destroyed)
+            {
+                continue;
+            }
+
+            if (!c.Awoken)
+            {
+                if (active && buildDepth == 0)
+                {
+                    Wake(c);
+                }
+            }
+            else
+            {
+                RefreshEnabled(c);
+            }
+
+            if (!active)
+            {
+                runtime.StopRoutines(c, null);
+            }
         }
     }
 

@@ -39,11 +39,13 @@ public partial class TileManager
 
         public void PlayExplosion() => Play(EGameSceneSound.Explosion);
 
-        public void CreateFlagEffect(Vector2 coords) => Play(EGameSceneSound.Flag);
-
-        public void CreateOpenTileEffect(Vector2 coords)
+        public void CreateFlagEffect(Vector2 coords)
         {
+            Play(EGameSceneSound.Flag);
+            board.CreateFlagEffect(coords);
         }
+
+        public void CreateOpenTileEffect(Vector2 coords) => board.CreateOpenTileEffect(coords);
 
         public void StartShake(float distance) => board.StartShakeRoutine(distance);
 

@@ -674,23 +674,6 @@ public partial class TileManager
         return tileDict.Get(ConvertPointToCoords(hit.Point));
     }
 
-    private void ShowTouchEffect(Vector3 pointer)
-    {
-        if (touchEffectTemplate is null || uiEffectPanel is null || MainCamera is not { } cam)
-        {
-            return;
-        }
-
-        var effect = SceneObjectPool.Instantiate(touchEffectTemplate);
-        effect.SetParent(uiEffectPanel.SceneObject, worldPlacementStays: false);
-        effect.Layer = uiEffectPanel.SceneObject.Layer;
-        effect.Transform.LocalScale = Vector3.One;
-        var rect = cam.PixelRect;
-        var w = ViewWidth;
-        var h = ViewHeight;
-        effect.Transform.LocalPosition = new Vector3(pointer.X * w / rect.Width, pointer.Y * h / rect.Height, 0f) - new Vector3(w / 2f, h / 2f, 0f);
-    }
-
     private void ShowLongClickBar(bool shown)
     {
         if (longClickBar is not null && longClickBar.SceneObject.ActiveSelf != shown)

@@ -53,6 +53,14 @@ public static class GameWorldScene
         launcher.nationList = worldMapUi.GetComponent<NationList>();
     }
 
+    private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
+    {
+        EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
+        board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
+        board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
+    }
+
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
         var root = UiFactory.Obj(runtime, "Game UI", null, SceneLayers.BoardRoot, Vector3.Zero);
@@ -77,6 +85,7 @@ public static class GameWorldScene
         hudCamera.SceneObject.AddComponent<UiEventCamera>();
 
         BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
+        BoardEffects(runtime, board, atlas);
         board.uiCamera = hudCamera;
         board.mainCamera = mainCamera;
         board.cameraEffectController = zoom;

@@ -131,6 +131,19 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AReactivatedParentSeesItsChildrenActiveWhenEnabled()
+    {
+        var (parent, child) = Tree();
+        var watcher = parent.AddComponent<ChildWatcher>();
+        watcher.Child = child;
+        parent.SetActive(false);
+
+        parent.SetActive(true);
+
+        Assert.True(watcher.ChildActiveOnEnable);
+    }
+
+    [Fact]
     public void AFailingStepIsLoggedAndTheOthersStillRun()
     {
         var (parent, _) = Tree();
@@ -162,6 +175,15 @@ public sealed class LifecycleTests
         child.AddComponent<Recorder>().Calls = calls;
         return (parent, child);
     });
+
+    private sealed class ChildWatcher : Component
+    {
+        public SceneObject? Child { get; set; }
+
+        public bool ChildActiveOnEnable { get; private set; }
+
+        protected internal override void OnEnable() => ChildActiveOnEnable = Child?.ActiveInHierarchy ?? false;
+    }
 
     private sealed class Listener : Component
     {

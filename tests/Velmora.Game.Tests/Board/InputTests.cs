@@ -52,6 +52,24 @@ public sealed class InputTests
     }
 
     [Theory]
+    [InlineData(0, ETileState.Open)]
+    [InlineData(1, ETileState.Flag)]
+    public void AClickWhosePressAndReleaseFallBetweenTwoFramesStillActs(int button, ETileState after)
+    {
+        using var f = ZoomedIn(Walled);
+        var at = f.ScreenOf(8, 3);
+        var queue = new InputQueue { Pointer = f.ScreenOf(2, 3) };
+        f.Runtime.InputSource = queue;
+
+        queue.Enqueue(InputEvent.Down(button, at));
+        queue.Enqueue(InputEvent.Up(button, at));
+        f.Step(3);
+
+        Assert.Equal(after, f.Tile(8, 3).State);
+        Assert.NotEqual(ETileState.Open, f.Tile(2, 3).State);
+    }
+
+    [Theory]
     [InlineData(1, ETileState.Flag)]
     [InlineData(2, ETileState.Question)]
     [InlineData(3, ETileState.Lock)]

@@ -7,6 +7,8 @@ namespace Velmora.ArtGen.Atlas;
 internal static class ArtOutput
 {
     public const string AtlasPath = "Atlas/Board";
+    public const string EffectAtlasPath = "Atlas/Effects";
+    public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
     public const string ResultAtlasPath = "Atlas/Results";
 
@@ -22,6 +24,10 @@ internal static class ArtOutput
         var atlas = BoardAtlas();
         files[AtlasPath + ".png"] = PngCodec.Encode(atlas.Picture);
         files[AtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(atlas.Sprites));
+        var effects = AtlasPacker.Pack(EffectSprites.All());
+        files[EffectAtlasPath + ".png"] = PngCodec.Encode(effects.Picture);
+        files[EffectAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(effects.Sprites));
+        files[SparkPath + ".png"] = PngCodec.Encode(EffectArt.Spark().ToImage());
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));

@@ -1,0 +1,10 @@
+namespace Velmora.Engine.Input;
+
+public enum InputEventKind
+{
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+    KeyUp,
+    Wheel,
+}
