@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Game.Core;
+using Velmora.Game.Fx;
 using Velmora.Game.Replay;
 using Velmora.Game.Ui;
 
@@ -52,10 +53,7 @@ public partial class TileManager
         }
 
         var marker = SceneObjectPool.Instantiate(undoPositionEffectTemplate);
-        marker.SetParent(effectPanel.SceneObject, worldPlacementStays: false);
-        marker.SetLayerRecursively(effectPanel.SceneObject.Layer);
-        marker.Transform.LocalScale = Vector3.One;
-        marker.Transform.LocalPosition = ConvertCoordsToPoint(coords);
+        EffectPlacement.Place(marker, effectPanel.SceneObject, ConvertCoordsToPoint(coords));
         marker.SetActive(true);
         if (!undoPositionEffectList.Contains(marker))
         {

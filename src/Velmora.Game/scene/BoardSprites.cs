@@ -17,4 +17,5 @@ public static class BoardSprites
     public const string BUTTON = "bt_wide_accent";
     public const string BUTTON_GREY = "bt_wide";
     public const string CLOSE = "bt_close";
+    public const string WHITE = "ui_white";
 }

@@ -17,11 +17,8 @@ public static class FailPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas)
     {
-        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT);
+        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Fail_Title", nameof(FailPopup.OnCancelButtonClicked), out FailPopup popup);
         var root = frame.Root;
-        var popup = root.AddComponent<FailPopup>();
-        frame.BackKeyCalls(popup, nameof(FailPopup.OnCancelButtonClicked));
-        frame.Title("Fail_Title", 140f);
         frame.Paragraph(root, "Text", "Fail_Text", 70f);
         frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -40f, 0f), 360, accent: true, popup.OnRestartButtonClicked);
         frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -120f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked);

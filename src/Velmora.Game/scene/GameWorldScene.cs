@@ -8,6 +8,7 @@ using Velmora.Engine.Ui.Text;
 using Velmora.Game.Audio;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
+using Velmora.Game.Replay;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -40,6 +41,7 @@ public static class GameWorldScene
         runtime.CreateObject("UserDataManager", managers).AddComponent<UserDataManager>();
         GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
+        runtime.CreateObject("ReplayManager", managers).AddComponent<ReplayManager>();
 
         var worldMapUi = WorldMapScreen.Build(runtime);
         var gameUi = BuildBoardScreen(runtime, board, atlas);
@@ -49,6 +51,7 @@ public static class GameWorldScene
         game.gameUI = gameUi;
         game.worldMapUI = worldMapUi;
 
+        LoadingScreen.Build(runtime);
         var launcher = managers.AddComponent<BoardLauncher>();
         launcher.nationList = worldMapUi.GetComponent<NationList>();
     }
@@ -97,6 +100,7 @@ public static class GameWorldScene
         popups.AddComponent<UiPanel>().Depth = 40;
         board.popupParent = popups;
         board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);
+        BoardResults.Build(runtime, board, backdrop, atlas);
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
-using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
@@ -11,17 +9,18 @@ using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>What the board's result popups share: a dim layer that takes every touch, a plate, a title, texts and buttons.</summary>
+/// <summary>
+/// The board's result popups on the common popup chrome (dim layer, plate, title, back key), with what
+/// they add: text that wraps inside the plate, rows of a caption and a figure, caption buttons, a close button.
+/// </summary>
 public sealed class PopupFrame
 {
-    public const int DIM_SIZE = 6000;
     public const int BUTTON_HEIGHT = 62;
-    public const int TITLE_SIZE = 40;
     public const int TEXT_SIZE = 26;
+    public const int TEXT_MARGIN = 80;
 
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
-    public static readonly Color Soft = new(0.36f, 0.43f, 0.52f);
+    public static readonly Color Ink = PopupChrome.Ink;
+    public static readonly Color Soft = PopupChrome.SoftInk;
 
     private readonly Runtime runtime;
     private readonly UiAtlas? atlas;
@@ -44,37 +43,22 @@ public sealed class PopupFrame
 
     public Localization Localization { get; }
 
-    /// <summary>Builds the frame under the parent (or at the root on the board's popup layer).</summary>
-    public static PopupFrame Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, int width, int height)
+    /// <summary>Builds the popup's root with its component, plate and title; the back key calls <paramref name="cancelMethod"/>.</summary>
+    public static PopupFrame Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, int width, int height, string titleKey, string cancelMethod, out T popup)
+        where T : Component, new()
     {
-        var root = UiFactory.Obj(runtime, name, parent, parent?.Layer ?? SceneLayers.BoardUi, Vector3.Zero);
-        root.AddComponent<UiPanel>().Depth = 50;
-        var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);
-        dim.SceneObject.AddComponent<BoxCollider>();
-        dim.ResizeCollider();
-        var plate = UiFactory.Sprite(runtime, root, "Plate", atlas, BoardSprites.POPUP_BACK, Vector3.Zero, width, height, 1);
-        plate.Type = UiSpriteType.Sliced;
+        var root = PopupChrome.Root(runtime, parent, name, out popup, cancelMethod);
+        PopupChrome.Plate(runtime, root, atlas, width, height, titleKey);
         return new PopupFrame(runtime, atlas, root, width, height);
     }
-
-    /// <summary>The back key calls the popup's method of this name (its way out).</summary>
-    public void BackKeyCalls(Component popup, string methodName)
-    {
-        var back = Root.AddComponent<BackKey>();
-        back.target = popup;
-        back.methodName = methodName;
-    }
-
-    public UiLabel Title(string key, float y) => Text(Root, "Title", key, new Vector3(0f, y, 0f), TITLE_SIZE, UiTextAlignment.Center, Ink);
 
     /// <summary>A localized text, broken into lines that fit inside the plate.</summary>
     public UiLabel Paragraph(SceneObject parent, string name, string key, float y)
     {
         var label = Text(parent, name, key, new Vector3(0f, y, 0f), TEXT_SIZE, UiTextAlignment.Center, Soft);
-        label.Text = TextWrap.Wrap(label.ResolvedFont, label.FontSize, label.Text, Width - 80);
+        label.Text = TextWrap.Wrap(label.ResolvedFont, label.FontSize, label.Text, Width - TEXT_MARGIN);
         return label;
     }
-
     public UiLabel Text(SceneObject parent, string name, string? key, Vector3 position, int size, UiTextAlignment alignment, Color colour)
     {
         var label = UiFactory.Label(runtime, parent, name, position, size, alignment, colour, 3);

@@ -10,4 +10,7 @@ public static class SceneLayers
 
     /// <summary>The board screen's UI root: both of its cameras see it, so the root draws for each.</summary>
     public const int BoardRoot = 12;
+
+    /// <summary>The loading indicator, above both screens.</summary>
+    public const int Loading = 13;
 }

@@ -2,10 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Fx;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Ui;
@@ -94,10 +96,12 @@ public sealed class SuccessPopup : Component
             if (fireworkEffectTemplate is not null)
             {
                 var burst = SceneObjectPool.Instantiate(fireworkEffectTemplate);
-                burst.SetParent(SceneObject, worldPlacementStays: false);
-                burst.SetLayerRecursively(SceneObject.Layer);
-                burst.Transform.LocalScale = new Vector3(FIREWORK_SCALE, FIREWORK_SCALE, FIREWORK_SCALE);
-                burst.Transform.LocalPosition = new Vector3(x, y, 0f);
+                EffectPlacement.Place(burst, SceneObject, new Vector3(x, y, 0f), FIREWORK_SCALE);
+                // Just under the popup's own panel: above its dim layer, behind its plate.
+                if (burst.GetComponent<UiPanel>() is { } burstPanel && GetComponent<UiPanel>() is { } own)
+                {
+                    burstPanel.Depth = own.Depth - 1;
+                }
                 burst.SetActive(true);
             }
 
