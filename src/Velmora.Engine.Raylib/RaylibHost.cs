@@ -211,8 +211,7 @@ public static class RaylibHost
 
     private static ISoundDevice OpenSound()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
-        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        if (QuietAudioStart.Open(TraceLogLevel.Warning))
         {
             return new RaylibSound();
         }

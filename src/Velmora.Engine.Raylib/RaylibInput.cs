@@ -53,6 +53,8 @@ internal sealed class RaylibInput : IInputSource
             Sample(frame);
         }
 
+        frame.Text = TypedText();
+
         // On a desktop Raylib reports the held mouse as one touch; only two or more are real fingers.
         frame.Touches.Clear();
         var count = Raylib_cs.Raylib.GetTouchPointCount();
@@ -75,6 +77,28 @@ internal sealed class RaylibInput : IInputSource
         {
             lastTouchCount = 0;
         }
+    }
+
+    private static string TypedText()
+    {
+        var c = Raylib_cs.Raylib.GetCharPressed();
+        if (c == 0)
+        {
+            return string.Empty;
+        }
+
+        var text = new System.Text.StringBuilder();
+        while (c != 0)
+        {
+            if (System.Text.Rune.IsValid(c))
+            {
+                text.Append(char.ConvertFromUtf32(c));
+            }
+
+            c = Raylib_cs.Raylib.GetCharPressed();
+        }
+
+        return text.ToString();
     }
 
     private static void Sample(InputFrame frame)

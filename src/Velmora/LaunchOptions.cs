@@ -11,9 +11,12 @@ internal sealed class LaunchOptions
           --data-dir DIR      where saved progress, settings and the log live
                               (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/Velmora or ~/.local/share/Velmora)
           --window WxH        window size in pixels (default 1280x800)
-          --scene NAME        the first scene to load
+          --scene NAME        the first scene to load: Game_World (the game), MapEdit (the map editor),
+                              Showcase, Placeholder
           --nation NAME       open this nation's board first (e.g. France)
           --level LEVEL       Easy, Hard or Crazy (default Easy)
+          --maps DIR          where the map editor saves maps, and the game reads edited maps first
+                              (default: "Maps" in the data folder)
           --frames N          quit after N frames
           --screenshot PATH   write the last frame to a PNG file before quitting
           --help              show this text
@@ -26,6 +29,8 @@ internal sealed class LaunchOptions
     public int Height { get; private set; } = 800;
 
     public string? Scene { get; private set; }
+
+    public string? MapsDir { get; private set; }
 
     public int Frames { get; private set; }
 
@@ -91,6 +96,15 @@ internal sealed class LaunchOptions
                     if (o.Scene is null)
                     {
                         error = "--scene needs a name";
+                        return null;
+                    }
+
+                    break;
+                case "--maps":
+                    o.MapsDir = Value();
+                    if (o.MapsDir is null)
+                    {
+                        error = "--maps needs a folder";
                         return null;
                     }
 

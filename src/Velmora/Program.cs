@@ -2,6 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Raylib;
 using Velmora.Engine.Storage;
+using Velmora.Game.Data;
 using Velmora.Game.Scene;
 
 namespace Velmora;
@@ -26,11 +27,33 @@ internal static class Program
 
         var environment = RuntimeOptions.ProcessEnvironment();
 
-        var dataPath = DataFolder.Resolve(options.DataDir, environment);
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneCatalog.Names.Contains(scene))
         {
-            Console.Error.WriteLine($"Velmora: no scene named '{scene}' (known: {string.Join(", ", SceneCatalog.Names)})");
+            return Fail($"no scene named '{scene}' (known: {string.Join(", ", SceneCatalog.Names)})");
+        }
+
+        string? nation = null;
+        if (options.Nation is { } typed)
+        {
+            var finder = NationFinder.FromResources(Path.Combine(AppContext.BaseDirectory, "Resources"));
+            nation = finder.Find(typed);
+            if (nation is null)
+            {
+                return Fail($"no nation named '{typed}'; the closest are {string.Join(", ", finder.Closest(typed))}");
+            }
+        }
+
+        // Everything that would stop the game is said in one line before a window opens.
+        var dataPath = DataFolder.Resolve(options.DataDir, environment);
+        if (DataFolderCheck.Problem(dataPath) is { } folderProblem)
+        {
+            return Fail(folderProblem);
+        }
+
+        if (DisplayCheck.Problem(environment) is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
             return 2;
         }
 
@@ -45,8 +68,9 @@ internal static class Program
                 runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
                 runtime.Log.Info($"data folder {runtime.DataFolder.Path}");
                 var launch = runtime.GetState<GameLaunch>();
-                launch.Nation = options.Nation;
+                launch.Nation = nation;
                 launch.Level = options.Level;
+                runtime.GetState<MapFolderSetting>().Folder = options.MapsDir;
                 SceneCatalog.RegisterAll(runtime);
                 runtime.Scenes.Load(scene);
                 return runtime;
@@ -54,5 +78,11 @@ internal static class Program
             host);
         fileLog?.Dispose();
         return code;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"Velmora: {message}");
+        return 2;
     }
 }

@@ -10,11 +10,12 @@ internal static class SceneCatalog
 {
     public const string DefaultScene = GameWorldScene.Name;
 
-    public static readonly string[] Names = [GameWorldScene.Name, ShowcaseScene.Name, PlaceholderScene.Name];
+    public static readonly string[] Names = [GameWorldScene.Name, MapEditScene.Name, ShowcaseScene.Name, PlaceholderScene.Name];
 
     public static void RegisterAll(Runtime runtime)
     {
         runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
+        runtime.Scenes.Register(MapEditScene.Name, MapEditScene.Build);
         runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }

@@ -1,6 +1,9 @@
 namespace Velmora.Engine.Diagnostics;
 
-/// <summary>Appends lines to a log file; the file is started afresh each run so it never grows without bound.</summary>
+/// <summary>
+/// Appends lines to a log file. Each run starts the file afresh, so it never grows without bound; the
+/// previous run's log is kept beside it as NAME.1, so a crash can still be read after the next launch.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? writer;
@@ -10,6 +13,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            KeepPrevious(path);
             writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
             {
                 AutoFlush = true,
@@ -35,4 +39,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Dispose() => writer?.Dispose();
+
+    private static void KeepPrevious(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old log is lost to this run's, never the game.
+        }
+    }
 }

@@ -26,6 +26,9 @@ public sealed class InputFrame
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout makes them.</summary>
+    public string Text { get; set; } = string.Empty;
+
     /// <summary>Clears the one-frame edges and the wheel; held state is the source's to keep or change.</summary>
     public void ClearEdges()
     {
@@ -34,6 +37,7 @@ public sealed class InputFrame
         Array.Clear(KeysPressed);
         Array.Clear(KeysReleased);
         Wheel = 0f;
+        Text = string.Empty;
     }
 
     public void CopyTo(InputFrame other)
@@ -48,5 +52,6 @@ public sealed class InputFrame
         other.Touches.Clear();
         other.Touches.AddRange(Touches);
         other.Wheel = Wheel;
+        other.Text = Text;
     }
 }

@@ -17,6 +17,9 @@ public sealed class InputState
 
     public float Wheel => frame.Wheel;
 
+    /// <summary>The characters typed this frame (for text fields).</summary>
+    public string InputString => frame.Text;
+
     /// <summary>The device back key (Escape on a desktop) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 

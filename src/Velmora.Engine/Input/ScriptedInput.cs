@@ -46,6 +46,9 @@ public sealed class ScriptedInput : IInputSource
         next.KeysReleased[(int)key] = true;
     }
 
+    /// <summary>Characters the next frame sees typed.</summary>
+    public void Type(string text) => next.Text += text;
+
     public void Scroll(float notches) => next.Wheel += notches;
 
     /// <summary>The fingers down from the next frame on; movement is measured from the previous positions.</summary>

@@ -60,7 +60,7 @@ public partial class TileManager
     {
         var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
         var path = "Json/" + prefix + "/" + fileName;
-        var text = Runtime.Assets.LoadText(path);
+        var text = EditedMapText(prefix, fileName) ?? Runtime.Assets.LoadText(path);
         if (text is null)
         {
             Log.Error($"map file not found: {path}");
@@ -289,7 +289,7 @@ public partial class TileManager
 
     protected override void Update()
     {
-        if (GameManager.Instance is { isGameMode: false })
+        if (GameManager.Instance is { isGameMode: false } || AdOverlayShowing())
         {
             return;
         }

@@ -39,7 +39,15 @@ public static partial class Utility
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
+            // The rename never happened, so the last good copy of the value is still on disk.
             runtime?.Log.Error(e.Message);
+            if (runtime is not null && e is IOException or UnauthorizedAccessException)
+            {
+                var state = runtime.GetState<UtilityState>();
+                state.FailedSaves++;
+                state.LastFailureWasFullDisk = e is IOException io && Engine.Storage.DataFolderCheck.IsDiskFull(io);
+            }
+
             return false;
         }
     }

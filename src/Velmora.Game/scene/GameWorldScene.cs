@@ -7,8 +7,10 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Game.Audio;
 using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -36,6 +38,10 @@ public static class GameWorldScene
         UiFonts.Of(runtime).AddTexts("0123456789:-·", "Velmora");
 
         var managers = runtime.CreateObject("Managers");
+        // The bus comes first, so the controllers that observe it find it when they are enabled.
+        runtime.CreateObject("NotificationCenter", managers).AddComponent<NotificationCenter>();
+        runtime.CreateObject("EventTrackingManager", managers).AddComponent<EventTrackingManager>();
+        managers.AddComponent<PlatformServicesStarter>();
         var map = runtime.CreateObject("WorldMapManager", managers).AddComponent<WorldMapManager>();
         // The progress store puts the stored level on the map, so the map must exist before it.
         runtime.CreateObject("UserDataManager", managers).AddComponent<UserDataManager>();
@@ -101,6 +107,7 @@ public static class GameWorldScene
         board.popupParent = popups;
         board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);
         BoardResults.Build(runtime, board, backdrop, atlas);
+        SaveNoticeView.Build(runtime, hud, uiRoot);
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();

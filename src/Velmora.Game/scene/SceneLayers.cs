@@ -13,4 +13,7 @@ public static class SceneLayers
 
     /// <summary>The loading indicator, above both screens.</summary>
     public const int Loading = 13;
+
+    /// <summary>The ad overlay, above every screen.</summary>
+    public const int AdOverlay = 20;
 }

@@ -86,6 +86,39 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.NotEqual("00:00:000", board.timerLabel!.Text);
     }
 
+    [Fact]
+    public void ASaveThatFailsShowsTheNoticeAndTheGameGoesOn()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        var notice = board.popupParent!.Parent!.Find("Save Notice/Save Notice Panel")!;
+        Assert.False(notice.ActiveSelf);
+
+        Key(Engine.Input.Key.Escape);
+        // The data folder is gone and a file stands in its place: every save from now on fails.
+        Directory.Delete(data, recursive: true);
+        File.WriteAllText(data, "not a folder");
+        try
+        {
+            var sound = OptionManager.Instance!.SFX;
+            Click(runtime.FindFirst<OptionPopup>()!.SceneObject.Find("Sound Button")!, SceneLayers.BoardUi);
+
+            Assert.NotEqual(sound, OptionManager.Instance!.SFX);
+            Assert.True(notice.ActiveSelf);
+            Assert.Contains("could not be saved", notice.GetComponentInChildren<Engine.Ui.Widgets.UiLabel>()!.Text, StringComparison.Ordinal);
+            Key(Engine.Input.Key.Escape);
+            Assert.False(board.game_paused);
+
+            runtime.StepFrames((int)((SaveNotice.SHOW_SECONDS + 1f) * 30f));
+            Assert.False(notice.ActiveSelf);
+        }
+        finally
+        {
+            File.Delete(data);
+            Directory.CreateDirectory(data);
+        }
+    }
+
     private void Tap(TileManager board, Vector2 cell)
     {
         var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));

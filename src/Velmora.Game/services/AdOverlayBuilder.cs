@@ -1,0 +1,168 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Controls;
+using Velmora.Engine.Ui.Meshes;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Scene;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Services;
+
+/// <summary>
+/// The ad overlay's scene data: a dark screen that catches every click, a card with Velmora's house
+/// advertisement (a nation filling with tiles, the logo plate, a line of text), the countdown, the close
+/// button and a bar of the time played.
+/// </summary>
+public static class AdOverlayBuilder
+{
+    public const string NAME = "Ad Overlay";
+    public const float CAMERA_DEPTH = 100f;
+    public const int BACKDROP_SIZE = 8000;
+    public const int CARD_WIDTH = 1000;
+    public const int CARD_HEIGHT = 540;
+    public const int TILE_AREA = 400;
+    public const float TILES_X = -240f;
+    public const float TEXT_X = 245f;
+    public const int LOGO_WIDTH = 400;
+    public const int LOGO_HEIGHT = 120;
+    public const int CLOSE_SIZE = 64;
+    public const string KEY_LINE = "HouseAd_Line";
+    public const string KEY_SUB_LINE = "HouseAd_SubLine";
+    public const string KEY_TAG = "HouseAd_Tag";
+    public const string CLOSE_SPRITE = "bt_close";
+    public const string BAR_SPRITE = "ui_bar_bg";
+    public const string BAR_FILL_SPRITE = "ui_bar_fill";
+
+    public static readonly Color Backdrop = new(0.05f, 0.08f, 0.14f, 0.96f);
+    public static readonly Color Card = new(0.847f, 0.902f, 0.925f);
+    public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
+    public static readonly Color Accent = new(0.95f, 0.62f, 0.2f);
+    public static readonly Color TileTint = new(1f, 0.93f, 0.82f);
+    public static readonly Color OutlineTint = new(0.16f, 0.22f, 0.31f, 0.18f);
+
+    // Languages that have a logo plate of their own; any other shows the English one.
+    private static readonly string[] PlateLanguages =
+        ["Spanish", "Japanese", "Korean", "ChineseTraditional", "German", "ChineseSimplified", "French", "English"];
+
+    public static AdOverlay Build(Runtime runtime, AdsSettings settings, EAdsType type)
+    {
+        var layer = SceneLayers.AdOverlay;
+        var root = UiFactory.Obj(runtime, NAME, null, layer, Vector3.Zero);
+        root.SurvivesSceneChange = true;
+        var uiRoot = root.AddComponent<UiRoot>();
+        root.AddComponent<UiPanel>().Depth = 0;
+        var camera = UiFactory.Camera(runtime, "Ad Camera", root, layer, CAMERA_DEPTH, Color.Clear, clear: false);
+        camera.SceneObject.AddComponent<UiEventCamera>();
+
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay.adType = type;
+        overlay.length = type == EAdsType.RewardedVideo ? settings.rewardedVideoSeconds : settings.interstitialSeconds;
+        overlay.closeAfter = type == EAdsType.RewardedVideo ? 0f : settings.interstitialCloseAfterSeconds;
+        var back = root.AddComponent<BackKey>();
+        back.target = overlay;
+        back.methodName = nameof(AdOverlay.OnCloseButtonClicked);
+
+        // The backdrop takes every click that misses the close button.
+        var dim = UiFactory.Rect(runtime, root, "Backdrop", Vector3.Zero, BACKDROP_SIZE, BACKDROP_SIZE, Backdrop, 0);
+        dim.SceneObject.AddComponent<BoxCollider>();
+        dim.ResizeCollider();
+
+        var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
+        var loc = Localization.Of(runtime);
+        UiFactory.Rect(runtime, root, "Card", new Vector3(0f, 10f, 0f), CARD_WIDTH, CARD_HEIGHT, Card, 1);
+        overlay.tiles = BuildTiles(runtime, root, atlas, settings, loc);
+
+        var logo = UiFactory.Obj(runtime, "Logo", root, layer, new Vector3(TEXT_X, 150f, 0f)).AddComponent<UiTexture>();
+        logo.SetSize(LOGO_WIDTH, LOGO_HEIGHT);
+        logo.Depth = 4;
+        var language = Array.IndexOf(PlateLanguages, loc.Language) >= 0 ? loc.Language : "English";
+        logo.Texture = runtime.Assets.LoadTexture("Logo/" + language);
+        logo.Alpha = logo.Texture is null ? 0f : 1f;
+        UiFactory.Label(runtime, root, "Line", new Vector3(TEXT_X, 30f, 0f), 30, UiTextAlignment.Center, Ink, 4).Text = loc.Get(KEY_LINE);
+        UiFactory.Label(runtime, root, "Sub Line", new Vector3(TEXT_X, -25f, 0f), 22, UiTextAlignment.Center, Ink.WithAlpha(0.75f), 4).Text = loc.Get(KEY_SUB_LINE);
+
+        var tag = UiFactory.Label(runtime, root, "Tag", Vector3.Zero, 22, UiTextAlignment.Left, Accent, 4);
+        tag.Text = loc.Get(KEY_TAG);
+        UiFactory.Anchor(tag.SceneObject, uiRoot, new Vector2(-1f, 1f), new Vector2(40f, -40f));
+
+        overlay.countdownLabel = UiFactory.Label(runtime, root, "Countdown", Vector3.Zero, 26, UiTextAlignment.Right, Color.White, 4);
+        UiFactory.Anchor(overlay.countdownLabel.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-100f, -42f));
+        var close = UiFactory.Button(runtime, root, "Close Button", atlas, CLOSE_SPRITE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, overlay.OnCloseButtonClicked, 5);
+        UiFactory.Anchor(close.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-48f, -42f));
+        overlay.closeButton = close.SceneObject;
+        close.SceneObject.SetActive(overlay.CanClose);
+
+        var bar = UiFactory.Obj(runtime, "Progress", root, layer, Vector3.Zero).AddComponent<UiProgressBar>();
+        bar.Atlas = atlas;
+        bar.SpriteName = BAR_SPRITE;
+        bar.Type = UiSpriteType.Sliced;
+        bar.ForegroundSpriteName = BAR_FILL_SPRITE;
+        bar.ForegroundColor = Accent;
+        bar.SetSize(CARD_WIDTH, 14);
+        bar.Depth = 4;
+        UiFactory.Anchor(bar.SceneObject, uiRoot, new Vector2(0f, -1f), new Vector2(0f, 36f)).stretchMargin = 60f;
+        overlay.progressBar = bar;
+        return overlay;
+    }
+
+    private static HouseAdTiles BuildTiles(Runtime runtime, SceneObject root, UiAtlas? atlas, AdsSettings settings, Localization loc)
+    {
+        var area = UiFactory.Obj(runtime, "Nation", root, root.Layer, new Vector3(TILES_X, 20f, 0f));
+        var panel = area.AddComponent<UiPanel>();
+        panel.Depth = 2;
+        var tiles = area.AddComponent<HouseAdTiles>();
+        tiles.outlineColor = OutlineTint;
+        tiles.tileColor = TileTint;
+        var random = settings.seed == 0 ? new Random() : new Random(settings.seed);
+        var nations = settings.houseAdNations ?? [];
+        var name = nations.Count == 0 ? null : nations[random.Next(nations.Count)];
+        var map = name is null ? null : LoadMap(runtime, name);
+        if (map is null)
+        {
+            return tiles;
+        }
+
+        tiles.cols = map.cols;
+        tiles.rows = map.rows;
+        tiles.revealOrder = HouseAdTiles.FillOrder(map, random);
+        var cell = MathF.Floor(TILE_AREA / (float)Math.Max(map.cols, map.rows));
+        tiles.outlineLayer = Layer(runtime, area, "Outline", atlas, cell);
+        tiles.tileLayer = Layer(runtime, area, "Tiles", atlas, cell);
+        UiFactory.Label(runtime, root, "Nation Name", new Vector3(TILES_X, 20f - (TILE_AREA / 2f) - 30f, 0f), 24, UiTextAlignment.Center, Ink, 4).Text = loc.Get(name!);
+        return tiles;
+    }
+
+    private static CustomMeshTile Layer(Runtime runtime, SceneObject parent, string name, UiAtlas? atlas, float cell)
+    {
+        var o = UiFactory.Obj(runtime, name, parent, parent.Layer, Vector3.Zero);
+        o.AddComponent<UiMesh>();
+        var layer = o.AddComponent<CustomMeshTile>();
+        layer.atlas = atlas;
+        layer.width = cell;
+        layer.height = cell;
+        return layer;
+    }
+
+    private static RawMapData? LoadMap(Runtime runtime, string nation)
+    {
+        var prefix = GameManager.Instance?.resourcePathPrefix ?? GameWorldScene.RESOURCE_PATH_PREFIX;
+        var text = runtime.Assets.LoadText("Json/" + prefix + "/" + nation);
+        try
+        {
+            return text is null ? null : Json.Deserialize<RawMapData>(text);
+        }
+        catch (InvalidCastException e)
+        {
+            runtime.Log.Warning($"house ad: map of {nation} unreadable: {e.Message}");
+            return null;
+        }
+    }
+}

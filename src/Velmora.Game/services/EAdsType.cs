@@ -1,0 +1,7 @@
+namespace Velmora.Game.Services;
+
+public enum EAdsType
+{
+    Interstitial = 0,
+    RewardedVideo = 1,
+}

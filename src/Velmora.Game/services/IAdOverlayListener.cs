@@ -1,0 +1,12 @@
+namespace Velmora.Game.Services;
+
+/// <summary>What the ad overlay tells the ad it shows, on the main thread.</summary>
+internal interface IAdOverlayListener
+{
+    void OverlayOpened();
+
+    /// <summary>The ad has played its whole length.</summary>
+    void CountdownEnded();
+
+    void OverlayClosed();
+}

@@ -1,0 +1,155 @@
+using System.Text;
+
+namespace Velmora.Game.Services;
+
+/// <summary>
+/// A file that grows by whole lines, written off the main thread: <see cref="Append"/> only queues the line
+/// and wakes a worker that appends what is queued; <see cref="Flush"/> writes the rest at once (at quit).
+/// Each line goes out in one write ending with its newline, and a line torn by a killed process is cut off
+/// before the next write, so a reader only ever finds whole lines.
+/// </summary>
+public sealed class JsonLinesFile : IDisposable
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly Queue<string> queue = new();
+    private readonly object fileLock = new();
+    private readonly object queueLock = new();
+    private bool flushScheduled;
+    private bool repaired;
+    private bool disposed;
+
+    public JsonLinesFile(string path)
+    {
+        Path = path;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The reason the latest write failed, or none; lines of a failed write are dropped.</summary>
+    public string? LastError { get; private set; }
+
+    public int Pending
+    {
+        get
+        {
+            lock (queueLock)
+            {
+                return queue.Count;
+            }
+        }
+    }
+
+    public void Append(string line)
+    {
+        lock (queueLock)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            queue.Enqueue(line);
+            if (flushScheduled)
+            {
+                return;
+            }
+
+            flushScheduled = true;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(static file => file.Flush(), this, preferLocal: false);
+    }
+
+    /// <summary>Writes every queued line now.</summary>
+    public void Flush()
+    {
+        lock (fileLock)
+        {
+            string[] lines;
+            lock (queueLock)
+            {
+                flushScheduled = false;
+                lines = [.. queue];
+                queue.Clear();
+            }
+
+            if (lines.Length == 0)
+            {
+                return;
+            }
+
+            try
+            {
+                var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+                if (dir is not null)
+                {
+                    Directory.CreateDirectory(dir);
+                }
+
+                using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+                if (!repaired)
+                {
+                    CutTornTail(stream);
+                    repaired = true;
+                }
+
+                stream.Seek(0, SeekOrigin.End);
+                foreach (var line in lines)
+                {
+                    stream.Write(Utf8.GetBytes(line + "\n"));
+                    stream.Flush();
+                }
+
+                LastError = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastError = e.Message;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        lock (queueLock)
+        {
+            disposed = true;
+        }
+
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+    }
+
+    // A last line without its newline is what a killed write leaves; it is dropped.
+    private static void CutTornTail(FileStream stream)
+    {
+        var length = stream.Length;
+        if (length == 0)
+        {
+            return;
+        }
+
+        var buffer = new byte[1];
+        var end = length;
+        while (end > 0)
+        {
+            stream.Seek(end - 1, SeekOrigin.Begin);
+            stream.ReadExactly(buffer);
+            if (buffer[0] == (byte)'\n')
+            {
+                break;
+            }
+
+            end--;
+        }
+
+        if (end != length)
+        {
+            stream.SetLength(end);
+        }
+    }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Flush();
+}

@@ -1,0 +1,88 @@
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Input;
+using Velmora.Game.Core;
+using Velmora.Game.Services;
+using Velmora.Game.Tests.Flow;
+
+namespace Velmora.Game.Tests.Services;
+
+public sealed class BoardAdsTests
+{
+    private const string Retry = AdsManager.ZONE_RETRY_VIDEO;
+
+    [Fact]
+    public void TheFourthRestartShowsTheInterstitialAndItsCloseStartsTheCountAgain()
+    {
+        using var f = Started(AdsFixture.Fast);
+        var input = new ScriptedInput();
+        f.Runtime.InputSource = input;
+        for (var i = 1; i <= 3; i++)
+        {
+            f.Board.OnRestartButtonClicked();
+            Assert.Equal(i, AdsManager.For(f.Runtime).interstialAdShowCount);
+            Assert.Null(AdOverlay.Showing(f.Runtime));
+        }
+
+        var ads = AdsManager.For(f.Runtime);
+        AdsFixture.StepUntil(f.Runtime, () => ads.loadedAdsDict.Count == 1 && ads.IsReady(Retry), "the interstitial is loaded");
+        f.Board.OnRestartButtonClicked();
+        var overlay = AdOverlay.Showing(f.Runtime);
+        Assert.NotNull(overlay);
+        Assert.Equal(3, ads.interstialAdShowCount);
+
+        // Under the overlay the board's keys do nothing: R does not restart again.
+        input.KeyDown(Key.R);
+        f.Step();
+        input.KeyUp(Key.R);
+        Assert.False(f.LogLines.Contains(LogLevel.Info, "AdsManager.LoadAd :" + Retry));
+
+        f.Step(60);
+        overlay!.OnCloseButtonClicked();
+        AdsFixture.StepUntil(f.Runtime, () => ads.interstialAdShowCount == 0, "the close resets the count");
+
+        f.Board.OnRestartButtonClicked();
+        Assert.Equal(1, ads.interstialAdShowCount);
+        Assert.Null(AdOverlay.Showing(f.Runtime));
+    }
+
+    [Fact]
+    public void WithNoInterstitialReadyTheRestartOnlyAsksForOneAndTheCountStays()
+    {
+        using var f = Started("""{"loadDelaySeconds": -1}""");
+        for (var i = 0; i < 5; i++)
+        {
+            f.Board.OnRestartButtonClicked();
+        }
+
+        Assert.Equal(3, AdsManager.For(f.Runtime).interstialAdShowCount);
+        Assert.Equal(2, f.LogLines.Count(LogLevel.Info, "AdsManager.LoadAd :" + Retry));
+        Assert.Null(AdOverlay.Showing(f.Runtime));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 3)]
+    public void ARetryVideoResultResetsTheCountOnlyWhileTheBoardIsShown(bool onBoard, int count)
+    {
+        using var f = Started("""{"loadDelaySeconds": -1}""");
+        var ads = AdsManager.For(f.Runtime);
+        ads.interstialAdShowCount = 3;
+        f.Game.isGameMode = onBoard;
+        ads.currentZoneId = Retry;
+        ads.AdsCallbackhandler(EAdsResult.Skipped);
+        f.Step(2);
+        Assert.Equal(count, ads.interstialAdShowCount);
+    }
+
+    // A board on the fixture's nation, with a bus the board registered with as it was enabled.
+    private static GameFixture Started(string adsSettings)
+    {
+        var f = new GameFixture();
+        File.WriteAllText(Path.Combine(f.Data, AdsSettings.NAME + ".json"), adsSettings);
+        f.Runtime.CreateObject("Bus").AddComponent<NotificationCenter>();
+        f.Board.Enabled = false;
+        f.Board.Enabled = true;
+        f.Game.StartGame(f.NationObject("Gridland"), f.Game.GetNationInfoData("Gridland")!);
+        return f;
+    }
+}
