@@ -1,5 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Board;
@@ -14,6 +15,8 @@ public partial class TileManager
     public Template? failPopupTemplate;
 
     // The rest of a win after the rules: the popup, then (not during a replay) the record, the pending clear and the event.
+
+
     private void FinishWin()
     {
         ShowSuccessPopup();
@@ -49,13 +52,13 @@ public partial class TileManager
             GameManager.Instance?.AddClearNation(name);
         }
 
-        EventGameSuccess(name);
+        EventTrackingManager.Instance?.EventGameSuccess(name);
     }
 
     // The loss is final: the undo offer was declined.
     private void FinishLoss()
     {
-        EventGameOver(nation?.NationName);
+        EventTrackingManager.Instance?.EventGameOver(nation?.NationName);
         KeepReplay();
     }
 
@@ -84,8 +87,4 @@ public partial class TileManager
             return null;
         }
     }
-
-    partial void EventGameSuccess(string nationName);
-
-    partial void EventGameOver(string? nationName);
 }

@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Game.Core;
 using Velmora.Game.Fx;
+using Velmora.Engine.Timing;
 using Velmora.Game.Replay;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Board;
@@ -13,10 +16,14 @@ namespace Velmora.Game.Board;
 /// </summary>
 public partial class TileManager
 {
-    public const string REWARD_VIDEO_ZONE = "RewardVideo";
+    public const string REWARD_VIDEO_ZONE = AdsManager.ZONE_REWARD_VIDEO;
+    public const string REWARD_LOAD_TIMEOUT_ROUTINE = "RewardLoadTimeout";
+    public const float REWARD_LOAD_TIMEOUT_SECONDS = 15f;
 
     public Template? undoChancePopupTemplate;
     public Template? noAdPopupTemplate;
+
+    private Observer? requestFinishedObserver;
 
     /// <summary>Whether the next undo offer is the direct one: the game's videos are used up.</summary>
     public bool OffersDirectUndo => showRewardAdCount >= LIMIT_REWARDAD;
@@ -24,14 +31,14 @@ public partial class TileManager
     /// <summary>The undo-chance popup's video button: try for a rewarded video.</summary>
     public void OnShowAdButtonClicked()
     {
-        EventTryRewardAd(nation?.NationName);
+        EventTrackingManager.Instance?.EventTryRewardAd(nation?.NationName);
         RequestRewardVideo();
     }
 
     /// <summary>A watched video pays for the undo.</summary>
     public void OnExcuteUndo()
     {
-        EventRewardAd(nation?.NationName);
+        EventTrackingManager.Instance?.EventRewardAd(nation?.NationName);
         ExecuteUndo();
     }
 
@@ -41,7 +48,7 @@ public partial class TileManager
     public void ShowNoAdsAlertPopup(string position)
     {
         OpenPopup(noAdPopupTemplate);
-        EventAdNoFill(position);
+        EventTrackingManager.Instance?.EventAdNoFill(position);
     }
 
     /// <summary>Marks the cell whose explosion was undone, until the player's next move.</summary>
@@ -63,6 +70,12 @@ public partial class TileManager
 
     partial void OfferUndo()
     {
+        // While a video loads the offer has been taken up already.
+        if (LoadingUIPannel.For(Runtime)?.IsShown == true)
+        {
+            return;
+        }
+
         if (OpenPopup(undoChancePopupTemplate)?.GetComponent<UndoChancePopup>() is { } popup)
         {
             popup.SetDirect(OffersDirectUndo);
@@ -91,12 +104,81 @@ public partial class TileManager
     private SceneObject? OpenPopup(Template? template) =>
         template is not null && popupParent is not null ? template.AddChild(Runtime, popupParent) : null;
 
-    // Until the ad service exists on the board, asking for a video finds none.
-    private void RequestRewardVideo() => ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+    /// <summary>
+    /// "AdsManager_Ads_RequestFinished" after a video was asked for: show it when it is ready, the no-ad popup
+    /// when none came; other zones' answers leave the registration in place.
+    /// </summary>
+    public void On_AdsManager_Ads_RequestFinished(Notification n)
+    {
+        var state = n.userInfo.TryGetValue("state", out var s) && s is EAdsReadyState ready ? ready : (EAdsReadyState?)null;
+        var zone = n.userInfo.TryGetValue("zoneId", out var z) ? z as string : null;
+        LoadingUIPannel.For(Runtime)?.Hide();
+        if (zone != REWARD_VIDEO_ZONE)
+        {
+            return;
+        }
 
-    partial void EventTryRewardAd(string? nationName);
+        StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
+        if (state == EAdsReadyState.Ready)
+        {
+            var ads = AdsManager.For(Runtime);
+            if (ads.IsReady(REWARD_VIDEO_ZONE))
+            {
+                ads.ShowAds(REWARD_VIDEO_ZONE);
+            }
+            else
+            {
+                ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+            }
+        }
+        else if (state == EAdsReadyState.NotReady)
+        {
+            ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+        }
 
-    partial void EventRewardAd(string? nationName);
+        StopWaitingForRewardVideo();
+    }
 
-    partial void EventAdNoFill(string position);
+    partial void UndoAfterRewardVideo() => OnExcuteUndo();
+
+    private void RequestRewardVideo()
+    {
+        var ads = AdsManager.For(Runtime);
+        if (ads.IsReady(REWARD_VIDEO_ZONE))
+        {
+            ads.ShowAds(REWARD_VIDEO_ZONE);
+            return;
+        }
+
+        if (NotificationCenter.For(Runtime) is not { } bus)
+        {
+            ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+            return;
+        }
+
+        requestFinishedObserver ??= On_AdsManager_Ads_RequestFinished;
+        bus.AddObserver(requestFinishedObserver, Message.AdsManager_Ads_RequestFinished, null);
+        LoadingUIPannel.For(Runtime)?.Show();
+        StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
+        StartRoutine(RewardLoadTimeout(), REWARD_LOAD_TIMEOUT_ROUTINE);
+        ads.LoadAd(REWARD_VIDEO_ZONE);
+    }
+
+    // A load that never answers must not leave the player behind the loading indicator: after a while it counts as no video.
+    private IEnumerator RewardLoadTimeout()
+    {
+        yield return new WaitRealSeconds(REWARD_LOAD_TIMEOUT_SECONDS);
+        Log.Warning("no answer to the rewarded video's load; taken as no video");
+        LoadingUIPannel.For(Runtime)?.Hide();
+        StopWaitingForRewardVideo();
+        ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+    }
+
+    private void StopWaitingForRewardVideo()
+    {
+        if (requestFinishedObserver is not null)
+        {
+            NotificationCenter.For(Runtime)?.RemoveObserver(requestFinishedObserver);
+        }
+    }
 }
