@@ -28,9 +28,40 @@ public static class RaylibHost
 
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
+        // Marks count from the process's start, so they add up to what the player waits.
         var startup = Stopwatch.StartNew();
+        double launchedMs;
+        using (var self = Process.GetCurrentProcess())
+        {
+            launchedMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+
         var marks = new List<string>();
-        void Mark(string what) => marks.Add($"{what} {startup.Elapsed.TotalMilliseconds:F0}");
+        void Mark(string what)
+        {
+            lock (marks)
+            {
+                marks.Add($"{what} {launchedMs + startup.Elapsed.TotalMilliseconds:F0}");
+            }
+        }
+
+        Mark("host");
+
+        // The sound device, the scene (its tables, atlases, fonts' metrics and objects) and its first
+        // step (its components' starts and the board opening) run on a worker while this thread opens
+        // the window; the scene reaches the window only when the first frame is drawn.
+        var platform = new RaylibPlatform(options.Width, options.Height);
+        var building = Task.Run(() =>
+        {
+            platform.Sound = OpenSound();
+            Mark("sound");
+            var built = createRuntime(platform);
+            Mark("scene");
+            built.Step(1.0 / Math.Max(1, built.Clock.TargetFrameRate));
+            Mark("first step");
+            return built;
+        });
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
@@ -43,20 +74,18 @@ public static class RaylibHost
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Mark("window");
-        var sound = OpenSound();
-        Mark("sound");
-        var platform = new RaylibPlatform(sound);
-        using var renderer = new RaylibRenderer();
-        var runtime = createRuntime(platform);
-
         var input = new RaylibInput();
+        var hooked = input.Hook();
+        using var renderer = new RaylibRenderer();
+        var runtime = building.GetAwaiter().GetResult();
+        platform.WindowOpened();
+        var sound = platform.Sound;
+        Mark("ready");
         runtime.InputSource = input;
-        if (!input.Hook())
+        if (!hooked)
         {
             runtime.Log.Warning("window events are sampled once a frame: a very short click may be missed");
         }
-
-        Mark("runtime");
 
         // The host paces frames itself (raylib's limiter would wait inside every present).
         Raylib_cs.Raylib.SetTargetFPS(0);
@@ -75,9 +104,13 @@ public static class RaylibHost
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
             var frameStart = clock.Elapsed.TotalSeconds;
-            var dt = frames == 0 ? 1.0 / Math.Max(1, runtime.Clock.TargetFrameRate) : frameStart - last;
+            if (frames > 0)
+            {
+                runtime.Step(frameStart - last);
+            }
+
             last = frameStart;
-            runtime.Step(dt);
+
             frames++;
             var lastFrame = options.Frames > 0 && frames >= options.Frames;
             var (w, h) = (platform.ScreenWidth, platform.ScreenHeight);
@@ -96,6 +129,10 @@ public static class RaylibHost
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.Render(runtime.DrawList, w, h);
                 Rlgl.DrawRenderBatchActive();
+                if (frames == 1)
+                {
+                    Mark("first draw");
+                }
                 while (platform.NextCapture() is { } path)
                 {
                     Capture(path, runtime);
@@ -124,9 +161,8 @@ public static class RaylibHost
 
             if (frames == 1)
             {
-                var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Mark("first frame");
-                runtime.Log.Info($"first frame {sinceLaunch.TotalMilliseconds:F0} ms after launch (host ms: {string.Join(", ", marks)})");
+                runtime.Log.Info($"first frame {launchedMs + startup.Elapsed.TotalMilliseconds:F0} ms after launch (ms from launch: {string.Join(", ", marks)})");
             }
 
             if (lastFrame)

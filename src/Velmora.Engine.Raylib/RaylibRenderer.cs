@@ -172,7 +172,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             if (f.HostData is RaylibFont font)
             {
-                font.Unload();
+                font.Dispose();
             }
 
             f.HostData = null;
@@ -505,10 +505,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         return tex;
     }
 
-    /// <summary>The loaded font of an asset (loaded on first use); none draws with Raylib's default font.</summary>
+    /// <summary>The font of an asset on the GPU (made on first use; its pages load as their glyphs are drawn); none draws with Raylib's default font.</summary>
     private RaylibFont? FontFor(FontAsset? asset)
     {
-        if (asset is null || asset.Files.Count == 0)
+        if (asset is null || (asset.Files.Count == 0 && asset.Atlases.Count == 0))
         {
             return null;
         }
@@ -518,20 +518,9 @@ internal sealed partial class RaylibRenderer : IDisposable
             return loaded;
         }
 
-        if (asset.HostData is not null)
-        {
-            return null;
-        }
-
-        // Loading uploads an atlas; it must not land inside a pending batch.
-        Rlgl.DrawRenderBatchActive();
-        var font = RaylibFonts.Load(asset, Warn);
-        asset.HostData = (object?)font ?? false;
-        if (font is not null)
-        {
-            fonts.Add(asset);
-        }
-
+        var font = new RaylibFont(asset, Warn);
+        asset.HostData = font;
+        fonts.Add(asset);
         return font;
     }
 }

@@ -3,15 +3,19 @@ using System.Text;
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
-/// A font made of one or more TTF files (glyphs taken from the first file that has them), loaded by the
-/// host at a base size with a fixed list of codepoints. Widths are measured from the advances the host
-/// reports once it has loaded the font (an estimate until then) and cached per string.
+/// A font made of one or more TTF files (glyphs taken from the first file that has them) at a base size.
+/// Its glyphs usually come baked into atlas pages with their metrics, so text measures exactly before
+/// anything is drawn; a glyph outside them is rasterised by the host when first drawn, which reports its
+/// advance (an estimate until then). Widths are cached per string.
 /// </summary>
-public sealed class FontAsset(string name, IReadOnlyList<string> files, int baseSize, IReadOnlyCollection<int> codepoints)
+public sealed class FontAsset(string name, IReadOnlyList<string> files, int baseSize, IReadOnlyCollection<int> codepoints,
+    IReadOnlyList<GlyphAtlas>? atlases = null, string? atlasFolder = null)
 {
     private const int MaxCachedWidths = 4096;
 
     private readonly Dictionary<string, float> widths = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, float> drawnAdvances = [];
+    private readonly GlyphAtlas? baseAtlas = atlases?.FirstOrDefault(a => a.Size == baseSize);
     private Func<int, float>? advance;
 
     public string Name { get; } = name;
@@ -22,6 +26,12 @@ public sealed class FontAsset(string name, IReadOnlyList<string> files, int base
 
     public IReadOnlyCollection<int> Codepoints { get; } = codepoints;
 
+    /// <summary>The baked atlases, one per size (none: every glyph is rasterised when first drawn).</summary>
+    public IReadOnlyList<GlyphAtlas> Atlases { get; } = atlases ?? [];
+
+    /// <summary>The folder the atlases' page files are in.</summary>
+    public string? AtlasFolder { get; } = atlasFolder;
+
     /// <summary>Bumped when real metrics replace the estimate; labels re-measure when it changes.</summary>
     public int MetricsVersion { get; private set; }
 
@@ -31,6 +41,14 @@ public sealed class FontAsset(string name, IReadOnlyList<string> files, int base
     public void SetMetrics(Func<int, float> advanceAtBaseSize)
     {
         advance = advanceAtBaseSize;
+        widths.Clear();
+        MetricsVersion++;
+    }
+
+    /// <summary>Called by the host for a glyph it rasterised on demand: its advance at the base size.</summary>
+    public void AddAdvance(int codepoint, float advanceAtBaseSize)
+    {
+        drawnAdvances[codepoint] = advanceAtBaseSize;
         widths.Clear();
         MetricsVersion++;
     }
@@ -76,6 +94,16 @@ public sealed class FontAsset(string name, IReadOnlyList<string> files, int base
 
     private float Advance(int codepoint)
     {
+        if (baseAtlas is not null && baseAtlas.TryGet(codepoint, out var g))
+        {
+            return g.Advance;
+        }
+
+        if (drawnAdvances.TryGetValue(codepoint, out var drawn))
+        {
+            return drawn;
+        }
+
         if (advance is not null)
         {
             return advance(codepoint);

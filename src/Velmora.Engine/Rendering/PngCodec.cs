@@ -28,11 +28,14 @@ public static class PngCodec
 
     public static Image? Decode(ReadOnlySpan<byte> data) => Decode(data, out _);
 
-    public static byte[] Encode(Image image)
+    public static byte[] Encode(Image image) => Encode(image.Pixels, image.Width, image.Height, 4, 6);
+
+    /// <summary>Two bytes a pixel (grey, alpha), rows top first: glyph pages, whose grey never changes, pack small.</summary>
+    public static byte[] EncodeGrayAlpha(byte[] pixels, int width, int height) => Encode(pixels, width, height, 2, 4);
+
+    private static byte[] Encode(byte[] pixels, int w, int h, int channels, byte colorType)
     {
-        var w = image.Width;
-        var h = image.Height;
-        var stride = w * 4;
+        var stride = w * channels;
         using var raw = new MemoryStream();
         using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
         {
@@ -41,12 +44,12 @@ public static class PngCodec
             var trial = new byte[stride];
             for (var y = 0; y < h; y++)
             {
-                var row = image.Pixels.AsSpan(y * stride, stride);
+                var row = pixels.AsSpan(y * stride, stride);
                 byte bestFilter = 0;
                 var bestScore = long.MaxValue;
                 for (byte f = 0; f <= 4; f++)
                 {
-                    var score = Filter(f, row, prev, trial, 4);
+                    var score = Filter(f, row, prev, trial, channels);
                     if (score < bestScore)
                     {
                         bestScore = score;
@@ -67,7 +70,7 @@ public static class PngCodec
         BinaryPrimitives.WriteInt32BigEndian(header, w);
         BinaryPrimitives.WriteInt32BigEndian(header[4..], h);
         header[8] = 8;
-        header[9] = 6;
+        header[9] = colorType;
         WriteChunk(png, "IHDR", header);
         WriteChunk(png, "IDAT", raw.ToArray());
         WriteChunk(png, "IEND", []);

@@ -67,7 +67,18 @@ public partial class TileManager
             return null;
         }
 
-        var map = Json.Deserialize<RawMapData>(text);
+        RawMapData? map;
+        try
+        {
+            map = Json.Deserialize<RawMapData>(text);
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+        {
+            // Well-formed JSON of the wrong shape (an array, a field of the wrong kind) is as unreadable as bad text.
+            Log.Error($"map file unreadable: {path} ({e.Message})");
+            return null;
+        }
+
         if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > MAX_MAP_SIDE || map.cols > MAX_MAP_SIDE)
         {
             Log.Error($"map file unreadable: {path}");
@@ -277,6 +288,28 @@ public partial class TileManager
         }
     }
 
+    /// <summary>Whether a popup the board opened is showing.</summary>
+    public bool IsPopupOpen
+    {
+        get
+        {
+            if (popupParent is null)
+            {
+                return false;
+            }
+
+            foreach (var popup in popupParent.Children)
+            {
+                if (popup.ActiveSelf && !popup.IsDestroyed)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void ClearUndoPositionEffect()
     {
         foreach (var marker in undoPositionEffectList)
@@ -296,6 +329,13 @@ public partial class TileManager
 
         AdvanceFrameCounter();
         StepInput();
+
+        // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
+        if (IsPopupOpen)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(Key.F))
         {
             OnFlagButtonClicked();

@@ -60,7 +60,12 @@ public partial class TileManager
             board.FinishLoss();
         }
 
+<<<<<<< HEAD
         public void Succeeded() => board.FinishWin();
+=======
+        // The rules flagged every mine: show them.
+        public void Succeeded() => board.RedrawBoard();
+>>>>>>> main
 
         public void ShowMineCount(string text)
         {

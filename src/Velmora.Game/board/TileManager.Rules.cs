@@ -38,6 +38,7 @@ public partial class TileManager
     public void CreateMines()
     {
         var map = rawMapData ?? throw new InvalidOperationException("no map record to place mines on");
+        ResetClickCounts();
         mineList.Clear();
         foreach (var t in tileDict.Tiles)
         {
@@ -144,9 +145,9 @@ public partial class TileManager
                 return;
             }
 
-            if (t.isMine)
+            if (!firstTouch)
             {
-                MoveFirstMine(t);
+                PlaceFirstOpeningMines(t);
             }
 
             firstTouch = true;
@@ -155,6 +156,7 @@ public partial class TileManager
             openCoordsCount++;
             checkedCoordList.Add(t.coords);
             CheckArroundTiles(t.coords, false);
+            OpenIslandStarts();
         }
 
         Log.Info("Open Tile count = " + openCoordsCount.ToString(CultureInfo.InvariantCulture));
@@ -482,6 +484,7 @@ public partial class TileManager
 
     private void Record(Vector2 coord, ReplayDataActionType action)
     {
+        CountClick(coord, action);
         if (!IsReplaying())
         {
             RuleHooks.RecordAction(frameNo, timer, coord, action);

@@ -7,7 +7,7 @@ namespace Velmora.Game.Data;
 /// in its own stored value, written the moment it changes; a value not stored yet gets its default,
 /// written at once. One instance per runtime (the game has one runtime, so one for the process).
 /// </summary>
-public sealed class OptionManager
+public sealed partial class OptionManager
 {
     public readonly string sfxFileName = "option_sfx_on_off";
     public readonly string vibrateFileName = "option_vibrate_on_off";
@@ -22,6 +22,7 @@ public sealed class OptionManager
         mSfx = Read(runtime, sfxFileName, true);
         mVibrate = Read(runtime, vibrateFileName, true);
         mReview = Read(runtime, reviewWriteFileName, false);
+        ReadPlayAids(runtime);
     }
 
     /// <summary>The current runtime's options, read on first use; none without a runtime.</summary>

@@ -29,7 +29,7 @@ public static class EndingPopupTemplate
     public static readonly string[] AwardKeys = ["Ending_Award_Easy", "Ending_Award_Hard", "Ending_Award_Crazy"];
 
     /// <summary>Registers the template; <paramref name="firework"/> is the burst cloned around the award, if there is one.</summary>
-    public static Template Register(Runtime runtime, UiAtlas? board, UiAtlas? menus, Template? firework) =>
+    public static Template Register(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, menus, firework));
 
     /// <summary>The award's entrance: it grows past its size, settles, and fades in.</summary>
@@ -45,14 +45,14 @@ public static class EndingPopupTemplate
         return clip;
     }
 
-    private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? menus, Template? firework)
+    private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework)
     {
         // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
         var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, nameof(EndingPopup.OnCancelButtonClicked));
         PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").SceneObject.Transform.LocalPosition = Vector3.Zero;
         root.Find("Title")!.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
 
-        var award = UiFactory.Sprite(runtime, root, "Award", menus, "end_award_0", new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
+        var award = UiFactory.Sprite(runtime, root, "Award", menus.Value, "end_award_0", new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
         award.Alpha = 0f;
         var animator = award.SceneObject.AddComponent<AnimationPlayer>();
         var clip = AwardClip();

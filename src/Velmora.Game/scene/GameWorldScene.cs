@@ -65,6 +65,7 @@ public static class GameWorldScene
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
         EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        MenuTemplates.Register(runtime, atlas);
         board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
         board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
         board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
@@ -101,6 +102,7 @@ public static class GameWorldScene
 
         BoardHud.Build(runtime, hud, uiRoot, atlas, board);
         BoardHud.ZoomButtons(runtime, hud, uiRoot, atlas, board.OnMagnifyButtonClicked, board.OnReduceButtonClicked);
+        BoardLayout.Apply(board);
 
         var popups = UiFactory.Obj(runtime, "Popups", hud, SceneLayers.BoardUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;

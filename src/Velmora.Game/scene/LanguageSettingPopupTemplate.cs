@@ -24,7 +24,7 @@ public static class LanguageSettingPopupTemplate
     public const float TOP_ROOM = 110f;
     public const float BOTTOM_ROOM = 110f;
 
-    public static Template Register(Runtime runtime, UiAtlas? board, UiAtlas? menus)
+    public static Template Register(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus)
     {
         var row = runtime.Templates.Register(ROW_NAME, (rt, parent) => BuildRow(rt, parent, board, menus));
         return runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, row));
@@ -50,7 +50,7 @@ public static class LanguageSettingPopupTemplate
         return root;
     }
 
-    private static SceneObject BuildRow(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? menus)
+    private static SceneObject BuildRow(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus)
     {
         var layer = parent?.Layer ?? SceneLayers.Popup;
         var root = UiFactory.Obj(runtime, ROW_NAME, parent, layer, Vector3.Zero);
@@ -60,7 +60,7 @@ public static class LanguageSettingPopupTemplate
         item.bgSprite.Type = UiSpriteType.Sliced;
 
         var left = -ROW_WIDTH / 2f;
-        item.toggleSprite = UiFactory.Sprite(runtime, root, "Check", menus, MenuSprites.CHECK, new Vector3(left + 34f, 0f, 0f), CHECK_SIZE, CHECK_SIZE, 6);
+        item.toggleSprite = UiFactory.Sprite(runtime, root, "Check", menus.Value, MenuSprites.CHECK, new Vector3(left + 34f, 0f, 0f), CHECK_SIZE, CHECK_SIZE, 6);
         item.label = UiFactory.Label(runtime, root, "Name", new Vector3(left + 66f, 0f, 0f), 24, UiTextAlignment.Left, PopupChrome.Ink, 6);
         item.label2 = UiFactory.Label(runtime, root, "Own Name", new Vector3((ROW_WIDTH / 2f) - 24f, 0f, 0f), 22, UiTextAlignment.Right, PopupChrome.SoftInk, 6);
         return root;

@@ -42,15 +42,15 @@ public static class NoticePopupTemplate
         ["0001F1", "00122F", "001F21", "001110"],
     ];
 
-    public static Template RegisterHowToPlay(Runtime runtime, UiAtlas? board, UiAtlas? menus) =>
+    public static Template RegisterHowToPlay(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus) =>
         runtime.Templates.Register(HOW_TO_PLAY, (rt, parent) =>
             Build<HowToPlayPopup>(rt, parent, board, menus, HOW_TO_PLAY, "HowToPlay", HowToPlayPictures.Length, page => Picture(rt, board, HowToPlayPictures[page])));
 
-    public static Template RegisterNotice(Runtime runtime, UiAtlas? board, UiAtlas? menus) =>
+    public static Template RegisterNotice(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus) =>
         runtime.Templates.Register(NOTICE, (rt, parent) =>
             Build<HygieneNoticePopup>(rt, parent, board, menus, NOTICE, "Notice", 3, page => null));
 
-    private static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? menus, string name, string keys, int pages, Func<int, Func<SceneObject, SceneObject>?> picture)
+    private static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, string name, string keys, int pages, Func<int, Func<SceneObject, SceneObject>?> picture)
         where T : PageViewPopup, new()
     {
         var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, nameof(PageViewPopup.OnCancelButtonClicked));
@@ -88,7 +88,7 @@ public static class NoticePopupTemplate
         for (var i = 0; i < pages; i++)
         {
             // The popup wires each dot to its page when it wakes.
-            var sprite = UiFactory.Sprite(runtime, root, "Dot " + (i + 1), menus, MenuSprites.DOT, new Vector3(first + (i * DOT_STEP), DOT_Y, 0f), DOT_SIZE, DOT_SIZE, 5);
+            var sprite = UiFactory.Sprite(runtime, root, "Dot " + (i + 1), menus.Value, MenuSprites.DOT, new Vector3(first + (i * DOT_STEP), DOT_Y, 0f), DOT_SIZE, DOT_SIZE, 5);
             sprite.Color = i == 0 ? DotOn : DotOff;
             sprite.SceneObject.AddComponent<BoxCollider>();
             sprite.ResizeCollider();

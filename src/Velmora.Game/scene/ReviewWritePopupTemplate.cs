@@ -17,8 +17,8 @@ public static class ReviewWritePopupTemplate
     public const float BUTTON_X = 115f;
     public const float BUTTON_Y = -95f;
 
-    public static Template Register(Runtime runtime, UiAtlas? board, string storeAddress) =>
-        runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, storeAddress));
+    public static Template Register(Runtime runtime, UiAtlas? board, Func<string> storeAddress) =>
+        runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, storeAddress()));
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, string storeAddress)
     {

@@ -16,4 +16,7 @@ public static class SceneLayers
 
     /// <summary>The ad overlay, above every screen.</summary>
     public const int AdOverlay = 20;
+
+    /// <summary>Toasts of due notifications, above the screens and below the ad overlay.</summary>
+    public const int Toast = 21;
 }

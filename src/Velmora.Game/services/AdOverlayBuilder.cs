@@ -34,6 +34,7 @@ public static class AdOverlayBuilder
     public const int LOGO_WIDTH = 400;
     public const int LOGO_HEIGHT = 120;
     public const int CLOSE_SIZE = 64;
+    public const int COUNTDOWN_WIDTH = 460;
     public const string KEY_LINE = "HouseAd_Line";
     public const string KEY_SUB_LINE = "HouseAd_SubLine";
     public const string KEY_TAG = "HouseAd_Tag";
@@ -45,7 +46,7 @@ public static class AdOverlayBuilder
     public static readonly Color Card = new(0.847f, 0.902f, 0.925f);
     public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
     public static readonly Color Accent = new(0.95f, 0.62f, 0.2f);
-    public static readonly Color TileTint = new(1f, 0.93f, 0.82f);
+    public static readonly Color TileTint = Color.White;
     public static readonly Color OutlineTint = new(0.16f, 0.22f, 0.31f, 0.18f);
 
     // Languages that have a logo plate of their own; any other shows the English one.
@@ -93,8 +94,12 @@ public static class AdOverlayBuilder
         tag.Text = loc.Get(KEY_TAG);
         UiFactory.Anchor(tag.SceneObject, uiRoot, new Vector2(-1f, 1f), new Vector2(40f, -40f));
 
-        overlay.countdownLabel = UiFactory.Label(runtime, root, "Countdown", Vector3.Zero, 26, UiTextAlignment.Right, Color.White, 4);
-        UiFactory.Anchor(overlay.countdownLabel.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-100f, -42f));
+        // Right-aligned in a fixed box that ends beside the close button.
+        var countdown = UiFactory.Label(runtime, root, "Countdown", Vector3.Zero, 26, UiTextAlignment.Right, Color.White, 4);
+        countdown.AutoResize = false;
+        countdown.SetSize(COUNTDOWN_WIDTH, 40);
+        UiFactory.Anchor(countdown.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-96f - (COUNTDOWN_WIDTH / 2f), -42f));
+        overlay.countdownLabel = countdown;
         var close = UiFactory.Button(runtime, root, "Close Button", atlas, CLOSE_SPRITE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, overlay.OnCloseButtonClicked, 5);
         UiFactory.Anchor(close.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-48f, -42f));
         overlay.closeButton = close.SceneObject;

@@ -3,8 +3,8 @@ using Velmora.Engine.Core;
 namespace Velmora.Game.Services;
 
 /// <summary>
-/// Starts the ad service a few frames after the scene's first one, so its set-up (and the first ad loads
-/// it asks for) never delays the first picture.
+/// Starts the ad service and the platform plugin (which shows notifications that fell due) a few frames
+/// after the scene's first one, so their set-up never delays the first picture.
 /// </summary>
 public sealed class PlatformServicesStarter : Component
 {
@@ -21,5 +21,11 @@ public sealed class PlatformServicesStarter : Component
 
         Enabled = false;
         AdsManager.For(Runtime);
+        DesktopPluginBridge.For(Runtime);
+        var answers = NotificationSettings.For(Runtime).permissionAnswerObject;
+        if (Runtime.FindObject(answers) is null)
+        {
+            Runtime.CreateObject(answers).AddComponent<PelnaAndroidPermission>();
+        }
     }
 }

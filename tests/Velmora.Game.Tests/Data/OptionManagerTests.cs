@@ -11,6 +11,10 @@ public sealed class OptionManagerTests
         { "option_sfx_on_off", true },
         { "option_vibrate_on_off", true },
         { "review_Write", false },
+        { "option_guess_free", false },
+        { "option_safe_start", false },
+        { "option_colour_safe", false },
+        { "option_high_contrast", false },
     };
 
     [Fact]
@@ -72,6 +76,10 @@ public sealed class OptionManagerTests
     {
         "option_sfx_on_off" => o.SFX,
         "option_vibrate_on_off" => o.Vibrate,
+        "option_guess_free" => o.GuessFree,
+        "option_safe_start" => o.SafeStart,
+        "option_colour_safe" => o.ColourSafe,
+        "option_high_contrast" => o.HighContrast,
         _ => o.Review,
     };
 
@@ -84,6 +92,18 @@ public sealed class OptionManagerTests
                 break;
             case "option_vibrate_on_off":
                 o.Vibrate = value;
+                break;
+            case "option_guess_free":
+                o.GuessFree = value;
+                break;
+            case "option_safe_start":
+                o.SafeStart = value;
+                break;
+            case "option_colour_safe":
+                o.ColourSafe = value;
+                break;
+            case "option_high_contrast":
+                o.HighContrast = value;
                 break;
             default:
                 o.Review = value;

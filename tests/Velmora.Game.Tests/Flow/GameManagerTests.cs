@@ -94,6 +94,10 @@ public sealed class GameManagerTests
     [InlineData(null)]
     [InlineData("{ broken")]
     [InlineData("{\"rows\":-3,\"cols\":2}")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"rows\":\"ten\",\"cols\":2}")]
+    [InlineData("{\"rows\":[10],\"cols\":10}")]
+    [InlineData("{\"rows\":99999999999,\"cols\":10}")]
     public void BoardWhoseMapCannotBeReadNeverOpens(string? mapText)
     {
         using var f = new GameFixture();

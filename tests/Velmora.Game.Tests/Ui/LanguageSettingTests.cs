@@ -68,7 +68,7 @@ public sealed class LanguageSettingTests : IDisposable
             rt.CreateObject("Language").AddComponent<LanguageSetting>();
         });
         runtime.Scenes.Load("Game_World");
-        var template = LanguageSettingPopupTemplate.Register(runtime, null, null);
+        var template = LanguageSettingPopupTemplate.Register(runtime, null, new Lazy<Velmora.Engine.Ui.Atlases.UiAtlas?>(() => null));
         runtime.StepFrames(1);
 
         var popup = template.Instantiate(runtime).GetComponent<LanguageSettingPopup>()!;
@@ -100,7 +100,7 @@ public sealed class LanguageSettingTests : IDisposable
         runtime.Scenes.Register("Game_World", rt => loads++);
         runtime.Scenes.Load("Game_World");
         runtime.CreateObject("Language").AddComponent<LanguageSetting>();
-        var template = LanguageSettingPopupTemplate.Register(runtime, null, null);
+        var template = LanguageSettingPopupTemplate.Register(runtime, null, new Lazy<Velmora.Engine.Ui.Atlases.UiAtlas?>(() => null));
         runtime.StepFrames(1);
 
         foreach (var cancel in new[] { false, true })

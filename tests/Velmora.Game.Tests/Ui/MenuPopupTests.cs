@@ -48,7 +48,7 @@ public sealed class MenuPopupTests : IDisposable
     [InlineData(true, "file:///etc/passwd", true)]
     public void ReviewWriteOpensTheStorePageAndIsNeverAskedAgainWhileLaterAsksAgain(bool write, string address, bool reviewed)
     {
-        var popup = ReviewWritePopupTemplate.Register(runtime, null, address).Instantiate(runtime).GetComponent<ReviewWritePopup>()!;
+        var popup = ReviewWritePopupTemplate.Register(runtime, null, () => address).Instantiate(runtime).GetComponent<ReviewWritePopup>()!;
         runtime.StepFrames(1);
         if (write)
         {
@@ -98,7 +98,7 @@ public sealed class MenuPopupTests : IDisposable
 
     private HowToPlayPopup Notice(int pages)
     {
-        var popup = NoticePopupTemplate.RegisterHowToPlay(runtime, null, null).Instantiate(runtime).GetComponent<HowToPlayPopup>()!;
+        var popup = NoticePopupTemplate.RegisterHowToPlay(runtime, null, new Lazy<Velmora.Engine.Ui.Atlases.UiAtlas?>(() => null)).Instantiate(runtime).GetComponent<HowToPlayPopup>()!;
         runtime.StepFrames(1);
         Assert.Equal(4, popup.dotButtonList.Count);
 

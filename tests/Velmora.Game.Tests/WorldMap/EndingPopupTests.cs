@@ -28,7 +28,7 @@ public sealed class EndingPopupTests : IDisposable
             bursts.Add(o);
             return o;
         });
-        var template = EndingPopupTemplate.Register(runtime, null, null, burst);
+        var template = EndingPopupTemplate.Register(runtime, null, new Lazy<Velmora.Engine.Ui.Atlases.UiAtlas?>(() => null), burst);
         popup = template.Instantiate(runtime).GetComponent<EndingPopup>()!;
         popup.Random = new Random(7);
         runtime.StepFrames(1);

@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Text;
+using Velmora.Game.Board.Solver;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.WorldGen.Boards;
@@ -68,7 +69,7 @@ public sealed class ShippedWorldTests : IDisposable
                 }
             }
 
-            var solver = new NoGuessSolver(grid, mines);
+            var solver = new NoGuessSolver(new SolverGrid(grid.Cols, grid.Rows, grid.Cells), mines);
             var starts = Enumerable.Range(0, map.rawTileData.Length)
                 .Select(k => (Col: k % map.cols, Row: map.rows - 1 - (k / map.cols)))
                 .Where(c => grid[c.Col, c.Row] && !mines.Contains(c) && solver.NumberAt(c.Col, c.Row) == 0)

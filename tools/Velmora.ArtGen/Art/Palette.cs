@@ -53,6 +53,32 @@ internal static class Palette
         Rgba.Hex("#7A7A7A"),
     ];
 
+    /// <summary>
+    /// Numbers 1 to 8 picked so every pair stays far apart (CIELAB) under simulated protanopia,
+    /// deuteranopia and tritanopia as well as normal sight, each dark enough to read on the open ground.
+    /// </summary>
+    public static readonly Rgba[] ColourSafeNumbers =
+    [
+        Rgba.Transparent,
+        Rgba.Hex("#2266CC"),
+        Rgba.Hex("#880066"),
+        Rgba.Hex("#EE4400"),
+        Rgba.Hex("#000088"),
+        Rgba.Hex("#880000"),
+        Rgba.Hex("#8800FF"),
+        Rgba.Hex("#220000"),
+        Rgba.Hex("#AA8888"),
+    ];
+
+    public static readonly Rgba HighContrastGroove = Rgba.Hex("#000000");
+    public static readonly Rgba HighContrastLight = Rgba.Hex("#BDBDBD");
+    public static readonly Rgba HighContrastShade = Rgba.Hex("#000000");
+    public static readonly Rgba HighContrastTop = Rgba.Hex("#3C3C3C");
+    public static readonly Rgba HighContrastClosed = Rgba.Hex("#2A2A2A");
+    public static readonly Rgba HighContrastOpen = Rgba.Hex("#FFFFFF");
+    public static readonly Rgba HighContrastEdge = Rgba.Hex("#000000");
+    public static readonly Rgba HighContrastQuestion = Rgba.Hex("#FFD600");
+
     public static readonly Rgba Coast = Rgba.Hex("#2C5466");
     public static readonly Rgba CoastShadow = Rgba.Hex("#0E2A38");
 

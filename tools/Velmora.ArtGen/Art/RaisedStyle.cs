@@ -7,5 +7,6 @@ internal sealed record RaisedStyle(Rgba Groove, Rgba Light, Rgba Shade, Rgba Top
 {
     public static readonly RaisedStyle Land = new(Palette.LandGroove, Palette.LandLight, Palette.LandShade, Palette.LandTop, Palette.LandBottom);
     public static readonly RaisedStyle FlagMode = new(Palette.FlagModeGroove, Palette.FlagModeLight, Palette.FlagModeShade, Palette.FlagModeTop, Palette.FlagModeBottom);
+    public static readonly RaisedStyle HighContrast = new(Palette.HighContrastGroove, Palette.HighContrastLight, Palette.HighContrastShade, Palette.HighContrastTop, Palette.HighContrastClosed);
     public static readonly RaisedStyle White = new(Palette.WhiteGroove, Palette.WhiteLight, Palette.WhiteShade, Palette.WhiteTop, Palette.WhiteBottom);
 }

@@ -63,18 +63,19 @@ internal static class TileArt
         return c;
     }
 
-    public static Canvas Open(int s) => Sunken(s, Palette.Open, Palette.OpenEdge);
+    public static Canvas Open(int s, TileLook? look = null) => Sunken(s, (look ?? TileLook.Classic).Open, (look ?? TileLook.Classic).OpenEdge);
 
-    public static Canvas Number(int s, int n)
+    public static Canvas Number(int s, int n, TileLook? look = null)
     {
-        var c = Open(s);
+        look ??= TileLook.Classic;
+        var c = Open(s, look);
         if (n > 0)
         {
             var small = s <= Small;
             var h = small ? 12.0 : s * 0.56;
             var x = (s - (Glyphs.DigitWidth * h)) / 2;
             var y = small ? 2.0 : (s - h) / 2;
-            c.Fill(Glyphs.Digit(n, x, y, h, small ? 0.21 : 0.17), Palette.Numbers[n]);
+            c.Fill(Glyphs.Digit(n, x, y, h, small ? 0.21 : 0.17), look.Numbers[n]);
         }
 
         return c;
@@ -87,32 +88,33 @@ internal static class TileArt
         return c;
     }
 
-    public static Canvas Question(int s)
+    public static Canvas Question(int s, TileLook? look = null)
     {
-        var c = Raised(s, RaisedStyle.Land);
+        look ??= TileLook.Classic;
+        var c = Raised(s, look.Land);
         var small = s <= Small;
         var h = small ? 12.0 : s * 0.56;
         var x = (s - (Glyphs.DigitWidth * h)) / 2;
         var y = small ? 2.0 : ((s - h) / 2) - (s * 0.01);
         if (!small)
         {
-            c.Fill(Glyphs.QuestionMark(x, y + (s * 0.02), h, 0.17), Palette.LandShade.WithAlpha(0.6));
+            c.Fill(Glyphs.QuestionMark(x, y + (s * 0.02), h, 0.17), look.QuestionShadow.WithAlpha(0.6));
         }
 
-        c.Fill(Glyphs.QuestionMark(x, y, h, small ? 0.21 : 0.17), small ? Palette.Numbers[4] : Palette.Question);
+        c.Fill(Glyphs.QuestionMark(x, y, h, small ? 0.21 : 0.17), small && look == TileLook.Classic ? look.Numbers[4] : look.QuestionInk);
         return c;
     }
 
-    public static Canvas Mine(int s, bool exploded)
+    public static Canvas Mine(int s, bool exploded, TileLook? look = null)
     {
-        var c = exploded ? Sunken(s, Palette.Exploded, Palette.ExplodedEdge) : Open(s);
+        var c = exploded ? Sunken(s, Palette.Exploded, Palette.ExplodedEdge) : Open(s, look);
         DrawMine(c, s, 1);
         return c;
     }
 
-    public static Canvas WrongMine(int s)
+    public static Canvas WrongMine(int s, TileLook? look = null)
     {
-        var c = Open(s);
+        var c = Open(s, look);
         DrawMine(c, s, 0.45);
         var small = s <= Small;
         var (lo, hi, hw) = small ? (3.0, 13.0, 1.3) : (s * 0.2, s * 0.8, s * 0.055);

@@ -11,6 +11,8 @@ internal static class ArtOutput
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
     public const string ResultAtlasPath = "Atlas/Results";
+    public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
+    public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -34,6 +36,13 @@ internal static class ArtOutput
         var results = AtlasPacker.Pack(ResultSprites.All());
         files[ResultAtlasPath + ".png"] = PngCodec.Encode(results.Picture);
         files[ResultAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(results.Sprites));
+        foreach (var (path, look) in new[] { (ColourSafeAtlasPath, TileLook.ColourSafe), (HighContrastAtlasPath, TileLook.HighContrast) })
+        {
+            var tiles = AtlasPacker.Pack(BoardSprites.MeshSprites(look));
+            files[path + ".png"] = PngCodec.Encode(tiles.Picture);
+            files[path + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(tiles.Sprites));
+        }
+
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());

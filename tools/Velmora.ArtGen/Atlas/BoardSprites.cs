@@ -18,13 +18,15 @@ internal static class BoardSprites
 
     public static List<SpriteArt> All()
     {
-        var list = new List<SpriteArt>();
-        foreach (var name in TileNames)
-        {
-            list.Add(new SpriteArt(name, Tile(name, TileArt.Large)));
-            list.Add(new SpriteArt(name + Suffix16, Tile(name, TileArt.Small)));
-            list.Add(new SpriteArt(name + SuffixMinimap, TileArt.Flat(MinimapColour(name))));
-        }
+        var list = MeshSprites(TileLook.Classic);
+        list.AddRange(Buttons());
+        return list;
+    }
+
+    /// <summary>What the board's meshes draw, in one look: the tiles, the white lock, the editor's hole and the coast pieces.</summary>
+    public static List<SpriteArt> MeshSprites(TileLook look)
+    {
+        var list = Tiles(look);
 
         // The event-map closed tile and the map editor's hole.
         list.Add(new SpriteArt("block_lock_white", TileArt.Raised(TileArt.Large, RaisedStyle.White)));
@@ -36,32 +38,45 @@ internal static class BoardSprites
             list.Add(new SpriteArt("grid_" + key, BorderArt.Piece(key)));
         }
 
-        list.AddRange(Buttons());
         return list;
     }
 
-    private static Canvas Tile(string name, int s) => name switch
+    /// <summary>Every tile in its large, small and minimap forms, drawn in one look: a tile atlas of its own.</summary>
+    public static List<SpriteArt> Tiles(TileLook look)
     {
-        "block_lock" => TileArt.Raised(s, RaisedStyle.Land),
+        var list = new List<SpriteArt>();
+        foreach (var name in TileNames)
+        {
+            list.Add(new SpriteArt(name, Tile(name, TileArt.Large, look)));
+            list.Add(new SpriteArt(name + Suffix16, Tile(name, TileArt.Small, look)));
+            list.Add(new SpriteArt(name + SuffixMinimap, TileArt.Flat(MinimapColour(name, look))));
+        }
+
+        return list;
+    }
+
+    private static Canvas Tile(string name, int s, TileLook look) => name switch
+    {
+        "block_lock" => TileArt.Raised(s, look.Land),
         "block_flag_mode" => TileArt.FlagMode(s),
-        "block_flag" => TileArt.Flag(s, RaisedStyle.Land),
-        "block_question" => TileArt.Question(s),
-        "block_mine" => TileArt.Mine(s, exploded: false),
-        "block_mine_gameover" => TileArt.Mine(s, exploded: true),
-        "block_mine_wrong" => TileArt.WrongMine(s),
-        _ => TileArt.Number(s, name[^1] - '0'),
+        "block_flag" => TileArt.Flag(s, look.Land),
+        "block_question" => TileArt.Question(s, look),
+        "block_mine" => TileArt.Mine(s, exploded: false, look),
+        "block_mine_gameover" => TileArt.Mine(s, exploded: true, look),
+        "block_mine_wrong" => TileArt.WrongMine(s, look),
+        _ => TileArt.Number(s, name[^1] - '0', look),
     };
 
-    private static Rgba MinimapColour(string name) => name switch
+    private static Rgba MinimapColour(string name, TileLook look) => name switch
     {
-        "block_lock" or "block_question" => Palette.LandBottom,
+        "block_lock" or "block_question" => look.MinimapClosed,
         "block_flag_mode" => Palette.FlagModeBottom,
         "block_flag" => Palette.FlagRed,
         "block_mine" => Palette.Ink,
         "block_mine_gameover" => Palette.Exploded,
         "block_mine_wrong" => Palette.FlagRedDark,
-        "block_0" => Palette.Open,
-        _ => Rgba.Lerp(Palette.Open, Palette.Numbers[name[^1] - '0'], 0.18),
+        "block_0" => look.Open,
+        _ => Rgba.Lerp(look.Open, look.Numbers[name[^1] - '0'], 0.18),
     };
 
     private static IEnumerable<SpriteArt> Buttons()

@@ -1,3 +1,5 @@
+using Velmora.Game.Board.Solver;
+
 namespace Velmora.WorldGen.Boards;
 
 /// <summary>
@@ -24,6 +26,7 @@ internal static class FixedMines
         }
 
         var random = new SplitMix(Seed(seedName));
+        var solver = new NoGuessSolver(new SolverGrid(grid.Cols, grid.Rows, grid.Cells));
         for (var attempt = 0; attempt < Tries; attempt++)
         {
             var mines = new HashSet<(int Col, int Row)>();
@@ -32,7 +35,7 @@ internal static class FixedMines
                 mines.Add(tiles[random.Next(tiles.Count)]);
             }
 
-            var solver = new NoGuessSolver(grid, mines);
+            solver.SetMines(mines);
             var zeros = tiles.Where(t => !mines.Contains(t) && solver.NumberAt(t.Item1, t.Item2) == 0).ToList();
             if (zeros.Count * 2 >= tiles.Count && zeros.All(z => solver.SolvesFrom(z.Item1, z.Item2)))
             {
@@ -52,19 +55,5 @@ internal static class FixedMines
         }
 
         return hash;
-    }
-
-    /// <summary>A small generator of our own, so the placements never change with the runtime.</summary>
-    private sealed class SplitMix(ulong state)
-    {
-        public int Next(int bound)
-        {
-            state += 0x9E3779B97F4A7C15UL;
-            var z = state;
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            z ^= z >> 31;
-            return (int)(z % (ulong)bound);
-        }
     }
 }

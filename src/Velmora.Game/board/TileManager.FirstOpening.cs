@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using Velmora.Game.Board.Solver;
+using Velmora.Game.Data;
+using Velmora.Game.Replay;
+
+namespace Velmora.Game.Board;
+
+/// <summary>
+/// The mines of the first opening when the player turned on a play aid: a guess-free board placed around
+/// the opening (islands it cannot reach open with it), or a safe start whose opening is an empty tile.
+/// Off, or on a fixed-mine map, or while a replay plays, the plain rule moves a mine that was hit.
+/// </summary>
+public partial class TileManager
+{
+    private readonly List<Vector2> islandStarts = [];
+
+    /// <summary>How long the guess-free generator may look for a board before the plain rule takes over.</summary>
+    public TimeSpan GuessFreeBudget { get; set; } = GuessFreeGenerator.DefaultBudget;
+
+    /// <summary>The generator's clock; a test may give it one of its own.</summary>
+    public TimeProvider GuessFreeClock { get; set; } = TimeProvider.System;
+
+    /// <summary>Whether the mines of this game were placed by the guess-free generator.</summary>
+    public bool IsGuessFreeBoard { get; private set; }
+
+    private void PlaceFirstOpeningMines(Tile t)
+    {
+        IsGuessFreeBoard = false;
+        var options = OptionManager.Instance;
+        if (rawMapData is { difficulty: not 0 } && !IsReplaying() && options is not null)
+        {
+            if (options.GuessFree && PlaceGuessFree(t))
+            {
+                return;
+            }
+
+            if (options.SafeStart && ClearAround(t))
+            {
+                return;
+            }
+        }
+
+        if (t.isMine)
+        {
+            MoveFirstMine(t);
+        }
+    }
+
+    private bool PlaceGuessFree(Tile t)
+    {
+        var generator = new GuessFreeGenerator(SolverGrid.From(tileDict), GuessFreeClock) { Budget = GuessFreeBudget };
+        var started = GuessFreeClock.GetTimestamp();
+        var board = generator.Generate(mine_count, (int)t.coords.X, (int)t.coords.Y, (ulong)Random.NextInt64());
+        var ms = GuessFreeClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
+        if (!board.Found)
+        {
+            Log.Warning($"guess-free board not made ({board.Failure}); mines placed by the plain rule");
+            return false;
+        }
+
+        foreach (var tile in tileDict.Tiles)
+        {
+            tile.isMine = false;
+        }
+
+        mineList.Clear();
+        foreach (var (col, row) in board.Mines)
+        {
+            var mine = tileDict.Get(col, row)!;
+            mine.isMine = true;
+            mineList.Add(mine.coords);
+        }
+
+        islandStarts.Clear();
+        islandStarts.AddRange(board.Openings.Skip(1).Select(o => new Vector2(o.Col, o.Row)));
+        IsGuessFreeBoard = true;
+        Log.Info($"guess-free board of {mineList.Count} mines in {ms} ms, {board.Moves} moved, {islandStarts.Count} island openings");
+        CalcAroundMineCount();
+        RuleHooks.SetMineList(mineList);
+        return true;
+    }
+
+    /// <summary>A safe start: the tile and its neighbours give their mines to tiles away from them, so it opens an area.</summary>
+    private bool ClearAround(Tile t)
+    {
+        var x = (int)t.coords.X;
+        var y = (int)t.coords.Y;
+        bool Near(Vector2 c) => Math.Abs(c.X - x) <= 1 && Math.Abs(c.Y - y) <= 1;
+        var displaced = mineList.Where(Near).ToList();
+        var tiles = tileDict.Tiles;
+        var free = tiles.Count(c => !c.isMine && !Near(c.coords));
+        if (displaced.Count > free)
+        {
+            Log.Warning("no room to clear the first opening; mines placed by the plain rule");
+            return false;
+        }
+
+        foreach (var m in displaced)
+        {
+            while (true)
+            {
+                var candidate = tiles[Random.Next(0, tiles.Count)];
+                if (!candidate.isMine && !Near(candidate.coords))
+                {
+                    candidate.isMine = true;
+                    mineList.Add(candidate.coords);
+                    break;
+                }
+            }
+
+            tileDict.Get(m)!.isMine = false;
+            mineList.Remove(m);
+        }
+
+        if (displaced.Count > 0)
+        {
+            CalcAroundMineCount();
+            RuleHooks.SetMineList(mineList);
+        }
+
+        return true;
+    }
+
+    /// <summary>Opens each island's own start with the first opening; recorded as taps so a replay opens them too.</summary>
+    private void OpenIslandStarts()
+    {
+        foreach (var c in islandStarts)
+        {
+            if (tileDict.Get(c) is { state: ETileState.Lock, isMine: false } island)
+            {
+                Record(c, ReplayDataActionType.LClick);
+                openEffectCoordList.Add(island.coords);
+                island.state = ETileState.Open;
+                openCoordsCount++;
+                checkedCoordList.Add(island.coords);
+                CheckArroundTiles(island.coords, false);
+            }
+        }
+
+        islandStarts.Clear();
+    }
+}

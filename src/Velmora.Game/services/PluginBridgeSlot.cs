@@ -1,0 +1,13 @@
+namespace Velmora.Game.Services;
+
+/// <summary>The plugin bridge of one runtime, its settings and the pending permission callbacks; a test may put its own bridge in.</summary>
+public sealed class PluginBridgeSlot
+{
+    public NotificationSettings? Settings { get; set; }
+
+    public IPluginBridge? Bridge { get; set; }
+
+    public Action? PermitCallBack { get; set; }
+
+    public Action? NotPermitCallBack { get; set; }
+}
