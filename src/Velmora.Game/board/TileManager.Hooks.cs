@@ -60,12 +60,12 @@ public partial class TileManager
             board.FinishLoss();
         }
 
-<<<<<<< HEAD
-        public void Succeeded() => board.FinishWin();
-=======
-        // The rules flagged every mine: show them.
-        public void Succeeded() => board.RedrawBoard();
->>>>>>> main
+        // The rules flagged every mine: show them, then the rest of the win.
+        public void Succeeded()
+        {
+            board.RedrawBoard();
+            board.FinishWin();
+        }
 
         public void ShowMineCount(string text)
         {
