@@ -112,30 +112,30 @@ public partial class TileManager
     {
         var state = n.userInfo.TryGetValue("state", out var s) && s is EAdsReadyState ready ? ready : (EAdsReadyState?)null;
         var zone = n.userInfo.TryGetValue("zoneId", out var z) ? z as string : null;
-        LoadingUIPannel.For(Runtime)?.Hide();
         if (zone != REWARD_VIDEO_ZONE)
         {
+            LoadingUIPannel.For(Runtime)?.Hide();
             return;
         }
 
-        StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
         if (state == EAdsReadyState.Ready)
         {
             var ads = AdsManager.For(Runtime);
-            if (ads.IsReady(REWARD_VIDEO_ZONE))
+            if (!ads.IsReady(REWARD_VIDEO_ZONE))
             {
-                ads.ShowAds(REWARD_VIDEO_ZONE);
+                // The service names answers by its latest request, so another ad's load can answer "ready"
+                // for the video; the video's own answer is still to come (or the wait times out).
+                return;
             }
-            else
-            {
-                ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
-            }
+
+            ads.ShowAds(REWARD_VIDEO_ZONE);
         }
         else if (state == EAdsReadyState.NotReady)
         {
             ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
         }
 
+        LoadingUIPannel.For(Runtime)?.Hide();
         StopWaitingForRewardVideo();
     }
 
@@ -170,11 +170,17 @@ public partial class TileManager
         yield return new WaitRealSeconds(REWARD_LOAD_TIMEOUT_SECONDS);
         Log.Warning("no answer to the rewarded video's load; taken as no video");
         LoadingUIPannel.For(Runtime)?.Hide();
-        StopWaitingForRewardVideo();
+        RemoveRequestObserver();
         ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
     }
 
     private void StopWaitingForRewardVideo()
+    {
+        StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
+        RemoveRequestObserver();
+    }
+
+    private void RemoveRequestObserver()
     {
         if (requestFinishedObserver is not null)
         {

@@ -29,7 +29,17 @@ public sealed class ResultFlowSceneTests : IDisposable
 
     private TileManager Board => TileManager.Instance!;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The event log's writer may still be finishing a line there; a leftover temp folder is harmless.
+        }
+    }
 
     [Fact]
     public void ALostGameIsUndoneTwiceByVideoThenDirectly()
@@ -211,7 +221,7 @@ public sealed class ResultFlowSceneTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting until " + what + "; log:\n" + string.Join("\n", log.Entries.TakeLast(30).Select(e => e.Message)));
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting until " + what + "; log:\n" + string.Join("\n", log.Entries.Where(e => e.Message.Contains("ad", StringComparison.OrdinalIgnoreCase)).TakeLast(20).Select(e => e.Message)));
             runtime.Step(1.0 / 30.0);
             Thread.Sleep(1);
         }
