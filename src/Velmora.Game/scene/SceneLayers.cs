@@ -11,8 +11,14 @@ public static class SceneLayers
     /// <summary>The board screen's UI root: both of its cameras see it, so the root draws for each.</summary>
     public const int BoardRoot = 12;
 
+    /// <summary>The world map's pictures, seen by the map's zooming camera.</summary>
+    public const int WorldMap = 13;
+
+    /// <summary>The world map screen's UI root: both of its cameras see it.</summary>
+    public const int WorldMapRoot = 14;
+
     /// <summary>The loading indicator, above both screens.</summary>
-    public const int Loading = 13;
+    public const int Loading = 15;
 
     /// <summary>The ad overlay, above every screen.</summary>
     public const int AdOverlay = 20;

@@ -14,7 +14,9 @@ public sealed class GameManagerTests
         Assert.Equal(["Testland", "Gridland"], f.Game.nationInfoDataList.Select(n => n.Name));
         Assert.Equal("Europe", f.Game.GetZoneData("Northern Europe")!.Continent);
         Assert.Equal(30, f.Runtime.Clock.TargetFrameRate);
-        Assert.True(f.Game.isAfterLauchGame);
+
+        // The world map has started its opening, which uses the launch flag up.
+        Assert.False(f.Game.isAfterLauchGame);
     }
 
     [Theory]

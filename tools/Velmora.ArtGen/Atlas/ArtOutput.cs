@@ -11,8 +11,10 @@ internal static class ArtOutput
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
     public const string ResultAtlasPath = "Atlas/Results";
+    public const string MapAtlasPath = "Atlas/Map";
     public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
     public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
+    public const string IconPath = "Icon/Velmora";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -36,6 +38,10 @@ internal static class ArtOutput
         var results = AtlasPacker.Pack(ResultSprites.All());
         files[ResultAtlasPath + ".png"] = PngCodec.Encode(results.Picture);
         files[ResultAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(results.Sprites));
+        files[IconPath + ".png"] = PngCodec.Encode(IconArt.Icon().ToImage());
+        var map = AtlasPacker.Pack(MapSprites.All());
+        files[MapAtlasPath + ".png"] = PngCodec.Encode(map.Picture);
+        files[MapAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(map.Sprites));
         foreach (var (path, look) in new[] { (ColourSafeAtlasPath, TileLook.ColourSafe), (HighContrastAtlasPath, TileLook.HighContrast) })
         {
             var tiles = AtlasPacker.Pack(BoardSprites.MeshSprites(look));
