@@ -134,7 +134,10 @@ public static class WorldMapScreen
             BuildNation(runtime, group, scroll, n);
         }
 
-        BuildZones(runtime, world.SceneObject, layout);
+        var zones = BuildZones(runtime, world.SceneObject, layout);
+        var detail = view.AddComponent<MapDetail>();
+        detail.camera = map.mainCamera;
+        detail.details = [edges.SceneObject, zones];
 
         var effects = UiFactory.Obj(runtime, "Map Effects", view, SceneLayers.WorldMap, Vector3.Zero);
         var effectPanel = effects.AddComponent<UiPanel>();
@@ -199,7 +202,7 @@ public static class WorldMapScreen
     }
 
     /// <summary>One label per zone, at the middle of its nations.</summary>
-    private static void BuildZones(Runtime runtime, SceneObject world, WorldLayout layout)
+    private static SceneObject BuildZones(Runtime runtime, SceneObject world, WorldLayout layout)
     {
         var zones = UiFactory.Obj(runtime, "Zones", world, SceneLayers.WorldMap, Vector3.Zero);
         foreach (var zone in layout.Nations.GroupBy(n => n.Zone))
@@ -213,5 +216,7 @@ public static class WorldMapScreen
             z.zoneName = zone.Key;
             z.nameLabel = label;
         }
+
+        return zones;
     }
 }
