@@ -145,7 +145,7 @@ public static class WorldMapScreen
         map.effectPanel = effectPanel;
         var heal = UiFactory.Obj(runtime, "Heal Effect", effects, SceneLayers.WorldMap, Vector3.Zero).AddComponent<ParticleEmitter>();
         heal.SetSize(0, 0);
-        heal.Texture = null;
+        heal.Texture = runtime.Assets.LoadTexture(EffectTemplates.SPARK_TEXTURE);
         heal.StartColor = new Color(0.75f, 1f, 0.7f, 1f);
         heal.EndColor = new Color(0.4f, 0.9f, 0.5f, 0f);
         heal.StartSize = 10f;
