@@ -25,7 +25,8 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    // 15 shows the picture in colour; below 12.5 (10 in the game) a muted grey.
+    // 15 shows the picture in colour; below 12.5 (10 in the game) a thin grey veil, so the layer drawn
+    // beneath (the world map's red continents) shows through the nation.
     private const string Mask = """
         #version 330
         in vec2 fragTexCoord;
@@ -41,6 +42,7 @@ internal sealed class RaylibShaders : IDisposable
             {
                 float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
                 c.rgb = mix(vec3(g), vec3(0.62), 0.55);
+                c.a *= 0.3;
             }
             finalColor = c;
         }

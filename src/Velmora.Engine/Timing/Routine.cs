@@ -70,7 +70,15 @@ public sealed class Routine
         while (!IsDone)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+
+            // A step may end its own routine (its object deactivated or destroyed from inside it).
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!more)
             {
                 stack.Pop();
                 if (stack.Count == 0)

@@ -47,6 +47,9 @@ public partial class TileManager
 
     private (string Name, RawMapData Map)? preloadedMap;
 
+    /// <summary>The logo plate of a language: its own where it has one, else the English one.</summary>
+    public static string PlateName(string language) => Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
+
     /// <summary>The timer as the board and the result popups show it: minutes, seconds, milliseconds, each truncated.</summary>
     public static string TimeText(double seconds)
     {
@@ -67,7 +70,18 @@ public partial class TileManager
             return null;
         }
 
-        var map = Json.Deserialize<RawMapData>(text);
+        RawMapData? map;
+        try
+        {
+            map = Json.Deserialize<RawMapData>(text);
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+        {
+            // Well-formed JSON of the wrong shape (an array, a field of the wrong kind) is as unreadable as bad text.
+            Log.Error($"map file unreadable: {path} ({e.Message})");
+            return null;
+        }
+
         if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > MAX_MAP_SIDE || map.cols > MAX_MAP_SIDE)
         {
             Log.Error($"map file unreadable: {path}");
@@ -267,13 +281,35 @@ public partial class TileManager
     public void UpdatePlate()
     {
         var language = Localization.Of(Runtime).Language;
-        var plate = Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
+        var plate = PlateName(language);
         var texture = Runtime.Assets.LoadTexture("Logo/" + plate);
         if (logoTexture is not null)
         {
             logoTexture.Texture = texture;
             // Without its picture the plate would show as a blank block.
             logoTexture.Alpha = texture is null ? 0f : 1f;
+        }
+    }
+
+    /// <summary>Whether a popup the board opened is showing.</summary>
+    public bool IsPopupOpen
+    {
+        get
+        {
+            if (popupParent is null)
+            {
+                return false;
+            }
+
+            foreach (var popup in popupParent.Children)
+            {
+                if (popup.ActiveSelf && !popup.IsDestroyed)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
@@ -296,6 +332,13 @@ public partial class TileManager
 
         AdvanceFrameCounter();
         StepInput();
+
+        // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
+        if (IsPopupOpen)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(Key.F))
         {
             OnFlagButtonClicked();

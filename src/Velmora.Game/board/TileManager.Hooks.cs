@@ -57,9 +57,8 @@ public partial class TileManager
             board.StartFinalZoomOut();
         }
 
-        public void Succeeded()
-        {
-        }
+        // The rules flagged every mine: show them.
+        public void Succeeded() => board.RedrawBoard();
 
         public void ShowMineCount(string text)
         {

@@ -35,8 +35,11 @@ public partial class TileManager
     public const float ZOOM_SECONDS = 0.5f;
     public const float TAP_RAY_LENGTH = 1000f;
 
-    /// <summary>One wheel notch zooms as much as a pinch of this many pixels.</summary>
-    public const float WHEEL_PINCH_PIXELS = 40f;
+    /// <summary>One wheel notch changes the zoom by this share of the current size, about the pointer.</summary>
+    public const float WHEEL_NOTCH_ZOOM = 0.15f;
+
+    /// <summary>A mouse click zooms in first only while a tile is drawn smaller than this many screen pixels.</summary>
+    public const float MOUSE_MIN_TILE_PIXELS = 12f;
 
     public Camera? uiCamera;
 
@@ -58,6 +61,9 @@ public partial class TileManager
     public UiProgressBar? longClickBar;
 
     private UiScrollView? boundScrollView;
+
+    // Whether the current press came from a finger: fingers keep the zoom-in-first rule by camera size.
+    private bool pressIsTouch;
 
     /// <summary>The drag state of the board's pointer.</summary>
     public enum EDragStatus
@@ -96,20 +102,18 @@ public partial class TileManager
     public float ViewHeight => cameraEffectController?.height ?? Runtime.Screen.Height;
 
     /// <summary>Room kept for the board's top bar: less in a landscape window.</summary>
-    public float TopReserve => Runtime.Screen.Width > Runtime.Screen.Height ? 50f : 150f;
+    public float TopReserve => Runtime.Screen.Width > Runtime.Screen.Height ? topReserve : topReservePortrait;
 
-    /// <summary>The size at which the whole board with its margins fits the view; also the largest size allowed.</summary>
-    public float FitSize
-    {
-        get
-        {
-            var w = (int)ViewWidth;
-            var h = (int)ViewHeight - (int)TopReserve;
-            var a = w > 0 ? (contents_offset_width + (max_col * tileWidth)) / (float)w : 1f;
-            var b = h > 0 ? (contents_offset_height + (max_row * tileHeight)) / (float)h : 1f;
-            return MathF.Max(MathF.Max(a, b), 1f);
-        }
-    }
+    /// <summary>The size at which the whole board with its margins fits the free area of the view; also the largest size allowed.</summary>
+    public float FitSize => FitSizeIn(BestClearance());
+
+    /// <summary>
+    /// Whether a tap zooms in before it may act on a tile. A finger does so above the clickable camera size;
+    /// a mouse is precise enough to act on any tile drawn at least a few pixels wide.
+    /// </summary>
+    public bool TapZoomsInFirst => pressIsTouch
+        ? CameraSize > minClickableCameraSize
+        : tileWidth / CameraSize / ViewUnitsPerPixel < MOUSE_MIN_TILE_PIXELS;
 
     /// <summary>
     /// The board's per-frame input step. The caller runs it every frame while the board is shown, after
@@ -123,6 +127,7 @@ public partial class TileManager
         }
 
         BindScrollView();
+        FollowViewSize();
         ReadZoomKeys();
         if (Input.TouchCount == 2)
         {
@@ -143,6 +148,18 @@ public partial class TileManager
             if (dStatus == EDragStatus.Scroll)
             {
                 dStatus = EDragStatus.TouchEnded;
+            }
+
+            // A press let go over a control ends there: no tap, no long press, and the next press starts afresh.
+            if (Input.GetButtonUp(0) || Input.GetButtonUp(1))
+            {
+                if (dStatus == EDragStatus.Touched)
+                {
+                    dStatus = EDragStatus.TouchEnded;
+                }
+
+                StopRoutine(LONG_PRESS_ROUTINE);
+                ShowLongClickBar(false);
             }
 
             return;
@@ -193,8 +210,9 @@ public partial class TileManager
     {
         dStatus = EDragStatus.Touched;
         originPosition = touchedPosition = Input.PointerPosition;
+        pressIsTouch = Input.TouchCount > 0;
         ShowTouchEffect(Input.PointerPosition);
-        if (tileMode is ETileMode.UndoChance or ETileMode.GameOver || IsSharing || CameraSize > minClickableCameraSize)
+        if (tileMode is ETileMode.UndoChance or ETileMode.GameOver || IsSharing || TapZoomsInFirst)
         {
             return;
         }
@@ -219,7 +237,7 @@ public partial class TileManager
         {
             dStatus = EDragStatus.Scroll;
             originPosition = touchedPosition;
-            MoveAndUpdateScrollBoundary(delta);
+            MoveAndUpdateScrollBoundary(delta * ViewUnitsPerPixel);
         }
     }
 
@@ -264,7 +282,7 @@ public partial class TileManager
             return;
         }
 
-        if (CameraSize > minClickableCameraSize)
+        if (TapZoomsInFirst)
         {
             var local = cMesh is not null ? cMesh.Transform.InverseTransformPoint(hit.Point) : hit.Point;
             StartZoomIn(local);
@@ -315,18 +333,26 @@ public partial class TileManager
     public void OnMagnifyButtonClicked()
     {
         PlayButtonClick();
+        var old = CameraSize;
         ZoomBy(orthoZoomSpeed * -ZOOM_BUTTON_PIXELS);
+        RedrawIfSpriteSetChanged(old);
         UpdateMinimapRange();
     }
 
     public void OnReduceButtonClicked()
     {
         PlayButtonClick();
+        var old = CameraSize;
         ZoomBy(orthoZoomSpeed * ZOOM_BUTTON_PIXELS);
+        RedrawIfSpriteSetChanged(old);
         UpdateMinimapRange();
     }
 
-    /// <summary>Scrolls by a screen-pixel offset and keeps the board within the view's bounds.</summary>
+    /// <summary>
+    /// Scrolls by an offset in view units and keeps the board within bounds: a board smaller than the free
+    /// area sits at its centre; a larger one (with its margins, and room to come out from under the
+    /// minimap) can be dragged until its edge meets the free area's edge.
+    /// </summary>
     public void MoveAndUpdateScrollBoundary(Vector3 delta)
     {
         if (scrollviewPanel is not { } panel)
@@ -335,55 +361,41 @@ public partial class TileManager
         }
 
         var s = CameraSize;
-        var w = ViewWidth;
-        var h = ViewHeight;
-        var t = TopReserve;
+        var (min, max) = FreeArea;
+        var (roomLeft, roomTop) = MinimapRoom(min, max);
         var p = (panel.Transform.LocalPosition / s) + delta;
-
-        float x;
         var cw = (tileWidth * max_col / s) + (int)(contents_offset_width / s);
-        if (cw > w)
-        {
-            var half = cw / 2f;
-            x = p.X;
-            if (p.X - half > -w / 2f)
-            {
-                x = (-w / 2f) + half;
-            }
-
-            if (p.X + half < w / 2f)
-            {
-                x = (w / 2f) - half;
-            }
-        }
-        else
-        {
-            x = 0f;
-        }
-
-        float y;
         var ch = (tileHeight * max_row / s) + (int)(contents_offset_height / s);
-        if (ch > h - t)
-        {
-            var half = ch / 2f;
-            y = p.Y;
-            if (p.Y - half > -h / 2f)
-            {
-                y = (-h / 2f) + half;
-            }
-
-            if (p.Y + half < (h / 2f) - t)
-            {
-                y = (h / 2f) - t - half;
-            }
-        }
-        else
-        {
-            y = -t / 2f;
-        }
-
+        var x = Clamp(p.X, cw, roomLeft, 0f, min.X, max.X);
+        var y = Clamp(p.Y, ch, 0f, roomTop, min.Y, max.Y);
         var z = panel.Transform.LocalPosition.Z;
         SetScrollPosition(new Vector3(x * s, y * s, z));
+    }
+
+    /// <summary>
+    /// The centre of content of a size along one axis: centred in the span when it fits, else kept so that
+    /// it covers the span, which it may leave by the extra room below and above it.
+    /// </summary>
+    private static float Clamp(float centre, float size, float roomLow, float roomHigh, float low, float high)
+    {
+        if (size <= high - low)
+        {
+            return (low + high) / 2f;
+        }
+
+        var half = size / 2f;
+        var c = centre;
+        if (c - half - roomLow > low)
+        {
+            c = low + half + roomLow;
+        }
+
+        if (c + half + roomHigh < high)
+        {
+            c = high - half - roomHigh;
+        }
+
+        return c;
     }
 
     /// <summary>The cell under a world point (truncated toward zero, so up to a tile left of or below the grid gives 0).</summary>
@@ -517,8 +529,9 @@ public partial class TileManager
         var move = -point;
         var bmin = new Vector3(-tileWidth * max_col / 2f, -tileHeight * max_row / 2f, 0f);
         var bmax = -bmin;
-        var vmin = new Vector3(-ViewWidth / 2f, -ViewHeight / 2f, 0f);
-        var vmax = new Vector3(ViewWidth / 2f, (ViewHeight / 2f) - TopReserve, 0f);
+        var (freeMin, freeMax) = FreeArea;
+        var vmin = new Vector3(freeMin, 0f);
+        var vmax = new Vector3(freeMax, 0f);
         var a = bmin + move;
         var b = bmax + move;
         if (vmin.X < a.X)
@@ -550,7 +563,7 @@ public partial class TileManager
         yield return new WaitSeconds(delay);
         var fit = FitSize;
         cameraEffectController?.ZoomOutTarget(fit, ZOOM_SECONDS);
-        yield return MovePanelTo(new Vector3(0f, fit * -TopReserve / 2f, 0f));
+        yield return MovePanelTo(new Vector3(FreeCentre * fit, 0f));
         RedrawBoard();
     }
 
@@ -636,6 +649,11 @@ public partial class TileManager
     // Desktop: + and − are the zoom buttons.
     private void ReadZoomKeys()
     {
+        if (IsPopupOpen)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(Key.Equals) || Input.GetKeyDown(Key.Plus) || Input.GetKeyDown(Key.KeypadPlus))
         {
             OnMagnifyButtonClicked();
@@ -647,17 +665,25 @@ public partial class TileManager
         }
     }
 
-    // Desktop: a wheel notch is a short pinch, ended at once (so the board redraws for the new size).
+    // Desktop: a wheel notch zooms by a share of the size, keeping the board point under the pointer in place.
     private void ReadWheel()
     {
         var wheel = Input.Wheel;
-        if (wheel == 0f || dStatus == EDragStatus.Pinched)
+        if (wheel == 0f || dStatus == EDragStatus.Pinched || MainCamera is not { } cam || scrollviewPanel is not { } panel)
         {
             return;
         }
 
-        ZoomBy(-wheel * WHEEL_PINCH_PIXELS * orthoZoomSpeed);
-        RedrawBoard();
+        var old = cam.OrthographicSize;
+        var before = cam.ScreenToWorldPoint(Input.PointerPosition);
+        var size = old * MathF.Pow(1f - WHEEL_NOTCH_ZOOM, wheel);
+        cam.OrthographicSize = MathF.Min(MathF.Max(size, MIN_CAMERA_SIZE), FitSize);
+        var after = cam.ScreenToWorldPoint(Input.PointerPosition);
+        var space = panel.SceneObject.Parent?.Transform;
+        var move = space is null ? after - before : space.InverseTransformPoint(after) - space.InverseTransformPoint(before);
+        SetScrollPosition(panel.Transform.LocalPosition + (move with { Z = 0f }));
+        MoveAndUpdateScrollBoundary(Vector3.Zero);
+        RedrawIfSpriteSetChanged(old);
     }
 
     private bool PointerOverUi() =>

@@ -212,6 +212,7 @@ public partial class TileManager
             minimapPanel.Transform.LocalPosition = new Vector3((e / 2) + 40, -140f, 0f);
         }
 
+        RememberMinimapViewSize();
         CreateMinimapMeshTile();
     }
 
@@ -397,7 +398,7 @@ public partial class TileManager
             var zoom = s / g;
             range.SetSize((int)(zoom * bg.Width), (int)(zoom * bg.Height));
             var scroll = scrollviewPanel?.Transform.LocalPosition ?? Vector3.Zero;
-            range.Transform.LocalPosition = -((scroll + (new Vector3(0f, TopReserve, 0f) * s / 2f)) / g / 4f);
+            range.Transform.LocalPosition = -((scroll - (new Vector3(FreeCentre, 0f) * s)) / g / 4f);
         }
 
         if (minimapPanel is not null)

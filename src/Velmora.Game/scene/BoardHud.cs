@@ -25,6 +25,10 @@ public static class BoardHud
     public const int LOGO_HEIGHT = 50;
     public const int COUNT_WIDTH = 90;
 
+    /// <summary>How far above the flag button the zoom-in button sits, and the zoom-out button.</summary>
+    public const float ZOOM_IN_RAISE = 100f;
+    public const float ZOOM_OUT_RAISE = 20f;
+
     public static readonly Color BarColour = new(0.10f, 0.15f, 0.23f, 0.94f);
     public static readonly Color TextColour = new(0.93f, 0.96f, 1f);
     public static readonly Color TimerColour = new(1f, 0.86f, 0.45f);
@@ -82,9 +86,9 @@ public static class BoardHud
     public static void ZoomButtons(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, Action zoomIn, Action zoomOut)
     {
         var zin = UiFactory.Button(runtime, hud, "Zoom In Button", atlas, BoardSprites.ZOOM_IN, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, zoomIn);
-        UiFactory.Anchor(zin.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + 100f));
+        UiFactory.Anchor(zin.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + ZOOM_IN_RAISE));
         var zout = UiFactory.Button(runtime, hud, "Zoom Out Button", atlas, BoardSprites.ZOOM_OUT, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, zoomOut);
-        UiFactory.Anchor(zout.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + 20f));
+        UiFactory.Anchor(zout.SceneObject, root, new Vector2(1f, -1f), new Vector2(-EDGE - 16f, EDGE + 16f + FLAG_BUTTON_SIZE + ZOOM_OUT_RAISE));
     }
 
     private static void Bar(EdgeAnchor a)

@@ -5,52 +5,35 @@ using Velmora.Game.WorldMap;
 namespace Velmora.Game.Scene;
 
 /// <summary>
-/// Opens the board the command line asked for (or a mid-sized nation) once the scene has started, until
-/// the world map is the game's first screen.
+/// The command line's shortcut straight to a board: opens the named nation once the scene has started.
+/// Without one the game stays on the world map.
 /// </summary>
 public sealed class BoardLauncher : Component
 {
-    public NationList? nationList;
-
     private bool launched;
 
     protected override void Update()
     {
-        if (launched || GameManager.Instance is not { } game || nationList is null)
+        if (launched || GameManager.Instance is not { } game)
         {
             return;
         }
 
         launched = true;
         var launch = Runtime.GetState<GameLaunch>();
-        if (launch.Level is { } level && WorldMapManager.Instance is { } map)
-        {
-            map.currentLevel = level;
-            nationList.Rebuild();
-        }
-
-        if (!launch.OpenBoard)
-        {
-            return;
-        }
-        var name = launch.Nation ?? MidSized(game);
-        if (name is null)
+        if (launch.Nation is not { } name)
         {
             return;
         }
 
-        if (game.GetNationInfoData(name) is null)
+        if (game.GetNationInfoData(name) is not { } row)
         {
-            Log.Error($"no nation named '{name}'; opening the nation list");
+            Log.Error($"no nation named '{name}'; the world map opens instead");
             return;
         }
 
-        nationList.Play(name);
-    }
-
-    private static string? MidSized(GameManager game)
-    {
-        var rows = game.nationInfoDataList.OrderBy(n => n.Tile).ThenBy(n => n.Name, StringComparer.Ordinal).ToList();
-        return rows.Count == 0 ? null : rows[rows.Count / 2].Name;
+        var nation = WorldMapManager.Instance?.nationList.FirstOrDefault(n => n.NationName == name)
+            ?? Runtime.CreateObject(name).AddComponent<Nation>();
+        game.StartGame(nation, row);
     }
 }

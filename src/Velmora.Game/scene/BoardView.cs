@@ -74,5 +74,8 @@ public static class BoardView
         UiFactory.Anchor(bar.SceneObject, uiRoot, new Vector2(0f, -1f), new Vector2(0f, BAR_Y));
         bar.SceneObject.SetActive(false);
         board.longClickBar = bar;
+
+        board.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, TileManager.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, TileManager.HIGH_CONTRAST_ATLAS, runtime.Log));
+        board.ApplyTileLook();
     }
 }

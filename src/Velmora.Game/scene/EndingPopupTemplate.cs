@@ -1,9 +1,11 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Scene;
@@ -13,17 +15,22 @@ public static class EndingPopupTemplate
 {
     public const string NAME = "EndingPopup";
     public const string AWARD_CLIP = "EndingAward";
-    public const int PLATE_WIDTH = 620;
+    public const int PLATE_WIDTH = 780;
     public const int PLATE_HEIGHT = 640;
-    public const int AWARD_WIDTH = 192;
-    public const int AWARD_HEIGHT = 240;
-    public const float AWARD_Y = 150f;
-    public const float LEVEL_Y = 8f;
-    public const float TEXT_Y = -120f;
+    public const int AWARD_WIDTH = 168;
+    public const int AWARD_HEIGHT = 210;
+    public const float AWARD_Y = 196f;
+    public const float LEVEL_Y = 36f;
+    public const float TEXT_Y = -106f;
+    public const float TEXT_TOP = -10f;
     public const float BUTTON_Y = -262f;
     public const int BUTTON_WIDTH = 220;
     public const int BUTTON_HEIGHT = 62;
     public const float AWARD_SECONDS = 1.2f;
+
+    public static readonly Color Night = new(0.09f, 0.15f, 0.24f);
+    public static readonly Color Gold = new(1f, 0.84f, 0.31f);
+    public static readonly Color Starlight = new(0.9f, 0.93f, 0.97f);
 
     public static readonly string[] LevelKeys = ["Ending_Text_Easy", "Ending_Text_Hard", "Ending_Text_Crazy"];
     public static readonly string[] AwardKeys = ["Ending_Award_Easy", "Ending_Award_Hard", "Ending_Award_Crazy"];
@@ -49,8 +56,11 @@ public static class EndingPopupTemplate
     {
         // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
         var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, nameof(EndingPopup.OnCancelButtonClicked));
-        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").SceneObject.Transform.LocalPosition = Vector3.Zero;
-        root.Find("Title")!.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
+        // A night sky for the fireworks: the plate tinted deep navy, its texts light.
+        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").Color = Night;
+        var title = root.Find("Title")!.GetComponent<UiLabel>()!;
+        title.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
+        title.Color = Color.White;
 
         var award = UiFactory.Sprite(runtime, root, "Award", menus.Value, "end_award_0", new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
         award.Alpha = 0f;
@@ -62,11 +72,14 @@ public static class EndingPopupTemplate
         popup.mPaperSprite = award;
 
         var loc = Localization.Of(runtime);
-        var level = UiFactory.Label(runtime, root, "Level", new Vector3(0f, LEVEL_Y, 0f), 24, UiTextAlignment.Center, PopupChrome.SoftInk, 3);
+        var level = UiFactory.Label(runtime, root, "Level", new Vector3(0f, LEVEL_Y, 0f), 24, UiTextAlignment.Center, Gold, 3);
         popup.mLevelLabel = level;
         popup.levelText = [.. AwardKeys.Select(loc.Get)];
 
-        popup.mEndingLabel = UiFactory.Label(runtime, root, "Quotation", new Vector3(0f, TEXT_Y, 0f), 24, UiTextAlignment.Center, PopupChrome.Ink, 3);
+        popup.mEndingLabel = UiFactory.Label(runtime, root, "Quotation", new Vector3(0f, TEXT_Y, 0f), 22, UiTextAlignment.Center, Starlight, 3);
+        var anchor = popup.mEndingLabel.SceneObject.AddComponent<LabelTopAnchor>();
+        anchor.label = popup.mEndingLabel;
+        anchor.top = TEXT_TOP;
         for (var i = 0; i < LevelKeys.Length; i++)
         {
             popup.endingText[i] = loc.Get(LevelKeys[i]);

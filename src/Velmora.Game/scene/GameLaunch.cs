@@ -2,15 +2,12 @@ using Velmora.Game.Data;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>What the command line asked the game to open: a nation's board and a level.</summary>
+/// <summary>What the command line asked the game to open: a nation's board (else the world map) and a level.</summary>
 public sealed class GameLaunch
 {
-    /// <summary>The nation whose board opens first; none picks a mid-sized nation.</summary>
+    /// <summary>The nation whose board opens first; none opens the world map.</summary>
     public string? Nation { get; set; }
 
     /// <summary>The level to play at this run; none keeps the level the player last chose.</summary>
     public ELevel? Level { get; set; }
-
-    /// <summary>Open a board at once; without it the game starts on the nation list.</summary>
-    public bool OpenBoard { get; set; } = true;
 }

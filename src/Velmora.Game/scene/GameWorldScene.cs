@@ -47,25 +47,37 @@ public static class GameWorldScene
         GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
 
-        var worldMapUi = WorldMapScreen.Build(runtime);
         var gameUi = BuildBoardScreen(runtime, board, atlas);
+        ShareManager(runtime, managers, board);
 
         var game = runtime.CreateObject("GameManager", managers).AddComponent<GameManager>();
         game.resourcePathPrefix = RESOURCE_PATH_PREFIX;
         game.gameUI = gameUi;
-        game.worldMapUI = worldMapUi;
 
-        var launcher = managers.AddComponent<BoardLauncher>();
-        launcher.nationList = worldMapUi.GetComponent<NationList>();
+        // The map reads the nation table as it is built, so it comes after the game manager has loaded it.
+        var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
+        game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
+        managers.AddComponent<BoardLauncher>();
     }
 
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
-        EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        var effects = UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log);
+        EffectTemplates.Register(runtime, atlas, effects);
         MenuTemplates.Register(runtime, atlas);
         board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
         board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
         board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
+        board.sharePopupTemplate = SharePopupTemplates.RegisterInGameShare(runtime, atlas, effects);
+        SharePopupTemplates.RegisterChooser(runtime, atlas);
+    }
+
+    /// <summary>The share manager opens its chooser among the board's popups.</summary>
+    private static void ShareManager(Runtime runtime, SceneObject managers, TileManager board)
+    {
+        var share = runtime.CreateObject("NativeShareManager", managers).AddComponent<NativeShareManager>();
+        share.chooserTemplate = runtime.Templates.Get(SharePopupTemplates.CHOOSER);
+        share.chooserParent = board.popupParent;
     }
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
@@ -99,6 +111,7 @@ public static class GameWorldScene
 
         BoardHud.Build(runtime, hud, uiRoot, atlas, board);
         BoardHud.ZoomButtons(runtime, hud, uiRoot, atlas, board.OnMagnifyButtonClicked, board.OnReduceButtonClicked);
+        BoardLayout.Apply(board);
 
         var popups = UiFactory.Obj(runtime, "Popups", hud, SceneLayers.BoardUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;

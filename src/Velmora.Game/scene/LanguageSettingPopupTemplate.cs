@@ -18,6 +18,8 @@ public static class LanguageSettingPopupTemplate
     public const int ROW_HEIGHT = 56;
     public const float ROW_STEP = 62f;
     public const int CHECK_SIZE = 40;
+    public const int NAME_WIDTH = 220;
+    public const int OWN_NAME_WIDTH = 160;
     public const int BUTTON_WIDTH = 200;
     public const int BUTTON_HEIGHT = 60;
     public const float BUTTON_X = 110f;
@@ -61,8 +63,17 @@ public static class LanguageSettingPopupTemplate
 
         var left = -ROW_WIDTH / 2f;
         item.toggleSprite = UiFactory.Sprite(runtime, root, "Check", menus.Value, MenuSprites.CHECK, new Vector3(left + 34f, 0f, 0f), CHECK_SIZE, CHECK_SIZE, 6);
-        item.label = UiFactory.Label(runtime, root, "Name", new Vector3(left + 66f, 0f, 0f), 24, UiTextAlignment.Left, PopupChrome.Ink, 6);
-        item.label2 = UiFactory.Label(runtime, root, "Own Name", new Vector3((ROW_WIDTH / 2f) - 24f, 0f, 0f), 22, UiTextAlignment.Right, PopupChrome.SoftInk, 6);
+        item.label = Column(runtime, root, "Name", left + 66f + (NAME_WIDTH / 2f), NAME_WIDTH, 24, UiTextAlignment.Left, PopupChrome.Ink);
+        item.label2 = Column(runtime, root, "Own Name", (ROW_WIDTH / 2f) - 28f - (OWN_NAME_WIDTH / 2f), OWN_NAME_WIDTH, 22, UiTextAlignment.Right, PopupChrome.SoftInk);
         return root;
+    }
+
+    // A label of fixed width whose text keeps to one side of it.
+    private static UiLabel Column(Runtime runtime, SceneObject row, string name, float x, int width, int size, UiTextAlignment alignment, Engine.Rendering.Color colour)
+    {
+        var label = UiFactory.Label(runtime, row, name, new Vector3(x, 0f, 0f), size, alignment, colour, 6);
+        label.AutoResize = false;
+        label.SetSize(width, ROW_HEIGHT);
+        return label;
     }
 }

@@ -68,7 +68,6 @@ public static class MapEditScene
         {
             var launch = runtime.GetState<GameLaunch>();
             launch.Nation = name;
-            launch.OpenBoard = true;
             runtime.Scenes.Load(GameWorldScene.Name);
         };
         BuildGrid(runtime, root, atlas, editor);

@@ -22,9 +22,9 @@ public static class NoticePopupTemplate
     public const int VIEW_WIDTH = 640;
     public const int VIEW_HEIGHT = 340;
     public const float VIEW_Y = 0f;
-    public const float PICTURE_Y = 64f;
+    public const float PICTURE_Y = 52f;
     public const float TEXT_Y = -104f;
-    public const int TILE = 46;
+    public const int TILE = 38;
     public const float DOT_Y = -212f;
     public const float DOT_STEP = 30f;
     public const int DOT_SIZE = 22;

@@ -10,12 +10,12 @@ using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The pause menu's template: a dimmed screen, a plate with the two switches and three buttons.</summary>
+/// <summary>The pause menu's template: a dimmed screen, a plate with the two switches, the play aids and three buttons.</summary>
 public static class OptionPopupTemplate
 {
     public const string NAME = "OptionPopup";
-    public const int PLATE_WIDTH = 460;
-    public const int PLATE_HEIGHT = 470;
+    public const int PLATE_WIDTH = 600;
+    public const int PLATE_HEIGHT = 640;
     public const int SWITCH_SIZE = 92;
     public const int BUTTON_WIDTH = 320;
     public const int BUTTON_HEIGHT = 62;
@@ -45,18 +45,19 @@ public static class OptionPopupTemplate
         var plate = UiFactory.Sprite(runtime, root, "Plate", atlas, BoardSprites.POPUP_BACK, Vector3.Zero, PLATE_WIDTH, PLATE_HEIGHT, 1);
         plate.Type = UiSpriteType.Sliced;
         var loc = Localization.Of(runtime);
-        UiFactory.Label(runtime, root, "Title", new Vector3(0f, 190f, 0f), 34, UiTextAlignment.Center, Ink, 3).Text = loc.Get("Option_Title");
+        UiFactory.Label(runtime, root, "Title", new Vector3(0f, 275f, 0f), 34, UiTextAlignment.Center, Ink, 3).Text = loc.Get("Option_Title");
 
-        var sfx = UiFactory.Button(runtime, root, "Sound Button", atlas, OptionPopup.SOUND_ON, new Vector3(-70f, 95f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnSfxButtonClicked, 3);
+        var sfx = UiFactory.Button(runtime, root, "Sound Button", atlas, OptionPopup.SOUND_ON, new Vector3(-70f, 180f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnSfxButtonClicked, 3);
         popup.sfxSprite = Switch(runtime, sfx.SceneObject);
-        var vib = UiFactory.Button(runtime, root, "Vibration Button", atlas, OptionPopup.VIBRATE_ON, new Vector3(70f, 95f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnVibrateButtonClicked, 3);
+        var vib = UiFactory.Button(runtime, root, "Vibration Button", atlas, OptionPopup.VIBRATE_ON, new Vector3(70f, 180f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnVibrateButtonClicked, 3);
         popup.vibrateSprite = Switch(runtime, vib.SceneObject);
-        var full = UiFactory.Obj(runtime, "Full Screen Button", root, layer, new Vector3(0f, 95f, 0f));
+        var full = UiFactory.Obj(runtime, "Full Screen Button", root, layer, new Vector3(0f, 180f, 0f));
         popup.fullscreenSprite = UiFactory.Sprite(runtime, full, "Sprite", atlas, "bt_fullscreen", Vector3.Zero, SWITCH_SIZE, SWITCH_SIZE, 3);
 
-        UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -10f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3, Ink);
-        UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -90f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3, Ink);
-        UiFactory.CaptionButton(runtime, root, "Cancel Button", atlas, BoardSprites.BUTTON, loc.Get("Option_Cancel"), new Vector3(0f, -170f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
+        PlayAidButtons.Build(runtime, root, atlas, new Vector3(0f, 44f, 0f), Ink, 3);
+        UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -95f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3, Ink);
+        UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -175f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3, Ink);
+        UiFactory.CaptionButton(runtime, root, "Cancel Button", atlas, BoardSprites.BUTTON, loc.Get("Option_Cancel"), new Vector3(0f, -255f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
         return root;
     }
 

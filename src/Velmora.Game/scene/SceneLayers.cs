@@ -11,6 +11,12 @@ public static class SceneLayers
     /// <summary>The board screen's UI root: both of its cameras see it, so the root draws for each.</summary>
     public const int BoardRoot = 12;
 
+    /// <summary>The world map's pictures, seen by the map's zooming camera.</summary>
+    public const int WorldMap = 13;
+
+    /// <summary>The world map screen's UI root: both of its cameras see it.</summary>
+    public const int WorldMapRoot = 14;
+
     /// <summary>The ad overlay, above every screen.</summary>
     public const int AdOverlay = 20;
 

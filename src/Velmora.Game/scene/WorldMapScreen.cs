@@ -1,53 +1,217 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
+using Velmora.Engine.Ui.Effects;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The world map's screen: for now the nation list under its own camera.</summary>
+/// <summary>
+/// The world map's screen: the sea, the continents, one picture per nation and the zone labels in a scroll
+/// view under the zooming map camera, and the overlay (progress, buttons, the information panel, the
+/// logo, popups) under its own camera.
+/// </summary>
 public static class WorldMapScreen
 {
-    public const int LIST_WIDTH = NationList.ROW_WIDTH + 20;
-    public const float TITLE_Y = -40f;
-    public const float LIST_TOP_MARGIN = 90f;
+    public const int SEA_DEPTH = 0;
+    public const int BACKGROUND_DEPTH = 1;
+    public const int SHADOW_DEPTH = 2;
+    public const int AREA_DEPTH = 3;
+    public const int GREEN_DEPTH = 4;
+    public const int GRAY_DEPTH = 5;
+    public const int RED_DEPTH = 6;
+    public const int NATION_DEPTH = 8;
+    public const int CONTINENT_EDGE_DEPTH = 11;
+    public const int ZONE_DEPTH = 12;
+    public const int ZONE_FONT = 30;
+    public static readonly Vector3 ShadowOffset = new(6f, -8f, 0f);
 
-    public static readonly Color Background = new(0.08f, 0.12f, 0.18f);
+    public static readonly Color AreaColour = Color.FromBytes(205, 212, 216, 255);
+    public static readonly Color GrayColour = Color.FromBytes(150, 158, 163, 255);
+    public static readonly Color RedColour = Color.FromBytes(214, 86, 74, 255);
+    public static readonly Color GreenColour = Color.FromBytes(92, 180, 100, 255);
+    public static readonly Color GlowColour = new(0.62f, 0.8f, 0.9f, 0.35f);
+    public static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color CoastColour = new(1f, 1f, 1f, 0.45f);
+    public static readonly Color ZoneColour = new(1f, 1f, 1f, 0.55f);
+    public static readonly Color SeaTint = new(0.55f, 0.75f, 0.9f, 0.18f);
 
-    public static SceneObject Build(Runtime runtime)
+    public static SceneObject Build(Runtime runtime, WorldMapManager map, UiAtlas? atlas, UiAtlas? mapAtlas)
     {
-        var layer = SceneLayers.WorldMapUi;
-        var root = UiFactory.Obj(runtime, "World Map UI", null, layer, Vector3.Zero);
+        var root = UiFactory.Obj(runtime, "World Map UI", null, SceneLayers.WorldMapRoot, Vector3.Zero);
         var uiRoot = root.AddComponent<UiRoot>();
         root.AddComponent<UiPanel>();
-        var cam = UiFactory.Camera(runtime, "World Map Camera", root, layer, 0f, Background, clear: true);
-        cam.SceneObject.AddComponent<UiEventCamera>();
 
-        var title = UiFactory.Label(runtime, root, "Title", Vector3.Zero, 30, UiTextAlignment.Center, Color.White);
-        UiFactory.Anchor(title.SceneObject, uiRoot, new Vector2(0f, 1f), new Vector2(0f, TITLE_Y));
+        var mainCamera = UiFactory.Camera(runtime, "World Map Camera", root, SceneLayers.WorldMap, 0f, map.noClearColor, clear: true);
+        mainCamera.CullingMask |= 1 << SceneLayers.WorldMapRoot;
+        mainCamera.SceneObject.AddComponent<UiEventCamera>();
+        var blur = mainCamera.SceneObject.AddComponent<BlurEffect>();
+        blur.Enabled = false;
+        var zoom = mainCamera.SceneObject.AddComponent<CameraEffectController>();
+        zoom.uiRoot = uiRoot;
+        zoom.camera = mainCamera;
 
-        var view = UiFactory.Obj(runtime, "Nation Scroll View", root, layer, Vector3.Zero);
-        var panel = view.AddComponent<UiPanel>();
-        panel.Depth = 1;
-        panel.Clipping = true;
-        var scroll = view.AddComponent<UiScrollView>();
-        scroll.Movement = UiScrollMovement.Vertical;
-        var sizer = view.AddComponent<ListPanelSizer>();
-        sizer.root = uiRoot;
-        sizer.topMargin = LIST_TOP_MARGIN;
-        sizer.width = LIST_WIDTH;
+        var uiCamera = UiFactory.Camera(runtime, "World Map UI Camera", root, SceneLayers.WorldMapUi, 1f, Color.Clear, clear: false);
+        uiCamera.CullingMask |= 1 << SceneLayers.WorldMapRoot;
+        uiCamera.SceneObject.AddComponent<UiEventCamera>();
 
-        var content = UiFactory.Obj(runtime, "Content", view, layer, Vector3.Zero);
-        sizer.content = content;
-        var list = root.AddComponent<NationList>();
-        list.scrollView = scroll;
-        list.content = content;
-        list.titleLabel = title;
+        map.mainCamera = mainCamera;
+        map.uiCamera = uiCamera;
+        map.cameraEffectController = zoom;
+
+        BuildSea(runtime, root, mainCamera, mapAtlas);
+        var layout = WorldLayout.Load(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, runtime.Log);
+        runtime.GetState<WorldMapTextures>().Preload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
+        BuildMap(runtime, root, map, layout);
+        WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
+        NationInfoPanel.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
         return root;
     }
 
+    /// <summary>The sea: one picture over the whole view at every zoom, drifting slowly.</summary>
+    private static void BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
+    {
+        var sea = UiFactory.Obj(runtime, "Sea", root, SceneLayers.WorldMap, Vector3.Zero);
+        sea.AddComponent<UiPanel>().Depth = SEA_DEPTH;
+        sea.AddComponent<OrthographicSizeFollower>().camera = camera;
+        var picture = UiFactory.Obj(runtime, "Sea Picture", sea, SceneLayers.WorldMap, Vector3.Zero).AddComponent<UiTexture>();
+        picture.SetSize(1280, UiRoot.DesignHeight);
+        picture.Color = SeaTint;
+        if (mapAtlas?.GetSprite(MapSprites.SEA) is { } s)
+        {
+            picture.Texture = mapAtlas.Texture;
+            picture.UvRect = UiSprite.PixelsToUv(s.X, s.Y, s.Width, s.Height, mapAtlas.Texture);
+        }
+
+        picture.SceneObject.AddComponent<FullWidthSprite>();
+        picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
+    }
+
+    private static void BuildMap(Runtime runtime, SceneObject root, WorldMapManager map, WorldLayout layout)
+    {
+        var view = UiFactory.Obj(runtime, "Map Scroll View", root, SceneLayers.WorldMap, Vector3.Zero);
+        var panel = view.AddComponent<UiPanel>();
+        panel.Depth = 1;
+        panel.Clipping = true;
+        panel.SetRect(0f, 0f, 1280f, UiRoot.DesignHeight);
+        var scroll = view.AddComponent<UiScrollView>();
+        map.scrollView = scroll;
+        map.scrollviewPanel = panel;
+
+        var world = UiFactory.Obj(runtime, "World Map", view, SceneLayers.WorldMap, Vector3.Zero).AddComponent<UiWidget>();
+        world.SetSize(Math.Max(1, layout.Width), Math.Max(1, layout.Height));
+        world.SceneObject.AddComponent<BoxCollider>();
+        world.ResizeCollider();
+        world.SceneObject.AddComponent<UiDragScrollView>().ScrollView = scroll;
+        map.worldMapParent = world;
+
+        var continents = UiFactory.Obj(runtime, "Continents", world.SceneObject, SceneLayers.WorldMap, Vector3.Zero);
+        map.continentParent = continents;
+        foreach (var c in layout.Continents)
+        {
+            BuildContinent(runtime, continents, c);
+        }
+
+        var edges = UiFactory.Obj(runtime, Nation.WORLD_EDGE, world.SceneObject, SceneLayers.WorldMap, Vector3.Zero).AddComponent<UiWidget>();
+        edges.SetSize(0, 0);
+
+        var groups = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var n in layout.Nations)
+        {
+            if (!groups.TryGetValue(n.Continent, out var group))
+            {
+                group = UiFactory.Obj(runtime, n.Continent + " Nations", world.SceneObject, SceneLayers.WorldMap, Vector3.Zero);
+                groups[n.Continent] = group;
+            }
+
+            BuildNation(runtime, group, scroll, n);
+        }
+
+        BuildZones(runtime, world.SceneObject, layout);
+
+        var effects = UiFactory.Obj(runtime, "Map Effects", view, SceneLayers.WorldMap, Vector3.Zero);
+        var effectPanel = effects.AddComponent<UiPanel>();
+        effectPanel.Depth = 2;
+        map.effectPanel = effectPanel;
+        var heal = UiFactory.Obj(runtime, "Heal Effect", effects, SceneLayers.WorldMap, Vector3.Zero).AddComponent<ParticleEmitter>();
+        heal.SetSize(0, 0);
+        heal.Texture = null;
+        heal.StartColor = new Color(0.75f, 1f, 0.7f, 1f);
+        heal.EndColor = new Color(0.4f, 0.9f, 0.5f, 0f);
+        heal.StartSize = 10f;
+        heal.EndSize = 2f;
+        heal.Speed = 30f;
+        heal.Lifetime = 1.2f;
+        heal.Gravity = new Vector2(0f, 40f);
+        heal.Depth = 20;
+        heal.SceneObject.SetActive(false);
+        map.HealEffect = heal;
+    }
+
+    private static void BuildContinent(Runtime runtime, SceneObject parent, WorldLayoutPlace c)
+    {
+        var pictures = runtime.GetState<WorldMapTextures>();
+        var prefix = GameWorldScene.RESOURCE_PATH_PREFIX;
+        var o = UiFactory.Obj(runtime, c.Name, parent, SceneLayers.WorldMap, new Vector3(c.X, c.Y - ContinentObject.LIFT, 0f));
+        var continent = o.AddComponent<ContinentObject>();
+        continent.continentName = c.Name;
+        var area = pictures.Continent(runtime.Assets, prefix, c.Name, "Area");
+        UiTexture Layer(string name, Texture? texture, Color colour, int depth, Vector3 at)
+        {
+            var t = UiFactory.Obj(runtime, name, o, SceneLayers.WorldMap, at).AddComponent<UiTexture>();
+            t.Texture = texture;
+            t.SetSize(c.Width, c.Height);
+            t.Color = colour;
+            t.Depth = depth;
+            t.Enabled = texture is not null;
+            return t;
+        }
+
+        var rest = ContinentObject.RestPosition;
+        continent.areaBackGroundWidget = Layer("Background", pictures.Continent(runtime.Assets, prefix, c.Name, "Background"), GlowColour, BACKGROUND_DEPTH, rest);
+        continent.continentShadow = Layer("Shadow", area, ShadowColour, SHADOW_DEPTH, rest + ShadowOffset).SceneObject;
+        continent.areaWidget = Layer("Area", area, AreaColour, AREA_DEPTH, rest);
+        continent.back_green = Layer("Green", area, GreenColour, GREEN_DEPTH, rest);
+        continent.back_gray = Layer("Gray", area, GrayColour, GRAY_DEPTH, rest);
+        continent.back_red = Layer("Red", area, RedColour, RED_DEPTH, rest);
+        continent.back_red.Material = new Material(Material.FillShader);
+        continent.areaEdgeWidget = Layer("Edge", pictures.Continent(runtime.Assets, prefix, c.Name, "Edge"), CoastColour, CONTINENT_EDGE_DEPTH, rest);
+    }
+
+    private static void BuildNation(Runtime runtime, SceneObject group, UiScrollView scroll, WorldLayoutPlace n)
+    {
+        var o = UiFactory.Obj(runtime, n.Name, group, SceneLayers.WorldMap, new Vector3(n.X, n.Y, 0f));
+        var picture = o.AddComponent<UiTexture>();
+        picture.SetSize(n.Width, n.Height);
+        picture.Depth = NATION_DEPTH;
+        picture.Color = GreenColour;
+        o.AddComponent<BoxCollider>();
+        picture.ResizeCollider();
+        o.AddComponent<UiDragScrollView>().ScrollView = scroll;
+        o.AddComponent<Nation>();
+    }
+
+    /// <summary>One label per zone, at the middle of its nations.</summary>
+    private static void BuildZones(Runtime runtime, SceneObject world, WorldLayout layout)
+    {
+        var zones = UiFactory.Obj(runtime, "Zones", world, SceneLayers.WorldMap, Vector3.Zero);
+        foreach (var zone in layout.Nations.GroupBy(n => n.Zone))
+        {
+            var minX = zone.Min(n => n.X - (n.Width / 2f));
+            var maxX = zone.Max(n => n.X + (n.Width / 2f));
+            var minY = zone.Min(n => n.Y - (n.Height / 2f));
+            var maxY = zone.Max(n => n.Y + (n.Height / 2f));
+            var label = UiFactory.Label(runtime, zones, zone.Key, new Vector3((minX + maxX) / 2f, (minY + maxY) / 2f, 0f), ZONE_FONT, UiTextAlignment.Center, ZoneColour, ZONE_DEPTH);
+            var z = label.SceneObject.AddComponent<ZoneObject>();
+            z.zoneName = zone.Key;
+            z.nameLabel = label;
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Game.Core;
+using Velmora.Game.Fx;
 
 namespace Velmora.Game.Ui;
 
@@ -62,10 +63,7 @@ public sealed class LanguageSettingPopup : Component
                 continue;
             }
 
-            row.SetParent(grid.SceneObject, worldPlacementStays: false);
-            row.Transform.LocalScale = Vector3.One;
-            row.Transform.LocalPosition = Vector3.Zero;
-            row.Transform.LocalRotation = 0f;
+            EffectPlacement.Place(row, grid.SceneObject, Vector3.Zero);
             item.Set(name, this);
             objectList.Add(item);
         }

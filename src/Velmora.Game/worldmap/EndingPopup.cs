@@ -3,9 +3,11 @@ using System.Numerics;
 using System.Text;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Core;
+using Velmora.Game.Fx;
 
 namespace Velmora.Game.WorldMap;
 
@@ -135,9 +137,13 @@ public sealed class EndingPopup : Component
             if (fireworkEffectTemplate is not null)
             {
                 var burst = SceneObjectPool.Instantiate(fireworkEffectTemplate);
-                burst.SetParent(SceneObject, worldPlacementStays: false);
-                burst.Transform.LocalScale = new Vector3(FIREWORK_SCALE);
-                burst.Transform.LocalPosition = new Vector3(x, y, 0f);
+                EffectPlacement.Place(burst, SceneObject, new Vector3(x, y, 0f), FIREWORK_SCALE);
+
+                // Sparks burst over the plate, not behind it.
+                if (burst.GetComponent<UiPanel>() is { } sparks && GetComponent<UiPanel>() is { } own)
+                {
+                    sparks.Depth = own.Depth + 1;
+                }
                 burst.SetActive(true);
             }
 

@@ -25,7 +25,8 @@ public sealed class InputTests
         Assert.Equal(opens, f.Tile(8, 3).State == ETileState.Open);
         if (!opens)
         {
-            Assert.Equal(scrollBefore.X + moved, f.Scroll.X, 3);
+            // The board follows the pointer: 720 UI units over the window's 800 pixels.
+            Assert.Equal(scrollBefore.X + (moved * 0.9f), f.Scroll.X, 3);
         }
 
         Assert.Equal(TileManager.EDragStatus.TouchEnded, f.Board.dStatus);
@@ -118,14 +119,18 @@ public sealed class InputTests
     [InlineData(0, 0, 264f, 200f)]
     [InlineData(12, 8, -35f, -35f)]
     [InlineData(23, 15, -264f, -250f)]
-    public void ATapZoomedOutPastTwoZoomsInOnTheSpotWithinTheBoardAndOpensNothing(int x, int y, float scrollX, float scrollY)
+    public void AFingerTapZoomedOutPastTwoZoomsInOnTheSpotWithinTheBoardAndOpensNothing(int x, int y, float scrollX, float scrollY)
     {
         // 24 × 16 tiles: 1680 × 1120 units, in a view of 1152 × 720 with 50 kept for the top bar.
         using var f = BoardSceneFixture.Full(24, 16);
         f.Board.CameraSize = 2.5f;
         f.Board.MoveAndUpdateScrollBoundary(Vector3.Zero);
+        var at = f.ScreenOf(x, y);
 
-        f.Tap(f.ScreenOf(x, y));
+        f.Input.SetTouches(at);
+        f.Press(at);
+        f.Input.SetTouches();
+        f.Release();
         f.Wait(0.6);
 
         Assert.Equal(1f, f.MainCamera.OrthographicSize);
@@ -190,7 +195,7 @@ public sealed class InputTests
 
         f.Press(at);
         f.MoveTo(at + new Vector2(-100f, 0f));
-        Assert.Equal(-100f, f.Scroll.X, 3);
+        Assert.Equal(-90f, f.Scroll.X, 3);
         f.MoveTo(at + new Vector2(-1000f, 0f));
         f.Release();
 
@@ -248,10 +253,11 @@ public sealed class InputTests
 
     [Theory]
     [InlineData(1f, 1.7f)]
-    [InlineData(-1f, 2.3f)]
+    [InlineData(-1f, 2.3529f)]
+    [InlineData(2f, 1.445f)]
     [InlineData(100f, 0.5f)]
     [InlineData(-100f, float.NaN)]
-    public void TheWheelZoomsAsAPinchWithinTheSameLimits(float notches, float size)
+    public void AWheelNotchZoomsByFifteenPercentWithinThePinchLimits(float notches, float size)
     {
         using var f = BoardSceneFixture.Full(30, 20);
         f.Board.CameraSize = 2f;

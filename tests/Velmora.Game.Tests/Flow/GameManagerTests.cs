@@ -14,7 +14,9 @@ public sealed class GameManagerTests
         Assert.Equal(["Testland", "Gridland"], f.Game.nationInfoDataList.Select(n => n.Name));
         Assert.Equal("Europe", f.Game.GetZoneData("Northern Europe")!.Continent);
         Assert.Equal(30, f.Runtime.Clock.TargetFrameRate);
-        Assert.True(f.Game.isAfterLauchGame);
+
+        // The world map has started its opening, which uses the launch flag up.
+        Assert.False(f.Game.isAfterLauchGame);
     }
 
     [Theory]
@@ -94,6 +96,10 @@ public sealed class GameManagerTests
     [InlineData(null)]
     [InlineData("{ broken")]
     [InlineData("{\"rows\":-3,\"cols\":2}")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"rows\":\"ten\",\"cols\":2}")]
+    [InlineData("{\"rows\":[10],\"cols\":10}")]
+    [InlineData("{\"rows\":99999999999,\"cols\":10}")]
     public void BoardWhoseMapCannotBeReadNeverOpens(string? mapText)
     {
         using var f = new GameFixture();

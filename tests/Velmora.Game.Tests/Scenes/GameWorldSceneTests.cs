@@ -35,16 +35,20 @@ public sealed class GameWorldSceneTests : IDisposable
     }
 
     [Fact]
-    public void ClickOnANationRowStartsItsBoardAndTheWorldMapButtonComesBack()
+    public void WithoutANationTheGameOpensOnTheMapAndItsStartButtonLeadsToABoardAndBack()
     {
-        Start(launch => launch.OpenBoard = false);
+        Start(static _ => { });
         var game = GameManager.Instance!;
         Assert.False(game.isGameMode);
-        var first = game.nationInfoDataList[0].Name;
+        Assert.True(game.worldMapUI!.ActiveSelf);
+        var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
+        var first = map.nationList[0];
 
-        Click(game.worldMapUI!.Find("Nation Scroll View/Content/" + first)!, SceneLayers.WorldMapUi);
+        map.SelectNation(first, Vector3.Zero);
+        map.OnStartButtonClicked();
+        runtime.StepFrames(15);
         Assert.True(game.isGameMode);
-        Assert.Equal(first, TileManager.Instance!.nation!.NationName);
+        Assert.Equal(first.NationName, TileManager.Instance!.nation!.NationName);
 
         Click(game.gameUI!.Find("HUD/World Map Button")!, SceneLayers.BoardUi);
         Assert.False(game.isGameMode);
@@ -117,6 +121,36 @@ public sealed class GameWorldSceneTests : IDisposable
             File.Delete(data);
             Directory.CreateDirectory(data);
         }
+    }
+
+    [Fact]
+    public void PlayAidsSwitchedInThePauseMenuAreStoredAndTakeEffectOnTheBoard()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        var classic = board.TileAtlas;
+
+        Key(Engine.Input.Key.Escape);
+        var popup = runtime.FindFirst<OptionPopup>()!.SceneObject;
+        Click(popup.Find("GuessFree Switch")!, SceneLayers.BoardUi);
+        Click(popup.Find("HighContrast Switch")!, SceneLayers.BoardUi);
+        Assert.Equal(BoardSprites.BUTTON, popup.Find("GuessFree Switch")!.GetComponent<Engine.Ui.Widgets.UiSprite>()!.SpriteName);
+        Assert.Equal(BoardSprites.BUTTON_GREY, popup.Find("SafeStart Switch")!.GetComponent<Engine.Ui.Widgets.UiSprite>()!.SpriteName);
+        Key(Engine.Input.Key.Escape);
+
+        Assert.True(OptionManager.Instance!.GuessFree);
+        Assert.Equal("True", File.ReadAllText(Path.Combine(data, "option_high_contrast")));
+        Assert.NotSame(classic, board.TileAtlas);
+        Assert.Equal(board.TileAtlas, board.cMeshMinimap!.atlas);
+        var cell = board.tileDict.Tiles[board.tileDict.Count / 2].Coords;
+        for (var attempt = 0; attempt < 3 && !board.firstTouch; attempt++)
+        {
+            Tap(board, cell);
+            runtime.StepFrames(30);
+        }
+
+        Assert.True(board.IsGuessFreeBoard);
+        Assert.Equal(0, board.tileDict[cell].AroundMineCount);
     }
 
     private void Tap(TileManager board, Vector2 cell)

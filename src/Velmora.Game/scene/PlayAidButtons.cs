@@ -1,0 +1,40 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>The four play-aid switches as a two-by-two block of captioned buttons, for any menu.</summary>
+public static class PlayAidButtons
+{
+    public const int WIDTH = 268;
+    public const int HEIGHT = 56;
+    public const int GAP = 12;
+
+    /// <summary>The localization key of each aid's caption.</summary>
+    public static string CaptionKey(EPlayAid aid) => "Aid_" + aid;
+
+    /// <summary>Builds the block centred on centre, under parent; the switches go on parent.</summary>
+    public static PlayAidSwitches Build(Runtime runtime, SceneObject parent, UiAtlas? atlas, Vector3 centre, Color offInk, int depth)
+    {
+        var switches = parent.AddComponent<PlayAidSwitches>();
+        switches.onSprite = BoardSprites.BUTTON;
+        switches.offSprite = BoardSprites.BUTTON_GREY;
+        switches.onInk = Color.White;
+        switches.offInk = offInk;
+        var loc = Localization.Of(runtime);
+        foreach (var aid in Enum.GetValues<EPlayAid>())
+        {
+            var i = (int)aid;
+            var offset = new Vector3(((i % 2) - 0.5f) * (WIDTH + GAP), (0.5f - (i / 2)) * (HEIGHT + GAP), 0f);
+            var button = UiFactory.CaptionButton(runtime, parent, aid + " Switch", atlas, BoardSprites.BUTTON_GREY, loc.Get(CaptionKey(aid)), centre + offset, WIDTH, HEIGHT, () => switches.Toggle(aid), depth, offInk);
+            switches.switches.Add((aid, button.SceneObject.GetComponent<UiSprite>()!, button.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!));
+        }
+
+        return switches;
+    }
+}

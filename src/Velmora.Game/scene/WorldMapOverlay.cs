@@ -1,0 +1,109 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Controls;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Ui;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>
+/// The map's overlay: the level button with the progress at the current level (top left), the option and
+/// share buttons with the quick option menu (top right), the zoom buttons, the logo of the opening, and
+/// the popup parent. The back key closes the panel or asks to leave.
+/// </summary>
+public static class WorldMapOverlay
+{
+    public const int BUTTON_SIZE = 64;
+    public const float EDGE = 44f;
+    public const float MENU_STEP = 72f;
+    public const int LEVEL_BUTTON_WIDTH = 220;
+    public const int LEVEL_BUTTON_HEIGHT = 60;
+    public const int LOGO_WIDTH = 480;
+    public const int LOGO_HEIGHT = 144;
+
+    public static readonly Color TextColour = new(0.96f, 0.97f, 0.98f);
+    public static readonly Color MenuColour = new(0.1f, 0.14f, 0.2f, 0.85f);
+
+    public static void Build(Runtime runtime, SceneObject root, UiRoot uiRoot, WorldMapManager map, UiAtlas? atlas, UiAtlas? mapAtlas)
+    {
+        var overlay = UiFactory.Obj(runtime, "Overlay", root, SceneLayers.WorldMapUi, Vector3.Zero);
+        var panel = overlay.AddComponent<UiPanel>();
+        panel.Depth = 10;
+        map.worldMapUi = panel;
+
+        var select = UiFactory.Obj(runtime, "Select UI", overlay, SceneLayers.WorldMapUi, Vector3.Zero);
+        var ready = UiFactory.Obj(runtime, "Ready UI", overlay, SceneLayers.WorldMapUi, Vector3.Zero);
+        map.nationSelectUIObject = select;
+        map.gameReadyUIObject = ready;
+
+        var level = UiFactory.Button(runtime, ready, "Level Button", mapAtlas, MapSprites.LEVEL, Vector3.Zero, LEVEL_BUTTON_WIDTH, LEVEL_BUTTON_HEIGHT, map.OnLevelSelectButtonClicked);
+        level.SceneObject.GetComponent<UiSprite>()!.Type = UiSpriteType.Sliced;
+        UiFactory.Anchor(level.SceneObject, uiRoot, new Vector2(-1f, 1f), new Vector2(EDGE + (LEVEL_BUTTON_WIDTH / 2f) - 12f, -EDGE));
+        var progress = UiFactory.Label(runtime, level.SceneObject, "Progress", new Vector3(18f, 0f, 0f), 28, UiTextAlignment.Center, TextColour, 25);
+        map.progressLabel = progress;
+
+        var option = UiFactory.Button(runtime, select, "Option Button", mapAtlas, MapSprites.OPTION, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, map.OnOptionButtonClicked);
+        UiFactory.Anchor(option.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE, -EDGE));
+        var share = UiFactory.Button(runtime, select, "Share Button", mapAtlas, MapSprites.SHARE, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, map.OnShareButtonClicked);
+        UiFactory.Anchor(share.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE - MENU_STEP, -EDGE));
+        map.shareButton = share.SceneObject;
+
+        // The quick menu drops below the option button; room is kept for one more entry.
+        var menu = UiFactory.Obj(runtime, "Quick Menu", select, SceneLayers.WorldMapUi, Vector3.Zero);
+        UiFactory.Anchor(menu, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE, -EDGE));
+        var bg = UiFactory.Sprite(runtime, menu, "Quick Menu Background", mapAtlas, MapSprites.PANEL, new Vector3(0f, -MENU_STEP * 2.5f, 0f), BUTTON_SIZE + 16, (int)(MENU_STEP * 4) + 8, 15);
+        bg.Type = UiSpriteType.Sliced;
+        map.optionQuickMenuBg = bg.SceneObject;
+        UiButton Entry(string name, string sprite, float row, Action click) =>
+            UiFactory.Button(runtime, menu, name, mapAtlas, sprite, new Vector3(0f, -MENU_STEP * row, 0f), BUTTON_SIZE - 8, BUTTON_SIZE - 8, click, 22);
+        var sfx = Entry("Sound Button", WorldMapManager.SFX_ON, 1, map.OnSfxButtonClicked);
+        var vibrate = Entry("Vibration Button", WorldMapManager.VIBRATE_ON, 2, map.OnVibrateButtonClicked);
+        var language = Entry("Language Button", MapSprites.LANGUAGE, 3, map.OnLanguageButtonClicked);
+        var howTo = Entry("How To Play Button", MapSprites.HOW_TO_PLAY, 4, map.OnHowToPlayButtonClicked);
+        var full = Entry("Full Screen Button", "bt_fullscreen", 5, map.OnFullScreenButtonClicked);
+        full.SceneObject.GetComponent<UiSprite>()!.Atlas = atlas;
+        map.sfxButton = sfx.SceneObject;
+        map.sfxSprite = sfx.SceneObject.GetComponent<UiSprite>();
+        map.vibrateButton = vibrate.SceneObject;
+        map.vibrateSprite = vibrate.SceneObject.GetComponent<UiSprite>();
+        map.languageButton = language.SceneObject;
+        map.howToPlayButton = howTo.SceneObject;
+        map.fullscreenButton = full.SceneObject;
+        map.fullscreenSprite = full.SceneObject.GetComponent<UiSprite>();
+
+        var zoomIn = UiFactory.Button(runtime, overlay, "Zoom In Button", atlas, "bt_zoom_in", Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, map.OnMagnifyButtonClicked);
+        UiFactory.Anchor(zoomIn.SceneObject, uiRoot, new Vector2(1f, -1f), new Vector2(-EDGE, EDGE + MENU_STEP));
+        var zoomOut = UiFactory.Button(runtime, overlay, "Zoom Out Button", atlas, "bt_zoom_out", Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, map.OnReduceButtonClicked);
+        UiFactory.Anchor(zoomOut.SceneObject, uiRoot, new Vector2(1f, -1f), new Vector2(-EDGE, EDGE));
+        map.zoomUIObject_M = zoomIn.SceneObject;
+        map.zoomUIObject_G = zoomOut.SceneObject;
+
+        var logoPanel = UiFactory.Obj(runtime, "Logo Panel", root, SceneLayers.WorldMapUi, Vector3.Zero);
+        logoPanel.AddComponent<UiPanel>().Depth = 30;
+        var logo = UiFactory.Obj(runtime, "Logo", logoPanel, SceneLayers.WorldMapUi, Vector3.Zero).AddComponent<UiTexture>();
+        logo.SetSize(LOGO_WIDTH, LOGO_HEIGHT);
+        logo.Texture = runtime.Assets.LoadTexture("Logo/" + Engine.Ui.Text.Localization.Of(runtime).Language) ?? runtime.Assets.LoadTexture("Logo/English");
+        map.logoObject = logo.SceneObject;
+
+        var popups = UiFactory.Obj(runtime, "Popups", root, SceneLayers.WorldMapUi, Vector3.Zero);
+        popups.AddComponent<UiPanel>().Depth = 40;
+        map.popupParent = popups;
+        map.levelSelectPopupTemplate = LevelSelectPopupTemplate.Register(runtime, atlas, mapAtlas);
+
+        // The menus and notices are registered with the board's screen; the map opens them by name.
+        map.endingPopupTemplate = runtime.Templates.Get(EndingPopupTemplate.NAME);
+        map.exitPopupTemplate = runtime.Templates.Get(ExitPopupTemplate.NAME);
+        map.reviewWritePopupTemplate = runtime.Templates.Get(ReviewWritePopupTemplate.NAME);
+        map.languagePopupTemplate = runtime.Templates.Get(LanguageSettingPopupTemplate.NAME);
+        map.howToPlayPopupTemplate = runtime.Templates.Get(NoticePopupTemplate.HOW_TO_PLAY);
+        map.hygieneNoticePopupTemplate = runtime.Templates.Get(NoticePopupTemplate.NOTICE);
+
+        var back = root.AddComponent<BackKey>();
+        back.target = map;
+        back.methodName = nameof(WorldMapManager.OnBackKeyButtonClicked);
+    }
+}

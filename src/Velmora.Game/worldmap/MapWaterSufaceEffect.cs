@@ -1,0 +1,53 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
+using Velmora.Game.Core;
+
+namespace Velmora.Game.WorldMap;
+
+/// <summary>The slow drift of the sea picture: it wanders a little and breathes in scale, for ever.</summary>
+public sealed class MapWaterSufaceEffect : Component
+{
+    public const string MOVE_ROUTINE = nameof(MoveRoutine);
+    public const string SCALE_ROUTINE = nameof(ScaleRoutine);
+    public const float DRIFT = 20f;
+    public const float BASE_SCALE = 1.2f;
+
+    public Curve curve = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.5f, 1f, 0f, 0f), new Keyframe(1f, 0f, 0f, 0f));
+    public TransformBehaviour? tb;
+
+    public Random Random { get; set; } = Random.Shared;
+
+    public IEnumerator MoveRoutine()
+    {
+        while (true)
+        {
+            var d = 2f + (Random.NextSingle() * 2f);
+            var direction = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0f);
+            direction = direction == Vector3.Zero ? direction : Vector3.Normalize(direction);
+            Behaviour.PlayAnimation(Behaviour.moveLocalFunc, TransformData<Vector3>.Init(Vector3.Zero, direction * DRIFT, d, curve));
+            yield return new WaitSeconds(d);
+        }
+    }
+
+    public IEnumerator ScaleRoutine()
+    {
+        while (true)
+        {
+            var d = 4f + (Random.NextSingle() * 2f);
+            var target = 1.2225f + (Random.NextSingle() * 0.0025f);
+            Behaviour.PlayAnimation(Behaviour.scaleFunc, TransformData<float>.Init(BASE_SCALE, target, d, curve));
+            yield return new WaitSeconds(d);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        StopAllRoutines();
+        StartRoutine(MoveRoutine(), MOVE_ROUTINE);
+        StartRoutine(ScaleRoutine(), SCALE_ROUTINE);
+    }
+
+    private TransformBehaviour Behaviour => tb ??= TransformBehaviour.GetTransformBehaviour(SceneObject);
+}

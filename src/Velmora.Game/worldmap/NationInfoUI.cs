@@ -1,0 +1,244 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Timing;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.WorldMap;
+
+/// <summary>
+/// The nation information panel: name, tiles and mines at the level, the best time at each level, and
+/// the nation's picture lifted out of the blurred map with the start button under it.
+/// </summary>
+public class NationInfoUI : TransformBehaviour
+{
+    public const string LOAD_ROUTINE = nameof(LoadRoutine);
+    public const string APPEAR_ROUTINE = nameof(AppearRoutine);
+    public const string NUMBER_FORMAT = "{0:N0}";
+    public const string BEST_TIME_FORMAT = "{0:D2}:{1:D2}:{2:D2}";
+    public const string NO_TIME = "--:--:--";
+    public const string RECORD_ICON_FORMAT = "ui_record_{0}";
+    public const string RECORD_LOCK_ICON = "ui_record_lock";
+    public const string LEVEL_TITLE_FORMAT = "LevelSelect_{0}";
+    public const float LOAD_DELAY = 0.5f;
+    public const float PICTURE_LIFT = 40f;
+
+    public UiLabel? labelName;
+    public UiLabel? labelTiles;
+    public UiLabel? labelMines;
+    public List<UiLabel> labelBestTimeList = [];
+    public List<UiSprite> iconBestTimeList = [];
+    public List<UiLabel> labelTitleList = [];
+    public List<Color> labelColorList = [];
+    public Color grayColor = new(0.55f, 0.57f, 0.6f);
+    public Engine.Core.SceneObject? rankUIObject;
+    public UiWidget? mapInfoObject;
+    public NationInfoData? nationInfoData;
+    public BoxCollider? bgCollider;
+    public BoxCollider? btnStartCollider;
+    public BoxCollider? btnCloseCollider;
+    public UiTexture? nationTexture;
+    public UiTexture? nationCoverTexture;
+    public UiWidget? backTexture;
+
+    /// <summary>The start button, kept under the lifted picture.</summary>
+    public Engine.Core.SceneObject? startButton;
+
+    /// <summary>The colours of the panel's card for a nation not cleared and cleared at the level.</summary>
+    public Color notClearedColor = Color.FromBytes(214, 86, 74, 255);
+    public Color clearedColor = Color.FromBytes(92, 180, 100, 255);
+
+    /// <summary>A best time as minutes, seconds and thousandths (the thousandths truncated, in double precision).</summary>
+    public static string BestTimeText(double seconds)
+    {
+        var whole = (int)Math.Truncate(seconds);
+        var thousandths = (int)Math.Truncate((seconds - Math.Truncate(seconds)) * 1000.0);
+        return string.Format(CultureInfo.InvariantCulture, BEST_TIME_FORMAT, whole / 60, whole % 60, thousandths);
+    }
+
+    /// <summary>Shows a nation's row, unless it is the one already on show with the panel fully visible.</summary>
+    public void SetNationInfoData(NationInfoData? data)
+    {
+        if (data is null || (data == nationInfoData && PanelAlpha == 1f))
+        {
+            return;
+        }
+
+        nationInfoData = data;
+        if (labelName is not null)
+        {
+            labelName.Text = Localization.Of(Runtime).Get(data.Name);
+        }
+
+        PanelAlpha = 0f;
+        StopRoutine(LOAD_ROUTINE);
+        StartRoutine(LoadRoutine(), LOAD_ROUTINE);
+    }
+
+    public void CloseUI()
+    {
+        StopRoutine(APPEAR_ROUTINE);
+        StopRoutine(LOAD_ROUTINE);
+        PanelAlpha = 0f;
+        EnableColliders(false);
+        rankUIObject?.SetActive(false);
+        WorldMapManager.Instance?.PlayBlurEffect(false);
+    }
+
+    public bool IsShowUI() => PanelAlpha > 0f;
+
+    /// <summary>Has no visible effect: the panel's content changes only when a nation is set.</summary>
+    public void UpdateUI()
+    {
+    }
+
+    public IEnumerator LoadRoutine()
+    {
+        yield return new WaitSeconds(LOAD_DELAY);
+        var data = nationInfoData;
+        if (data is null)
+        {
+            SetText(labelTiles, string.Empty);
+            SetText(labelMines, string.Empty);
+            yield break;
+        }
+
+        SetText(labelTiles, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, data.Tile));
+        SetText(labelMines, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, NationMineCount.Shown(Runtime, data)));
+        FillRecords(data.Name);
+        PlacePicture(data.Name);
+        StopRoutine(APPEAR_ROUTINE);
+        StartRoutine(AppearRoutine(), APPEAR_ROUTINE);
+    }
+
+    public IEnumerator AppearRoutine()
+    {
+        PanelAlpha = 1f;
+        EnableColliders(true);
+        rankUIObject?.SetActive(true);
+        WorldMapManager.Instance?.PlayBlurEffect(true);
+        yield break;
+    }
+
+    protected override void Start()
+    {
+        SetText(labelName, string.Empty);
+        PanelAlpha = 0f;
+        EnableColliders(false);
+        rankUIObject?.SetActive(false);
+    }
+
+    private float PanelAlpha
+    {
+        get => mapInfoObject?.Alpha ?? 0f;
+        set
+        {
+            if (mapInfoObject is not null)
+            {
+                mapInfoObject.Alpha = value;
+            }
+        }
+    }
+
+    private void FillRecords(string name)
+    {
+        var map = WorldMapManager.Instance;
+        var current = (int)(map?.currentLevel ?? ELevel.Easy);
+        var progress = UserDataManager.Instance;
+        var records = progress?.GetClearNationDataListByAllLevel(name) ?? [];
+        var localization = Localization.Of(Runtime);
+        var clearedHere = false;
+        for (var i = 0; i < labelBestTimeList.Count; i++)
+        {
+            var unlocked = progress?.IsUnlockLevel(i) ?? i == 0;
+            if (i < iconBestTimeList.Count)
+            {
+                iconBestTimeList[i].SpriteName = unlocked ? string.Format(CultureInfo.InvariantCulture, RECORD_ICON_FORMAT, i) : RECORD_LOCK_ICON;
+            }
+
+            if (i < labelTitleList.Count)
+            {
+                labelTitleList[i].Color = unlocked && i < labelColorList.Count ? labelColorList[i] : grayColor;
+                labelTitleList[i].Text = localization.Get(string.Format(CultureInfo.InvariantCulture, LEVEL_TITLE_FORMAT, i));
+            }
+
+            var record = i < records.Count ? records[i] : null;
+            if (record is { timeList.Count: > 0 })
+            {
+                labelBestTimeList[i].Text = BestTimeText(record.timeList[0]);
+                labelBestTimeList[i].SceneObject.SetActive(true);
+                clearedHere |= i == current;
+            }
+            else
+            {
+                labelBestTimeList[i].Text = NO_TIME;
+            }
+        }
+
+        if (backTexture is not null)
+        {
+            backTexture.Color = (clearedHere ? clearedColor : notClearedColor).WithAlpha(backTexture.Alpha);
+        }
+
+        if (nationTexture is not null)
+        {
+            nationTexture.Color = (clearedHere ? clearedColor : Color.White).WithAlpha(1f);
+        }
+    }
+
+    /// <summary>Puts the nation's picture over where it shows on the zoomed map, and the start button under it.</summary>
+    private void PlacePicture(string name)
+    {
+        var s = WorldMapManager.Instance?.mainCamera?.OrthographicSize ?? 1f;
+        s = s <= 0f ? 1f : s;
+        var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
+        var pictures = Runtime.GetState<WorldMapTextures>();
+        var position = new Vector3(WorldMapManager.xZoomOffset, PICTURE_LIFT / s, 0f);
+        if (nationTexture is not null && pictures.Cover(Runtime.Assets, prefix, name) is { } cover)
+        {
+            nationTexture.Texture = cover.Texture;
+            nationTexture.UvRect = cover.Uv;
+            nationTexture.SetSize((int)(cover.MapWidth / s), (int)(cover.MapHeight / s));
+            nationTexture.Transform.LocalPosition = position;
+        }
+
+        if (nationCoverTexture is not null && pictures.Edge(Runtime.Assets, prefix, name) is { } edge)
+        {
+            nationCoverTexture.Texture = edge.Texture;
+            nationCoverTexture.UvRect = edge.Uv;
+            nationCoverTexture.SetSize(nationTexture?.Width ?? (int)(edge.MapWidth / s), nationTexture?.Height ?? (int)(edge.MapHeight / s));
+            nationCoverTexture.Transform.LocalPosition = position;
+        }
+
+        if (startButton is not null && nationTexture is not null)
+        {
+            var p = startButton.Transform.LocalPosition;
+            startButton.Transform.LocalPosition = p with { X = nationTexture.Transform.LocalPosition.X };
+        }
+    }
+
+    private void EnableColliders(bool enabled)
+    {
+        foreach (var c in new[] { bgCollider, btnStartCollider, btnCloseCollider })
+        {
+            if (c is not null)
+            {
+                c.Enabled = enabled;
+            }
+        }
+    }
+
+    private static void SetText(UiLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Velmora.Engine.Assets;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Game.WorldMap;
+
+/// <summary>
+/// The world map's pictures, loaded once per runtime. Small nations come from the atlas pages (few binds,
+/// little memory); the large ones from their own pictures, decoded in parallel at start. Outlines of the
+/// large nations and the continent layers are kept at a reduced size: they are soft shapes, and at full
+/// size they would take hundreds of megabytes.
+/// </summary>
+public sealed class WorldMapTextures
+{
+    public const int LARGE_EDGE_REDUCTION = 2;
+    public const int CONTINENT_REDUCTION = 4;
+
+    private readonly Dictionary<string, NationPicture?> covers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, NationPicture?> edges = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> continents = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (Texture? Cover, Texture? Edge)> pages = [];
+
+    public static string CoverPath(string prefix, string name) => $"Texture/{prefix}/Cover/{name}";
+
+    public static string EdgePath(string prefix, string name) => $"Texture/{prefix}/Edge/{name}";
+
+    public static string ContinentPath(string prefix, string continent, string layer) => $"Texture/{prefix}/Continent/{continent}/{layer}";
+
+    public static string PagePath(string prefix, string kind, int page) => string.Format(CultureInfo.InvariantCulture, "Texture/{0}/Atlas/{1}{2}", prefix, kind, page);
+
+    /// <summary>Loads every picture the layout names; a missing or unreadable one is logged once and left out.</summary>
+    public void Preload(AssetStore assets, string prefix, WorldLayout layout, Log log)
+    {
+        foreach (var n in layout.Nations.Where(n => n.AtlasPage >= 0))
+        {
+            var (cover, edge) = Page(assets, prefix, n.AtlasPage);
+            covers[n.Name] = cover is null ? null : new NationPicture(cover, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
+            edges[n.Name] = edge is null ? null : new NationPicture(edge, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
+        }
+
+        var jobs = new List<(string Key, string Path, int Reduction, bool Cover)>();
+        foreach (var n in layout.Nations.Where(n => n.AtlasPage < 0))
+        {
+            jobs.Add((n.Name, CoverPath(prefix, n.Name), 1, true));
+            jobs.Add((n.Name, EdgePath(prefix, n.Name), LARGE_EDGE_REDUCTION, false));
+        }
+
+        foreach (var c in layout.Continents)
+        {
+            foreach (var layer in ContinentObject.LAYERS)
+            {
+                jobs.Add((c.Name + "/" + layer, ContinentPath(prefix, c.Name, layer), CONTINENT_REDUCTION, false));
+            }
+        }
+
+        var decoded = new ConcurrentDictionary<int, (Image? Image, string? Error)>();
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var (_, path, reduction, _) = jobs[i];
+            decoded[i] = Decode(assets, path, reduction);
+        });
+
+        for (var i = 0; i < jobs.Count; i++)
+        {
+            var (key, path, reduction, cover) = jobs[i];
+            var (image, error) = decoded[i];
+            if (error is not null)
+            {
+                log.Warning(error);
+            }
+
+            var texture = image is null ? null : new Texture(path, image);
+            if (path.Contains("/Continent/", StringComparison.Ordinal))
+            {
+                continents[key] = texture;
+            }
+            else if (cover)
+            {
+                covers[key] = texture is null ? null : new NationPicture(texture, 0, 0, texture.Width, texture.Height);
+            }
+            else
+            {
+                edges[key] = texture is null ? null : new NationPicture(texture, 0, 0, texture.Width, texture.Height, reduction);
+            }
+        }
+    }
+
+    /// <summary>A nation's cover: preloaded, else read now through the asset loader.</summary>
+    public NationPicture? Cover(AssetStore assets, string prefix, string name)
+    {
+        if (!covers.TryGetValue(name, out var p))
+        {
+            p = assets.LoadTexture(CoverPath(prefix, name)) is { } t ? new NationPicture(t, 0, 0, t.Width, t.Height) : null;
+            covers[name] = p;
+        }
+
+        return p;
+    }
+
+    public NationPicture? Edge(AssetStore assets, string prefix, string name)
+    {
+        if (!edges.TryGetValue(name, out var p))
+        {
+            p = assets.LoadTexture(EdgePath(prefix, name)) is { } t ? new NationPicture(t, 0, 0, t.Width, t.Height) : null;
+            edges[name] = p;
+        }
+
+        return p;
+    }
+
+    /// <summary>One layer of a continent (Area, Edge, Background), shown stretched over the continent's rectangle.</summary>
+    public Texture? Continent(AssetStore assets, string prefix, string continent, string layer)
+    {
+        var key = continent + "/" + layer;
+        if (!continents.TryGetValue(key, out var t))
+        {
+            t = assets.LoadTexture(ContinentPath(prefix, continent, layer));
+            continents[key] = t;
+        }
+
+        return t;
+    }
+
+    /// <summary>An image shrunk by a whole factor, each pixel the mean of its block (colour weighted by alpha).</summary>
+    public static Image Reduce(Image image, int factor)
+    {
+        if (factor <= 1)
+        {
+            return image;
+        }
+
+        var w = Math.Max(1, (image.Width + factor - 1) / factor);
+        var h = Math.Max(1, (image.Height + factor - 1) / factor);
+        var src = image.Pixels;
+        var dst = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                long r = 0, g = 0, b = 0, a = 0;
+                var n = 0;
+                for (var dy = 0; dy < factor; dy++)
+                {
+                    var sy = (y * factor) + dy;
+                    if (sy >= image.Height)
+                    {
+                        break;
+                    }
+
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var sx = (x * factor) + dx;
+                        if (sx >= image.Width)
+                        {
+                            break;
+                        }
+
+                        var i = ((sy * image.Width) + sx) * 4;
+                        var pa = src[i + 3];
+                        r += src[i] * pa;
+                        g += src[i + 1] * pa;
+                        b += src[i + 2] * pa;
+                        a += pa;
+                        n++;
+                    }
+                }
+
+                var o = ((y * w) + x) * 4;
+                if (a > 0)
+                {
+                    dst[o] = (byte)(r / a);
+                    dst[o + 1] = (byte)(g / a);
+                    dst[o + 2] = (byte)(b / a);
+                }
+
+                dst[o + 3] = (byte)(a / Math.Max(1, n));
+            }
+        }
+
+        return new Image(w, h, dst);
+    }
+
+    private (Texture? Cover, Texture? Edge) Page(AssetStore assets, string prefix, int page)
+    {
+        if (!pages.TryGetValue(page, out var p))
+        {
+            p = (assets.LoadTexture(PagePath(prefix, "Cover", page)), assets.LoadTexture(PagePath(prefix, "Edge", page)));
+            pages[page] = p;
+        }
+
+        return p;
+    }
+
+    private static (Image? Image, string? Error) Decode(AssetStore assets, string path, int reduction)
+    {
+        var file = assets.Locate(path, [".png"]);
+        if (file is null)
+        {
+            return (null, $"world map picture not found: {path}");
+        }
+
+        try
+        {
+            var image = PngCodec.Decode(File.ReadAllBytes(file), out var error);
+            return image is null ? (null, $"world map picture {path} unreadable: {error}") : (Reduce(image, reduction), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"world map picture {path} could not be read: {e.Message}");
+        }
+    }
+}

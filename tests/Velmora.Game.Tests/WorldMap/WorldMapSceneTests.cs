@@ -1,0 +1,205 @@
+using System.Numerics;
+using Velmora.Game.Data;
+using Velmora.Game.Ui;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Tests.WorldMap;
+
+/// <summary>The world map as a player meets it: the opening, picking, the panel, a board and the way back.</summary>
+public sealed class WorldMapSceneTests
+{
+    [Fact]
+    public void PickStartWinAndComeBackToTheNationPainted()
+    {
+        using var f = new WorldMapSceneFixture();
+        Assert.False(f.Game.isGameMode);
+        Assert.True(f.Map.bPlayAni);
+        f.EndOpening();
+        Assert.Equal(f.Game.nationInfoDataList.Count, f.Map.nationList.Count);
+        Assert.Equal("0 / [FFF441]237[-]", f.Map.progressLabel!.Text);
+
+        var france = f.Nation("France");
+        Assert.Equal(Nation.NOT_CLEARED_MASK, france.mMaskValue);
+        f.Tap(f.ScreenOf(france));
+        Assert.Same(france, f.Map.selectedNation);
+        f.StepUntil(() => f.Map.nationInfoUI!.IsShowUI() && !f.Map.zoomAnimating);
+        var panel = f.Map.nationInfoUI!;
+        Assert.Equal("France", panel.nationInfoData!.Name);
+        Assert.Equal("France", panel.labelName!.Text);
+        Assert.Equal(panel.nationInfoData.Tile.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), panel.labelTiles!.Text);
+        Assert.Equal(NationInfoUI.NO_TIME, panel.labelBestTimeList[0].Text);
+        Assert.True(f.Map.blurEffect!.Enabled);
+
+        // The map scrolled so the nation sits right of the centre, clear of the panel's card.
+        var screen = f.ScreenOf(france);
+        Assert.InRange(screen.X, f.Runtime.Screen.Width / 2f, f.Runtime.Screen.Width);
+
+        f.Click(panel.startButton!);
+        f.StepUntil(() => f.Game.isGameMode);
+        Assert.Equal("France", f.Board.nation!.NationName);
+        Assert.False(panel.IsShowUI());
+
+        f.WinBoard();
+        Assert.True(f.Game.IsExistClearNation("France"));
+        f.Game.GoWorldMap();
+        Assert.True(f.Map.bPlayAni);
+        Assert.Empty(f.Game.clearNationNotApplyList);
+        f.StepUntil(() => !f.Map.bPlayAni, 5);
+        Assert.Equal(Nation.CLEARED_MASK, france.mMaskValue);
+        Assert.Equal("1 / [FFF441]237[-]", f.Map.progressLabel.Text);
+    }
+
+    [Fact]
+    public void ADragAcrossTheMapMovesItAndPicksNothing()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+
+        // Zoomed in, the map is larger than the view and can move.
+        f.Map.mainCamera!.OrthographicSize = 2f;
+        f.Runtime.StepFrames(2);
+        var start = f.ScreenOf(f.Nation("Brazil"));
+        var before = f.Map.scrollView!.Transform.LocalPosition;
+        f.Input.Press(start);
+        f.Runtime.Step(WorldMapSceneFixture.Frame);
+        for (var i = 1; i <= 10; i++)
+        {
+            f.Input.MoveTo(start + new Vector2(i * 12f, 0f));
+            f.Runtime.Step(WorldMapSceneFixture.Frame);
+        }
+
+        f.Input.Release();
+        f.Seconds(1);
+        Assert.Null(f.Map.selectedNation);
+        Assert.Equal(WorldMapManager.EDragStatus.Stopped, f.Map.dStatus);
+        Assert.NotEqual(before, f.Map.scrollView.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void TheWheelZoomsWithinThePinchLimitsAndTheKeysUseTheButtonLimits()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var camera = f.Map.mainCamera!;
+        for (var i = 0; i < 40; i++)
+        {
+            f.Input.Scroll(1);
+            f.Runtime.Step(WorldMapSceneFixture.Frame);
+        }
+
+        Assert.Equal(WorldMapManager.MIN_PINCH_SIZE, camera.OrthographicSize, 3);
+        for (var i = 0; i < 40; i++)
+        {
+            f.Input.Scroll(-1);
+            f.Runtime.Step(WorldMapSceneFixture.Frame);
+        }
+
+        Assert.Equal(WorldMapManager.MAX_PINCH_SIZE, camera.OrthographicSize, 3);
+        camera.OrthographicSize = 0.7f;
+        f.Input.KeyDown(Engine.Input.Key.Equals);
+        f.Runtime.Step(WorldMapSceneFixture.Frame);
+        f.Input.KeyUp(Engine.Input.Key.Equals);
+        f.Runtime.Step(WorldMapSceneFixture.Frame);
+        Assert.Equal(f.Map.minZoomInSize, camera.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void PickingTheNationOnShowDoesNotReloadThePanelButPickingItWhileItFadesInDoes()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var panel = f.Map.nationInfoUI!;
+        var row = f.Game.GetNationInfoData("Brazil")!;
+        panel.SetNationInfoData(row);
+        f.Seconds(1);
+        Assert.True(panel.IsShowUI());
+
+        panel.SetNationInfoData(row);
+        Assert.True(panel.IsShowUI());
+
+        panel.SetNationInfoData(f.Game.GetNationInfoData("Chile"));
+        Assert.False(panel.IsShowUI());
+        panel.SetNationInfoData(row);
+        Assert.Equal("Brazil", panel.nationInfoData!.Name);
+        f.Seconds(1);
+        Assert.True(panel.IsShowUI());
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(6, false)]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    public void AfterAClearTheThirdSixthOrNinthOpensTheReviewAndTheLevelsLastOpensTheEnding(int clearedBefore, bool levelComplete)
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var progress = UserDataManager.Instance!;
+        foreach (var row in f.Game.nationInfoDataList.Take(clearedBefore - 1))
+        {
+            progress.SetClearNationData(row.Name, "10");
+        }
+
+        var last = f.Game.nationInfoDataList[clearedBefore - 1].Name;
+        progress.SetClearNationData(last, "12.5");
+        f.Map.bViewEnding = levelComplete;
+        f.Game.AddClearNation(last);
+        f.Game.GoWorldMap();
+        f.StepUntil(() => !f.Map.bPlayAni, 5);
+
+        var review = f.Runtime.FindFirst<ReviewWritePopup>() is not null;
+        var ending = f.Runtime.FindFirst<EndingPopup>() is not null;
+        Assert.Equal(levelComplete, ending);
+        Assert.Equal(!levelComplete && clearedBefore % 3 == 0, review);
+        Assert.Equal(levelComplete ? 0f : 1f, f.Map.WorldMapUiAlpha);
+    }
+
+    [Fact]
+    public void LevelCardsOnAFreshInstallAndAfterEasyIsComplete()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        f.Map.OnLevelSelectButtonClicked();
+        f.Runtime.StepFrames(2);
+        var popup = f.Runtime.FindFirst<LevelSelectPopup>()!;
+        var cards = popup.levelObjectList;
+        Assert.Equal(LevelSelectObject.BUTTON_CURRENT, cards[0].buttonImage!.SpriteName);
+        Assert.True(cards[0].animator!.Enabled);
+        Assert.True(cards[0].button!.Enabled);
+        Assert.All(cards.Skip(1), c =>
+        {
+            Assert.False(c.button!.Enabled);
+            Assert.True(c.lockImage!.SceneObject.ActiveSelf);
+            Assert.Equal("ui_level_gray_back_" + c.level, c.background!.SpriteName);
+        });
+
+        // A click on the level in play leaves the popup open.
+        popup.OnLevelButtonClicked(0);
+        Assert.False(popup.IsDestroyed);
+        popup.OnCancelButtonClicked();
+        f.Runtime.StepFrames(2);
+
+        var progress = UserDataManager.Instance!;
+        foreach (var row in f.Game.nationInfoDataList)
+        {
+            progress.SetClearNationData(row.Name, "30");
+        }
+
+        f.Map.UpdateGameProgress();
+        Assert.True(f.Map.bViewEnding);
+        Assert.True(progress.IsUnlockLevel(1));
+
+        f.Map.OnLevelSelectButtonClicked();
+        f.Runtime.StepFrames(2);
+        popup = f.Runtime.FindFirst<LevelSelectPopup>()!;
+        Assert.True(popup.levelObjectList[1].button!.Enabled);
+        Assert.Equal(LevelSelectObject.BUTTON_OTHER, popup.levelObjectList[1].buttonImage!.SpriteName);
+        Assert.False(popup.levelObjectList[2].button!.Enabled);
+
+        var mines = RawMapData.GetMineCount(100, 3);
+        popup.levelObjectList[1].button!.OnClickHandlers[0]();
+        Assert.Equal(ELevel.Hard, f.Map.currentLevel);
+        Assert.True(RawMapData.GetMineCount(100, 3) > mines);
+        Assert.Equal(Nation.NOT_CLEARED_MASK, f.Nation("France").mMaskValue);
+    }
+}
