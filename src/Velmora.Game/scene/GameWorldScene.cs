@@ -77,7 +77,10 @@ public static class GameWorldScene
     {
         var share = runtime.CreateObject("NativeShareManager", managers).AddComponent<NativeShareManager>();
         share.chooserTemplate = runtime.Templates.Get(SharePopupTemplates.CHOOSER);
-        share.chooserParent = board.popupParent;
+        if (board.popupParent is not null)
+        {
+            share.chooserParents.Add(board.popupParent);
+        }
     }
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
