@@ -17,7 +17,7 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
 
     public string ScreenshotName = "screenshot.png";
 
-    /// <summary>The desktop chooser's template, and the popup parents of the screens that share (scene data).</summary>
+    /// <summary>The desktop chooser's template and where it may open: it opens under the first of these that is shown (scene data).</summary>
     public Template? chooserTemplate;
     public List<SceneObject> chooserParents = [];
 
@@ -70,10 +70,7 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
         Plugin ??= CreatePlugin();
     }
 
-    private ISharePlugin CreatePlugin() => new DesktopSharePlugin(Runtime, () => chooserTemplate, ShownChooserParent);
-
-    // The chooser opens over the screen being shown: the first parent that is active.
-    private SceneObject? ShownChooserParent() => chooserParents.Find(p => SceneObject.IsAlive(p) && p.ActiveInHierarchy);
+    private ISharePlugin CreatePlugin() => new DesktopSharePlugin(Runtime, () => chooserTemplate, () => chooserParents.FirstOrDefault(p => SceneObject.IsAlive(p) && p.ActiveInHierarchy));
 
     private void StartShare(string path, string text)
     {
