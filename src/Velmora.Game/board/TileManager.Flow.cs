@@ -336,7 +336,9 @@ public partial class TileManager
             return;
         }
 
-        if (Input.GetKeyDown(Key.F))
+        // With the keyboard cursor showing, F marks its tile instead (TileManager.Keyboard.cs).
+        StepKeyboard();
+        if (Input.GetKeyDown(Key.F) && !KeyboardCursorShown)
         {
             OnFlagButtonClicked();
         }
