@@ -57,6 +57,7 @@ public static class GameWorldScene
         var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
         game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
         managers.AddComponent<BoardLauncher>();
+        managers.AddComponent<PopupFocus>();
     }
 
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)

@@ -153,6 +153,34 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.Equal(0, board.tileDict[cell].AroundMineCount);
     }
 
+    [Fact]
+    public void TabWalksThePauseMenusButtonsInReadingOrderAndEnterPressesTheFramedOne()
+    {
+        Start(launch => launch.Nation = "France");
+        var sound = OptionManager.Instance!.SFX;
+        Key(Engine.Input.Key.Escape);
+        var focus = runtime.FindFirst<PopupFocus>()!;
+        Assert.Null(focus.Focused);
+
+        Key(Engine.Input.Key.Tab);
+        Assert.Equal("Sound Button", focus.Focused!.SceneObject.Name);
+        Assert.NotNull(focus.Focused.SceneObject.Find("Focus Frame"));
+        Key(Engine.Input.Key.Enter);
+        Assert.NotEqual(sound, OptionManager.Instance!.SFX);
+
+        var order = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            Key(Engine.Input.Key.Tab);
+            order.Add(focus.Focused!.SceneObject.Name);
+        }
+
+        Assert.Equal(["Vibration Button", "GuessFree Switch", "SafeStart Switch", "ColourSafe Switch", "HighContrast Switch", "Restart Button", "World Map Button", "Cancel Button"], order);
+        Key(Engine.Input.Key.Enter);
+        Assert.Null(runtime.FindFirst<OptionPopup>());
+        Assert.False(TileManager.Instance!.game_paused);
+    }
+
     private void Tap(TileManager board, Vector2 cell)
     {
         var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));
