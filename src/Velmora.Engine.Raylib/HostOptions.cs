@@ -11,4 +11,7 @@ public sealed class HostOptions
 
     /// <summary>Capture the last frame to this PNG before quitting.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>A PNG shown as the window's icon; none or a missing file leaves the system's.</summary>
+    public string? IconPath { get; init; }
 }

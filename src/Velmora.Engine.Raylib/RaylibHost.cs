@@ -73,6 +73,7 @@ public static class RaylibHost
 
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(options.IconPath);
         Mark("window");
         var input = new RaylibInput();
         var hooked = input.Hook();
@@ -254,6 +255,23 @@ public static class RaylibHost
 
         Console.Error.WriteLine("[Warning] no sound device: the game runs silent");
         return new SilentSoundDevice();
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib_cs.Raylib.LoadImage(path);
+        if (Raylib_cs.Raylib.IsImageValid(icon))
+        {
+            Raylib_cs.Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib_cs.Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib_cs.Raylib.UnloadImage(icon);
     }
 
     private static void Capture(string path, Runtime runtime)

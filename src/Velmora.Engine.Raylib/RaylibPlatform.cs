@@ -70,19 +70,25 @@ internal sealed class RaylibPlatform(int askedWidth, int askedHeight) : IPlatfor
 
     public string? NextCapture() => captures.Count > 0 ? captures.Dequeue() : null;
 
-    public void OpenUrl(string url)
+    public void OpenUrl(string url) => Open(url);
+
+    public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+
+    public void OpenPath(string path) => Open(path);
+
+    private static void Open(string target)
     {
-        // The address goes to the opener as one argument, never through a shell.
+        // The address or path goes to the opener as one argument, never through a shell.
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(url);
+            start.ArgumentList.Add(target);
             Process.Start(start)?.Dispose();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Console.Error.WriteLine($"[Warning] could not open {url}: {e.Message}");
+            Console.Error.WriteLine($"[Warning] could not open {target}: {e.Message}");
         }
     }
 }

@@ -58,7 +58,7 @@ internal static class Program
         }
 
         FileLogSink? fileLog = null;
-        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot };
+        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot, IconPath = Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", "Velmora.png") };
         var code = RaylibHost.Run(
             platform =>
             {

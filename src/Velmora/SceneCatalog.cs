@@ -1,3 +1,4 @@
+using Velmora.Diagnostics;
 using Velmora.Engine.Core;
 using Velmora.Game.Scene;
 using Velmora.Placeholder;
@@ -14,7 +15,11 @@ internal static class SceneCatalog
 
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
+        runtime.Scenes.Register(GameWorldScene.Name, r =>
+        {
+            GameWorldScene.Build(r);
+            BoardPlacementLog.Attach(r);
+        });
         runtime.Scenes.Register(MapEditScene.Name, MapEditScene.Build);
         runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);

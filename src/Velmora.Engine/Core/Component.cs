@@ -64,6 +64,9 @@ public abstract class Component
 
     internal ComponentTypeInfo TypeInfo { get; set; } = null!;
 
+    /// <summary>This component's routines still in the runtime's step list; none until it starts one.</summary>
+    internal List<Timing.Routine>? Routines { get; set; }
+
     public static bool IsAlive(Component? c) => c is not null && !c.IsDestroyed;
 
     public T? GetComponent<T>()

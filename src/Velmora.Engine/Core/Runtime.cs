@@ -242,10 +242,9 @@ public sealed class Runtime
         return routine;
     }
 
-    internal void StopRoutines(Component owner, string? name) =>
-        routines.StopWhere(r => r.Owner == owner && (name is null || r.Name == name));
+    internal void StopRoutines(Component owner, string? name) => routines.StopOwned(owner, name);
 
-    internal void StopRoutine(Routine routine) => routines.StopWhere(r => r == routine);
+    internal void StopRoutine(Routine routine) => routines.Stop(routine);
 
     internal long NextObjectId() => ++nextObjectId;
 

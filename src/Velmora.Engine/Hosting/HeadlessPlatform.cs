@@ -8,6 +8,7 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 800) : IPlat
 {
     private readonly List<string> captures = [];
     private readonly List<string> urls = [];
+    private readonly List<string> paths = [];
     private readonly SilentSoundDevice sound = new();
 
     public int ScreenWidth { get; private set; } = width;
@@ -24,6 +25,11 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 800) : IPlat
 
     public IReadOnlyList<string> OpenedUrls => urls;
 
+    public IReadOnlyList<string> OpenedPaths => paths;
+
+    /// <summary>What was last put on the clipboard.</summary>
+    public string? Clipboard { get; private set; }
+
     public void SetResolution(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
@@ -35,4 +41,8 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 800) : IPlat
     public void RequestCapture(string path) => captures.Add(path);
 
     public void OpenUrl(string url) => urls.Add(url);
+
+    public void SetClipboardText(string text) => Clipboard = text;
+
+    public void OpenPath(string path) => paths.Add(path);
 }

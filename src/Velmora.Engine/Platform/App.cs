@@ -24,6 +24,24 @@ public sealed class App(IPlatform platform, IReadOnlyDictionary<string, string?>
         return true;
     }
 
+    /// <summary>Puts a text on the system clipboard.</summary>
+    public void CopyToClipboard(string text) => platform.SetClipboardText(text ?? string.Empty);
+
+    /// <summary>
+    /// Opens an existing local file or folder with the system's opener; false for anything else. The path
+    /// reaches the opener as one argument, so no part of it can become an option or a command.
+    /// </summary>
+    public bool OpenPath(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) || (!File.Exists(path) && !Directory.Exists(path)))
+        {
+            return false;
+        }
+
+        platform.OpenPath(Path.GetFullPath(path));
+        return true;
+    }
+
     private static string ReadDeviceModel()
     {
         try

@@ -22,4 +22,10 @@ public interface IPlatform
 
     /// <summary>Hands a web address to the system's browser.</summary>
     void OpenUrl(string url);
+
+    /// <summary>Puts a text on the system clipboard.</summary>
+    void SetClipboardText(string text);
+
+    /// <summary>Opens a local file or folder with the program the system chooses for it.</summary>
+    void OpenPath(string path);
 }

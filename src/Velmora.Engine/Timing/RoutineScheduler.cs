@@ -1,69 +1,116 @@
+using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Engine.Timing;
 
-/// <summary>Steps the runtime's routines in the order they were started.</summary>
+/// <summary>
+/// Steps the runtime's routines in the order they were started. Each component also keeps its own live
+/// routines, so stopping by owner or name looks only at that component's few, not at every routine of the
+/// runtime. Finished routines leave the step list in one pass at the end of a frame in which one finished,
+/// or, outside the steps, as soon as they outnumber the live ones, so the pass is paid for by the routines
+/// it removes.
+/// </summary>
 internal sealed class RoutineScheduler(Clock clock, Log log)
 {
+    private const int CompactAtLeast = 32;
+
     private readonly List<Routine> routines = [];
+    private int live;
+    private int doneInList;
 
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            foreach (var r in routines)
-            {
-                n += r.IsDone ? 0 : 1;
-            }
+    // The steps walk the list by index: it must not be compacted under them.
+    private bool stepping;
 
-            return n;
-        }
-    }
+    /// <summary>Routines that have not finished or been stopped.</summary>
+    public int Count => live;
 
     public void Start(Routine routine)
     {
+        if (!stepping && doneInList >= CompactAtLeast && doneInList > live)
+        {
+            Compact();
+        }
+
         routines.Add(routine);
+        (routine.Owner.Routines ??= []).Add(routine);
+        live++;
         Run(routine);
     }
 
     public void StepFrame()
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
+        stepping = true;
+        try
         {
-            var r = routines[i];
-            if (!r.IsDone && !r.WaitsForEndOfFrame && !r.Owner.IsDestroyed && r.IsReady(clock))
+            var count = routines.Count;
+            for (var i = 0; i < count; i++)
             {
-                Run(r);
+                var r = routines[i];
+                if (!r.IsDone && !r.WaitsForEndOfFrame && !r.Owner.IsDestroyed && r.IsReady(clock))
+                {
+                    Run(r);
+                }
             }
+        }
+        finally
+        {
+            stepping = false;
         }
     }
 
     public void StepEndOfFrame()
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
+        stepping = true;
+        try
         {
-            var r = routines[i];
-            if (r.WaitsForEndOfFrame && !r.Owner.IsDestroyed)
+            var count = routines.Count;
+            for (var i = 0; i < count; i++)
             {
-                Run(r);
+                var r = routines[i];
+                if (r.WaitsForEndOfFrame && !r.Owner.IsDestroyed)
+                {
+                    Run(r);
+                }
             }
         }
+        finally
+        {
+            stepping = false;
+        }
 
-        Compact();
+        if (doneInList > 0)
+        {
+            Compact();
+        }
     }
 
-    public void StopWhere(Func<Routine, bool> match)
+    /// <summary>Stops the owner's routines of that name, or all of them when none is given.</summary>
+    public void StopOwned(Component owner, string? name)
     {
-        foreach (var r in routines)
+        if (owner.Routines is not { } own)
         {
-            if (!r.IsDone && match(r))
+            return;
+        }
+
+        // Backwards: a stopped routine leaves its owner's list at once.
+        for (var i = own.Count - 1; i >= 0; i--)
+        {
+            if (i < own.Count && (name is null || own[i].Name == name))
             {
-                r.Stop();
+                Stop(own[i]);
             }
         }
+    }
+
+    public void Stop(Routine r)
+    {
+        if (r.IsDone)
+        {
+            return;
+        }
+
+        r.Stop();
+        Finished(r);
     }
 
     private void Run(Routine r)
@@ -77,7 +124,23 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
             log.Error($"routine {r.Name ?? "(unnamed)"} on {r.Owner.SceneObject.Name} failed: {e}");
             r.Stop();
         }
+
+        if (r.IsDone)
+        {
+            Finished(r);
+        }
     }
 
-    private void Compact() => routines.RemoveAll(static r => r.IsDone);
+    private void Finished(Routine r)
+    {
+        r.Owner.Routines!.Remove(r);
+        live--;
+        doneInList++;
+    }
+
+    private void Compact()
+    {
+        routines.RemoveAll(static r => r.IsDone);
+        doneInList = 0;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmora.Game.Board;
 
@@ -57,6 +58,11 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         return true;
     }
 
+    /// <summary>The marks by cell index (y × cols + x); a cell is in the list when its mark is <see cref="Generation"/>.</summary>
+    internal ReadOnlySpan<int> Marks => marks;
+
+    internal int Generation => generation;
+
     /// <summary>Membership of a cell known to lie inside the board the list was sized for.</summary>
     internal bool ContainsCell(int x, int y) => marks[(y * cols) + x] == generation;
 
@@ -72,6 +78,14 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         mark = generation;
         items.Add(new Vector2(x, y));
         return true;
+    }
+
+    /// <summary>Appends a cell of the board known not to be in the list yet, by its index y × cols + x.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void AddNewCell(int index, int x, int y)
+    {
+        marks[index] = generation;
+        items.Add(new Vector2(x, y));
     }
 
     public void Clear()

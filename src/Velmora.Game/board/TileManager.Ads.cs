@@ -56,7 +56,7 @@ public partial class TileManager
         }
     }
 
-    // The undo after a watched video (OnExcuteUndo) belongs to the loss flow.
+    // The loss flow gives the undo after a watched video: partial void UndoAfterRewardVideo() => OnExcuteUndo();
     partial void UndoAfterRewardVideo();
 
     // While an ad covers the window the board takes no clicks and no keys.

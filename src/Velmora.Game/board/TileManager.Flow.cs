@@ -47,6 +47,9 @@ public partial class TileManager
 
     private (string Name, RawMapData Map)? preloadedMap;
 
+    /// <summary>The logo plate of a language: its own where it has one, else the English one.</summary>
+    public static string PlateName(string language) => Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
+
     /// <summary>The timer as the board and the result popups show it: minutes, seconds, milliseconds, each truncated.</summary>
     public static string TimeText(double seconds)
     {
@@ -278,7 +281,7 @@ public partial class TileManager
     public void UpdatePlate()
     {
         var language = Localization.Of(Runtime).Language;
-        var plate = Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
+        var plate = PlateName(language);
         var texture = Runtime.Assets.LoadTexture("Logo/" + plate);
         if (logoTexture is not null)
         {

@@ -197,39 +197,74 @@ public partial class TileManager
         ReadOnlySpan<int> offsetY = [-1, 0, 1, -1, 1, -1, 0, 1];
         var cols = max_col;
         var rows = max_row;
+        // The walk is never deeper than the board has cells; the grid and the marks are read directly, by
+        // cell index, because this loop runs eight times for every tile a large flood opens.
+        if (walk.Length < (cols * rows) + 1)
+        {
+            walk = new (int X, int Y, int Next)[(cols * rows) + 1];
+        }
+
+        var stack = walk.AsSpan();
+        var grid = tileDict.Cells;
+        var checkedCells = checkedCoordList;
+        var openedCells = openEffectCoordList;
+        var visited = checkedCells.Marks;
+        var generation = checkedCells.Generation;
+        var opened = 0;
         var depth = 0;
-        Frame(depth++) = (x0, y0, 0);
+        stack[depth++] = (x0, y0, 0);
         while (depth > 0)
         {
-            ref var top = ref Frame(depth - 1);
-            var expanded = false;
-            while (top.Next < 8)
+            // The frame's fields live in locals while its neighbours are scanned; Next is written back only
+            // when the walk goes deeper and must resume here.
+            ref var top = ref stack[depth - 1];
+            int x = top.X, y = top.Y, next = top.Next;
+            var deeper = false;
+            while (next < 8)
             {
-                var next = top.Next++;
-                var nx = top.X + offsetX[next];
-                var ny = top.Y + offsetY[next];
+                var nx = x + offsetX[next];
+                var ny = y + offsetY[next];
+                next++;
+                if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows)
+                {
+                    continue;
+                }
+
                 // A hole is never entered; a cell already visited by this touch is not entered twice.
-                if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows || checkedCoordList.ContainsCell(nx, ny) || tileDict.Get(nx, ny) is not { } t)
+                var cell = (ny * cols) + nx;
+                if (visited[cell] == generation || grid[cell] is not { } t)
                 {
                     continue;
                 }
 
-                checkedCoordList.AddCell(nx, ny);
-                if (!Open(t, nx, ny))
+                checkedCells.AddNewCell(cell, nx, ny);
+                if (t.state != ETileState.Lock || t.isMine)
                 {
                     continue;
                 }
 
-                Frame(depth++) = (nx, ny, 0);
-                expanded = true;
+                // Just visited for the first time, so it cannot be among this touch's openings yet.
+                openedCells.AddNewCell(cell, nx, ny);
+                t.state = ETileState.Open;
+                opened++;
+                if (t.aroundMineCount > 0)
+                {
+                    continue;
+                }
+
+                top.Next = next;
+                stack[depth++] = (nx, ny, 0);
+                deeper = true;
                 break;
             }
 
-            if (!expanded)
+            if (!deeper)
             {
                 depth--;
             }
         }
+
+        openCoordsCount += opened;
     }
 
     public void OpenAroundTile(Vector2 coord)
@@ -441,16 +476,6 @@ public partial class TileManager
         t.state = ETileState.Open;
         openCoordsCount++;
         return t.aroundMineCount <= 0;
-    }
-
-    private ref (int X, int Y, int Next) Frame(int index)
-    {
-        if (index >= walk.Length)
-        {
-            Array.Resize(ref walk, Math.Max(64, walk.Length * 2));
-        }
-
-        return ref walk[index];
     }
 
     /// <summary>The first opening of a game never meets a mine: it moves to another tile, perhaps a neighbour.</summary>

@@ -68,6 +68,9 @@ public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
 
     public Tile? Get(int x, int y) => Inside(x, y) ? grid[(y * Cols) + x] : null;
 
+    /// <summary>The grid row by row (index y × Cols + x), null for holes, for walks that read it by index.</summary>
+    internal ReadOnlySpan<Tile?> Cells => grid.AsSpan(0, Cols * Rows);
+
     public bool ContainsKey(Vector2 key) => Get(key) is not null;
 
     public bool TryGetValue(Vector2 key, [MaybeNullWhen(false)] out Tile value)

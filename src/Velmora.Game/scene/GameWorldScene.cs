@@ -48,6 +48,7 @@ public static class GameWorldScene
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
 
         var gameUi = BuildBoardScreen(runtime, board, atlas);
+        ShareManager(runtime, managers, board);
 
         var game = runtime.CreateObject("GameManager", managers).AddComponent<GameManager>();
         game.resourcePathPrefix = RESOURCE_PATH_PREFIX;
@@ -62,11 +63,22 @@ public static class GameWorldScene
 
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
     {
-        EffectTemplates.Register(runtime, atlas, UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log));
+        var effects = UiAtlas.Load(runtime.Assets, EffectTemplates.ATLAS, runtime.Log);
+        EffectTemplates.Register(runtime, atlas, effects);
         MenuTemplates.Register(runtime, atlas);
         board.openTileEffectTemplate = runtime.Templates.Get(EffectTemplates.TILE_OPEN);
         board.flagEffectTemplate = runtime.Templates.Get(EffectTemplates.FLAG);
         board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
+        board.sharePopupTemplate = SharePopupTemplates.RegisterInGameShare(runtime, atlas, effects);
+        SharePopupTemplates.RegisterChooser(runtime, atlas);
+    }
+
+    /// <summary>The share manager opens its chooser among the board's popups.</summary>
+    private static void ShareManager(Runtime runtime, SceneObject managers, TileManager board)
+    {
+        var share = runtime.CreateObject("NativeShareManager", managers).AddComponent<NativeShareManager>();
+        share.chooserTemplate = runtime.Templates.Get(SharePopupTemplates.CHOOSER);
+        share.chooserParent = board.popupParent;
     }
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)

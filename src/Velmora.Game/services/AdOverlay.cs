@@ -31,7 +31,7 @@ public sealed class AdOverlay : Component
     private float previousTimeScale = 1f;
     private bool ended;
     private bool closed;
-    private string? shownCountdown;
+    private int shownSeconds = -1;
 
     /// <summary>Real seconds since the overlay opened.</summary>
     public float Elapsed { get; private set; }
@@ -86,6 +86,15 @@ public sealed class AdOverlay : Component
         listener?.OverlayClosed();
     }
 
+    /// <summary>A click on the advertisement: on a phone it would leave the game for the store; here it is only reported.</summary>
+    public void OnAdClicked()
+    {
+        if (!closed)
+        {
+            listener?.Followed();
+        }
+    }
+
     protected override void Update()
     {
         if (closed)
@@ -131,25 +140,19 @@ public sealed class AdOverlay : Component
             return;
         }
 
+        // Whole seconds left, rounded up, so the count reads 3, 2, 1 and never 0 while waiting; 0 once done.
+        var rewarded = adType == EAdsType.RewardedVideo;
+        var done = rewarded ? ended : CanClose;
+        var left = done ? 0 : Math.Max(1, (int)MathF.Ceiling((rewarded ? length : closeAfter) - Elapsed));
+        if (left == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = left;
         var loc = Localization.Of(Runtime);
-        string text;
-        if (adType == EAdsType.RewardedVideo)
-        {
-            text = ended ? loc.Get(KEY_REWARDED) : Format(loc.Get(KEY_REWARD_IN), length - Elapsed);
-        }
-        else
-        {
-            text = CanClose ? loc.Get(KEY_CAN_CLOSE) : Format(loc.Get(KEY_CLOSE_IN), closeAfter - Elapsed);
-        }
-
-        if (text != shownCountdown)
-        {
-            shownCountdown = text;
-            countdownLabel.Text = text;
-        }
+        countdownLabel.Text = done
+            ? loc.Get(rewarded ? KEY_REWARDED : KEY_CAN_CLOSE)
+            : string.Format(CultureInfo.InvariantCulture, loc.Get(rewarded ? KEY_REWARD_IN : KEY_CLOSE_IN), left);
     }
-
-    // Whole seconds left, rounded up, so the count reads 3, 2, 1 and never 0 while waiting.
-    private static string Format(string pattern, float secondsLeft) =>
-        string.Format(CultureInfo.InvariantCulture, pattern, Math.Max(1, (int)MathF.Ceiling(secondsLeft)));
 }

@@ -44,14 +44,11 @@ public static class AdOverlayBuilder
 
     public static readonly Color Backdrop = new(0.05f, 0.08f, 0.14f, 0.96f);
     public static readonly Color Card = new(0.847f, 0.902f, 0.925f);
+    public static readonly Color CardPressed = new(0.93f, 0.95f, 0.96f);
     public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
     public static readonly Color Accent = new(0.95f, 0.62f, 0.2f);
     public static readonly Color TileTint = Color.White;
     public static readonly Color OutlineTint = new(0.16f, 0.22f, 0.31f, 0.18f);
-
-    // Languages that have a logo plate of their own; any other shows the English one.
-    private static readonly string[] PlateLanguages =
-        ["Spanish", "Japanese", "Korean", "ChineseTraditional", "German", "ChineseSimplified", "French", "English"];
 
     public static AdOverlay Build(Runtime runtime, AdsSettings settings, EAdsType type)
     {
@@ -78,14 +75,18 @@ public static class AdOverlayBuilder
 
         var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
         var loc = Localization.Of(runtime);
-        UiFactory.Rect(runtime, root, "Card", new Vector3(0f, 10f, 0f), CARD_WIDTH, CARD_HEIGHT, Card, 1);
+        var card = UiFactory.Rect(runtime, root, "Card", new Vector3(0f, 10f, 0f), CARD_WIDTH, CARD_HEIGHT, Card, 1);
+        card.SceneObject.AddComponent<BoxCollider>();
+        card.ResizeCollider();
+        var follow = card.SceneObject.AddComponent<UiButton>();
+        follow.PressedColor = CardPressed;
+        follow.OnClickHandlers.Add(overlay.OnAdClicked);
         overlay.tiles = BuildTiles(runtime, root, atlas, settings, loc);
 
         var logo = UiFactory.Obj(runtime, "Logo", root, layer, new Vector3(TEXT_X, 150f, 0f)).AddComponent<UiTexture>();
         logo.SetSize(LOGO_WIDTH, LOGO_HEIGHT);
         logo.Depth = 4;
-        var language = Array.IndexOf(PlateLanguages, loc.Language) >= 0 ? loc.Language : "English";
-        logo.Texture = runtime.Assets.LoadTexture("Logo/" + language);
+        logo.Texture = runtime.Assets.LoadTexture("Logo/" + TileManager.PlateName(loc.Language));
         logo.Alpha = logo.Texture is null ? 0f : 1f;
         UiFactory.Label(runtime, root, "Line", new Vector3(TEXT_X, 30f, 0f), 30, UiTextAlignment.Center, Ink, 4).Text = loc.Get(KEY_LINE);
         UiFactory.Label(runtime, root, "Sub Line", new Vector3(TEXT_X, -25f, 0f), 22, UiTextAlignment.Center, Ink.WithAlpha(0.75f), 4).Text = loc.Get(KEY_SUB_LINE);

@@ -9,4 +9,7 @@ internal interface IAdOverlayListener
     void CountdownEnded();
 
     void OverlayClosed();
+
+    /// <summary>The player clicked the advertisement itself.</summary>
+    void Followed();
 }

@@ -82,12 +82,6 @@ public sealed class JsonLinesFile : IDisposable
 
             try
             {
-                var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-                if (dir is not null)
-                {
-                    Directory.CreateDirectory(dir);
-                }
-
                 using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
                 if (!repaired)
                 {

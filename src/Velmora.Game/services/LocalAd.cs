@@ -53,7 +53,6 @@ internal abstract class LocalAd(LocalAdService service) : IAdOverlayListener
 
     public void OverlayClosed() => Closed?.Invoke();
 
-    /// <summary>A player who follows the house advertisement leaves the game for it.</summary>
     public void Followed() => LeavingApplication?.Invoke();
 
     protected void StartLoad() => Service.ScheduleLoad(fill =>

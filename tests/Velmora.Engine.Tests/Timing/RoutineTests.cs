@@ -104,6 +104,41 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void StoppingOneComponentsRoutinesLeavesAnothersOfTheSameNameRunning()
+    {
+        var other = t.Runtime.CreateObject("other").AddComponent<Host>();
+        var mine = new List<int>();
+        var theirs = new List<int>();
+        host.StartRoutine(EveryFrame(mine, 100), "shake");
+        other.StartRoutine(EveryFrame(theirs, 100), "shake");
+        t.Step(2);
+        host.StopAllRoutines();
+        t.Step(3);
+
+        Assert.Equal(3, mine.Count);
+        Assert.Equal(6, theirs.Count);
+        Assert.Equal(1, t.Runtime.RoutineCount);
+    }
+
+    [Fact]
+    public void RestartingARoutineManyTimesInOneFrameLeavesOnlyTheLastRunning()
+    {
+        var runs = new List<int>[500];
+        for (var i = 0; i < runs.Length; i++)
+        {
+            runs[i] = [];
+            host.StopRoutine("shake");
+            host.StartRoutine(EveryFrame(runs[i], 100), "shake");
+        }
+
+        Assert.Equal(1, t.Runtime.RoutineCount);
+        t.Step(3);
+        Assert.All(runs[..^1], r => Assert.Single(r));
+        Assert.Equal(4, runs[^1].Count);
+        Assert.Equal(1, t.Runtime.RoutineCount);
+    }
+
+    [Fact]
     public void RoutineStartedByMethodNameCanBeStoppedByThatName()
     {
         host.StartRoutine(nameof(Host.Count), 100);

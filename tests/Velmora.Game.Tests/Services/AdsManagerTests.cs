@@ -21,6 +21,9 @@ public sealed class AdsManagerTests
         Assert.False(f.Ads.IsReady(Reward));
 
         f.StepUntil(() => f.Results.Any(), "the reward is posted");
+        f.Click(f.Overlay!.SceneObject.Find("Card")!);
+        f.Step();
+        Assert.True(f.Log.Contains(LogLevel.Info, "RewardVideo ad LeavingApplication."));
         f.Click(f.Overlay!.closeButton!);
         f.StepUntil(() => f.Results.Count() == 2 && f.Ads.IsReady(Reward), "the close is posted and the video loaded again");
 

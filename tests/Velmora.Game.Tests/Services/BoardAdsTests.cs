@@ -74,6 +74,20 @@ public sealed class BoardAdsTests
         Assert.Equal(count, ads.interstialAdShowCount);
     }
 
+    [Fact]
+    public void AWatchedVideoCountsOneVideoUndoAndItsCloseChangesNothing()
+    {
+        using var f = Started("""{"loadDelaySeconds": -1}""");
+        var ads = AdsManager.For(f.Runtime);
+        ads.interstialAdShowCount = 2;
+        ads.currentZoneId = AdsManager.ZONE_REWARD_VIDEO;
+        ads.AdsCallbackhandler(EAdsResult.Finished);
+        ads.AdsCallbackhandler(EAdsResult.Skipped);
+        f.Step(2);
+        Assert.Equal(1, f.Board.showRewardAdCount);
+        Assert.Equal(2, ads.interstialAdShowCount);
+    }
+
     // A board on the fixture's nation, with a bus the board registered with as it was enabled.
     private static GameFixture Started(string adsSettings)
     {

@@ -13,6 +13,7 @@ internal static class ArtOutput
     public const string MapAtlasPath = "Atlas/Map";
     public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
     public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
+    public const string IconPath = "Icon/Velmora";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -33,6 +34,7 @@ internal static class ArtOutput
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
+        files[IconPath + ".png"] = PngCodec.Encode(IconArt.Icon().ToImage());
         var map = AtlasPacker.Pack(MapSprites.All());
         files[MapAtlasPath + ".png"] = PngCodec.Encode(map.Picture);
         files[MapAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(map.Sprites));

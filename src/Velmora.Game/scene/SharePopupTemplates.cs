@@ -1,0 +1,98 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>
+/// The board's share popup and the desktop's share chooser. The share popup's visible part is one object
+/// (moved out of view during the capture); the white flash stays behind it, over the whole screen.
+/// </summary>
+public static class SharePopupTemplates
+{
+    public const string IN_GAME_SHARE = "InGameSharePopup";
+    public const string CHOOSER = "ShareChooserPopup";
+    public const int PLATE_WIDTH = 460;
+    public const int PLATE_HEIGHT = 330;
+    public const int CAMERA_SIZE = 112;
+    public const int ROUND_BUTTON = 84;
+    public const int BUTTON_WIDTH = 300;
+    public const int BUTTON_HEIGHT = 62;
+    public const int CHOOSER_WIDTH = 520;
+    public const int CHOOSER_HEIGHT = 470;
+    public const int CHOOSER_DEPTH = 60;
+
+    /// <summary>The picture is laid out 600 units high and shown at this scale, leaving room for the buttons.</summary>
+    public const float PICTURE_SCALE = 0.72f;
+    public const float PICTURE_Y = 48f;
+    public const float BUTTONS_Y = -272f;
+
+    public static readonly Color Loading = new(0.82f, 0.87f, 0.9f);
+
+    public static Template RegisterInGameShare(Runtime runtime, UiAtlas? board, UiAtlas? effects) =>
+        runtime.Templates.Register(IN_GAME_SHARE, (rt, parent) => InGameShare(rt, parent, board, effects));
+
+    public static Template RegisterChooser(Runtime runtime, UiAtlas? board) =>
+        runtime.Templates.Register(CHOOSER, (rt, parent) => Chooser(rt, parent, board));
+
+    private static SceneObject InGameShare(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? effects)
+    {
+        var root = PopupChrome.Root<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, out var popup, nameof(InGameSharePopup.OnOkButtonClicked));
+        var loc = Localization.Of(runtime);
+
+        // The dim layer belongs to the visible part, so the capture shows the board undimmed.
+        var visible = UiFactory.Obj(runtime, "Popup", root, root.Layer, Vector3.Zero);
+        root.Find("Dim")!.SetParent(visible, worldPlacementStays: false);
+        popup.popupObject = visible;
+
+        var capture = UiFactory.Obj(runtime, "Capture", visible, root.Layer, Vector3.Zero);
+        PopupChrome.Plate(runtime, capture, board, PLATE_WIDTH, PLATE_HEIGHT, "share_title");
+        PopupChrome.Text(runtime, capture, "Hint", "share_hint", new Vector3(0f, 50f, 0f));
+        UiFactory.CaptionButton(runtime, capture, "Close Button", board, BoardSprites.BUTTON_GREY, loc.Get("share_close"), new Vector3(0f, -115f, 0f), BUTTON_WIDTH / 2, BUTTON_HEIGHT - 10, popup.OnOkButtonClicked, 3, PopupChrome.Ink);
+        popup.topUIObject = capture;
+        var camera = UiFactory.Button(runtime, visible, "Camera Button", effects, EffectTemplates.CAMERA_BUTTON, new Vector3(0f, -25f, 0f), CAMERA_SIZE, CAMERA_SIZE, popup.OnCameraButtonClicked, 4);
+        popup.buttonCameara = camera.SceneObject;
+
+        var picture = UiFactory.Obj(runtime, "Picture", visible, root.Layer, new Vector3(0f, PICTURE_Y, 0f));
+        picture.Transform.LocalScale = new Vector3(PICTURE_SCALE);
+        var frame = UiFactory.Sprite(runtime, picture, "Frame", board, BoardSprites.POPUP_BACK, Vector3.Zero, 10, 10, 1);
+        frame.Type = UiSpriteType.Sliced;
+        popup.imageFrame = frame;
+        popup.imageLoading = UiFactory.Rect(runtime, picture, "Loading", Vector3.Zero, 10, 10, Loading, 2);
+        popup.captureImageTexture = UiFactory.Obj(runtime, "Captured", picture, root.Layer, Vector3.Zero).AddComponent<UiTexture>();
+        popup.captureImageTexture.Depth = 3;
+        popup.captureImageObject = picture;
+
+        var buttons = UiFactory.Obj(runtime, "Share Buttons", visible, root.Layer, new Vector3(0f, BUTTONS_Y, 0f));
+        UiFactory.Button(runtime, buttons, "Share Button", effects, EffectTemplates.SHARE_BUTTON, new Vector3(-120f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnSoicalShareButtonClicked, 4);
+        UiFactory.CaptionButton(runtime, buttons, "OK Button", board, BoardSprites.BUTTON, loc.Get("share_ok"), new Vector3(60f, 0f, 0f), BUTTON_WIDTH / 2, BUTTON_HEIGHT, popup.OnOkButtonClicked, 4);
+        popup.buttonShare = buttons;
+
+        // The flash covers the whole screen and starts clear; it never catches a touch.
+        var white = UiFactory.Rect(runtime, root, "White Flash", Vector3.Zero, PopupChrome.DIM_SIZE, PopupChrome.DIM_SIZE, Color.White, 20);
+        white.Alpha = 0f;
+        popup.whiteSprite = white;
+        return root;
+    }
+
+    private static SceneObject Chooser(Runtime runtime, SceneObject? parent, UiAtlas? board)
+    {
+        var root = PopupChrome.Root<ShareChooserPopup>(runtime, parent, CHOOSER, out var chooser, nameof(ShareChooserPopup.OnCloseButtonClicked));
+        root.GetComponent<UiPanel>()!.Depth = CHOOSER_DEPTH;
+        var loc = Localization.Of(runtime);
+        var plate = UiFactory.Sprite(runtime, root, "Plate", board, BoardSprites.POPUP_BACK, Vector3.Zero, CHOOSER_WIDTH, CHOOSER_HEIGHT, 1);
+        plate.Type = UiSpriteType.Sliced;
+        chooser.titleLabel = UiFactory.Label(runtime, root, "Title", new Vector3(0f, (CHOOSER_HEIGHT / 2f) - PopupChrome.TITLE_MARGIN, 0f), 30, UiTextAlignment.Center, PopupChrome.Ink, 3);
+        chooser.textLabel = UiFactory.Label(runtime, root, "Text", new Vector3(0f, 118f, 0f), 24, UiTextAlignment.Center, PopupChrome.SoftInk, 3);
+        UiFactory.CaptionButton(runtime, root, "Open Picture Button", board, BoardSprites.BUTTON, loc.Get("share_open_picture"), new Vector3(0f, 45f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnOpenPictureButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "Copy Path Button", board, BoardSprites.BUTTON, loc.Get("share_copy_path"), new Vector3(0f, -30f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnCopyPathButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "Open Folder Button", board, BoardSprites.BUTTON, loc.Get("share_open_folder"), new Vector3(0f, -105f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnOpenFolderButtonClicked, 3);
+        UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON_GREY, loc.Get("share_close"), new Vector3(0f, -180f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnCloseButtonClicked, 3, PopupChrome.Ink);
+        return root;
+    }
+}

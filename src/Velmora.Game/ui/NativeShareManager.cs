@@ -1,0 +1,94 @@
+using System.Collections;
+using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
+using Velmora.Game.Core;
+
+namespace Velmora.Game.Ui;
+
+/// <summary>
+/// The screenshot file and the share call: captures the screen into the data folder and, once the
+/// picture exists, hands it with a text to the share back end, which shows its chooser.
+/// </summary>
+public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
+{
+    public const string CHOOSER_TITLE = "Select App To Share With";
+    public const string SHARE_ROUTINE = nameof(DelayedShare);
+    public const float SHARE_POLL_SECONDS = 0.05f;
+
+    public string ScreenshotName = "screenshot.png";
+
+    /// <summary>The desktop chooser's template and where it opens (scene data).</summary>
+    public Template? chooserTemplate;
+    public SceneObject? chooserParent;
+
+    /// <summary>The share back end; the desktop chooser unless a test or another platform sets one.</summary>
+    public ISharePlugin? Plugin { get; set; }
+
+    /// <summary>The full path of the capture file.</summary>
+    public string ScreenshotPath => Path.Combine(DataPath, ScreenshotName);
+
+    private string DataPath => Runtime.DataFolder?.Path ?? Path.GetTempPath();
+
+    /// <summary>Starts a capture of the screen and returns the path it will be written to.</summary>
+    public string MakeScreenshot()
+    {
+        Log.Info(DataPath);
+        Log.Info("ScreenshotName ->" + ScreenshotName);
+        DeleteScreenshot();
+        var path = ScreenshotPath;
+        Runtime.Screen.CaptureScreenshot(path);
+        Log.Info("screenShotPath ->" + path);
+        return path;
+    }
+
+    /// <summary>Shares an existing or pending capture once its file exists.</summary>
+    public void ShareScreenshotShare(string path, string text)
+    {
+        Log.Info(path);
+        StartShare(path, text);
+    }
+
+    /// <summary>Takes a fresh capture and shares it once it exists.</summary>
+    public void ShareScreenshotWithText(string text)
+    {
+        DeleteScreenshot();
+        Runtime.Screen.CaptureScreenshot(ScreenshotPath);
+        StartShare(ScreenshotPath, text);
+    }
+
+    public void DeleteScreenshot()
+    {
+        var path = ScreenshotPath;
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Plugin ??= CreatePlugin();
+    }
+
+    private ISharePlugin CreatePlugin() => new DesktopSharePlugin(Runtime, () => chooserTemplate, () => chooserParent);
+
+    private void StartShare(string path, string text)
+    {
+        StopRoutine(SHARE_ROUTINE);
+        StartRoutine(DelayedShare(path, text), SHARE_ROUTINE);
+    }
+
+    private IEnumerator DelayedShare(string path, string text)
+    {
+        while (!File.Exists(path))
+        {
+            Log.Info("Wait to create screenshot");
+            yield return new WaitRealSeconds(SHARE_POLL_SECONDS);
+        }
+
+        Plugin ??= CreatePlugin();
+        Log.Info(Plugin.ToString() ?? string.Empty);
+        Log.Info("쉐어링");
+        Plugin.Share(text, path, true, CHOOSER_TITLE);
+    }
+}

@@ -1,0 +1,56 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Audio;
+
+namespace Velmora.Game.Ui;
+
+/// <summary>The desktop's share chooser: open the picture, copy its path, or open its folder; each choice closes it.</summary>
+public sealed class ShareChooserPopup : Component
+{
+    public UiLabel? titleLabel;
+    public UiLabel? textLabel;
+
+    /// <summary>The picture the choices act on.</summary>
+    public string picturePath = string.Empty;
+
+    public void SetData(string title, string text, string path)
+    {
+        picturePath = path;
+        if (titleLabel is not null)
+        {
+            titleLabel.Text = title;
+        }
+
+        if (textLabel is not null)
+        {
+            textLabel.Text = text;
+        }
+    }
+
+    public void OnOpenPictureButtonClicked() => Choose(() => Runtime.App.OpenPath(picturePath));
+
+    public void OnCopyPathButtonClicked() => Choose(() =>
+    {
+        Runtime.App.CopyToClipboard(picturePath);
+        return true;
+    });
+
+    public void OnOpenFolderButtonClicked() => Choose(() => Path.GetDirectoryName(picturePath) is { Length: > 0 } folder && Runtime.App.OpenPath(folder));
+
+    public void OnCloseButtonClicked()
+    {
+        GameSceneSound.Instance?.PlaySound(EGameSceneSound.ButtonClick);
+        SceneObject.Destroy();
+    }
+
+    private void Choose(Func<bool> act)
+    {
+        GameSceneSound.Instance?.PlaySound(EGameSceneSound.ButtonClick);
+        if (!act())
+        {
+            Log.Warning("share: could not open " + picturePath);
+        }
+
+        SceneObject.Destroy();
+    }
+}
