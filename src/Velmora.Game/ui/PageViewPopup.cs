@@ -17,6 +17,9 @@ public abstract class PageViewPopup : Component
 {
     public const float SPRING_STRENGTH = 8f;
 
+    /// <summary>How far past its page (in view widths) a drag must carry the pages to turn one.</summary>
+    public const float TURN_FRACTION = 0.15f;
+
     public UiPanel? scrollViewPanel;
     public List<UiButton> dotButtonList = [];
     public List<UiSprite> dotSpriteList = [];
@@ -24,6 +27,10 @@ public abstract class PageViewPopup : Component
     public Color noSelectColor = new(1f, 1f, 1f, 0.4f);
 
     private UiScrollView? scrollView;
+    private int dragStartPage;
+
+    /// <summary>The page in view, from the clip offset.</summary>
+    public int CurrentPage => scrollViewPanel is { Width: > 0f } panel ? (int)Math.Round(panel.ClipOffset.X / panel.Width, MidpointRounding.ToEven) : 0;
 
     public void OnPageViewDotButtonClicked(int index)
     {
@@ -44,8 +51,7 @@ public abstract class PageViewPopup : Component
         }
 
         // Halves go to the even page, as the rounding of the page index always has.
-        var page = (int)Math.Round(scrollViewPanel.ClipOffset.X / scrollViewPanel.Width, MidpointRounding.ToEven);
-        RefreshDots(page);
+        RefreshDots(CurrentPage);
     }
 
     public void RefreshDots(int index)
@@ -79,7 +85,40 @@ public abstract class PageViewPopup : Component
         if (scrollView is not null)
         {
             scrollView.OnMomentumMove += CheckDotsPos;
+            scrollView.OnDragStarted += RememberPage;
+            scrollView.OnDragFinished += TurnPage;
         }
+    }
+
+    // With a mouse the pages are dragged, not flicked: a drag settles on a whole page, the next one once it has gone far enough.
+    protected override void Update()
+    {
+        var list = BackKey.backKeyList;
+        if (list.Count == 0 || list[^1].target != this || dotButtonList.Count == 0)
+        {
+            return;
+        }
+
+        var step = Input.GetKeyDown(Engine.Input.Key.Right) ? 1 : Input.GetKeyDown(Engine.Input.Key.Left) ? -1 : 0;
+        if (step != 0)
+        {
+            OnPageViewDotButtonClicked(Math.Clamp(CurrentPage + step, 0, dotButtonList.Count - 1));
+        }
+    }
+
+    private void RememberPage() => dragStartPage = CurrentPage;
+
+    private void TurnPage()
+    {
+        if (scrollViewPanel is not { Width: > 0f } panel || dotButtonList.Count == 0)
+        {
+            return;
+        }
+
+        var moved = (panel.ClipOffset.X / panel.Width) - dragStartPage;
+        var page = dragStartPage + (moved > TURN_FRACTION ? 1 : moved < -TURN_FRACTION ? -1 : 0);
+        scrollView?.Stop();
+        OnPageViewDotButtonClicked(Math.Clamp(page, 0, dotButtonList.Count - 1));
     }
 
     protected override void OnDestroy()
@@ -87,6 +126,8 @@ public abstract class PageViewPopup : Component
         if (scrollView is not null)
         {
             scrollView.OnMomentumMove -= CheckDotsPos;
+            scrollView.OnDragStarted -= RememberPage;
+            scrollView.OnDragFinished -= TurnPage;
         }
     }
 }

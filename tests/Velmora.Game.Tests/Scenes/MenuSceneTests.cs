@@ -1,0 +1,90 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Input;
+using Velmora.Engine.Ui.Controls;
+using Velmora.Game.Scene;
+using Velmora.Game.Ui;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Tests.Scenes;
+
+/// <summary>The world map's menus in the real scene, driven with the pointer and keys.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("velmora-menuscene-").FullName;
+    private readonly ScriptedInput input = new();
+    private Runtime runtime = null!;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    [Fact]
+    public void DraggingTheHowToPlayPagesScrollsThemAndNotTheMapBeneath()
+    {
+        Start();
+        var map = WorldMapManager.Instance!;
+        map.OnHowToPlayButtonClicked();
+        runtime.StepFrames(2);
+        var popup = runtime.FindFirst<HowToPlayPopup>()!;
+        var camera = runtime.Cameras.First(c => c.Sees(popup.SceneObject) && c.SceneObject.GetComponent<UiEventCamera>() is not null);
+        var mapBefore = map.scrollView!.Transform.LocalPosition;
+
+        var p = camera.WorldToScreenPoint(popup.scrollViewPanel!.Transform.Position);
+        var start = new Vector2(p.X + 200f, p.Y);
+        input.Press(start);
+        runtime.Step(1.0 / 30);
+        for (var i = 1; i <= 10; i++)
+        {
+            input.MoveTo(start - new Vector2(i * 40f, 0f));
+            runtime.Step(1.0 / 30);
+        }
+
+        input.Release();
+        runtime.StepFrames(20);
+
+        // Let go past the turning point, the pages settle on the next page.
+        runtime.StepFrames(60);
+        Assert.Equal(NoticePopupTemplate.VIEW_WIDTH, popup.scrollViewPanel.ClipOffset.X, 1f);
+        Assert.Equal(1, popup.CurrentPage);
+        Assert.Equal(mapBefore, map.scrollView.Transform.LocalPosition);
+
+        Press(Key.Right);
+        runtime.StepFrames(60);
+        Assert.Equal(2, popup.CurrentPage);
+        Press(Key.Left);
+        Press(Key.Left);
+        Press(Key.Left);
+        runtime.StepFrames(60);
+        Assert.Equal(0, popup.CurrentPage);
+        Assert.Equal(popup.selectColor, popup.dotSpriteList[0].Color);
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheBareMapAsksBeforeQuittingAndAgainCloses()
+    {
+        Start();
+        Press(Key.Escape);
+        Assert.NotNull(runtime.FindFirst<ExitPopup>());
+        Press(Key.Escape);
+        Assert.Null(runtime.FindFirst<ExitPopup>());
+        Assert.False(runtime.App.QuitRequested);
+    }
+
+    private void Start()
+    {
+        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        runtime.InputSource = input;
+        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
+        runtime.Scenes.Load(GameWorldScene.Name);
+
+        // Past the opening animation.
+        runtime.StepFrames(300);
+    }
+
+    private void Press(Key key)
+    {
+        input.KeyDown(key);
+        runtime.Step(1.0 / 30);
+        input.KeyUp(key);
+        runtime.StepFrames(2);
+    }
+}
