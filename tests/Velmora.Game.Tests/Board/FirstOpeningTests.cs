@@ -34,6 +34,9 @@ public sealed class FirstOpeningTests
         var island = f.Board.tileDict.Tiles.Where(t => t.Coords.X > 12).ToList();
         Assert.Contains(island, t => t.State == ETileState.Open);
         Assert.Contains(f.Hooks.Calls, c => c.StartsWith("LClick 1", StringComparison.Ordinal));
+        // A replay plays one action a frame: the island's tap comes a frame after the player's.
+        Assert.Equal(f.Hooks.Frames.Count, f.Hooks.Frames.Distinct().Count());
+        Assert.Equal(f.Hooks.Frames.Order(), f.Hooks.Frames);
         var grid = SolverGrid.From(f.Board.tileDict);
         var opened = f.Board.tileDict.Tiles.Where(t => t.State == ETileState.Open).Select(t => ((int)t.Coords.X, (int)t.Coords.Y));
         Assert.True(new NoGuessSolver(grid, f.Board.mineList.Select(m => ((int)m.X, (int)m.Y))).SolvesFrom(opened));
