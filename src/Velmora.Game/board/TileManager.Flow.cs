@@ -411,11 +411,7 @@ public partial class TileManager
 
     partial void StepInput();
 
-    // Until the undo-chance popup exists, the offer ends at once as if declined, so a lost game can finish
-    // (mines shown, zoom-out) and be restarted.
     partial void OfferUndo();
-
-    partial void OfferUndo() => OnCancelUndoChance();
 
     partial void ApplyInterstitialRule();
 

@@ -13,6 +13,11 @@ public partial class TileManager
         {
             RuleHooks = new BoardCalls(this);
         }
+
+        if (IsReplaying == NeverReplaying)
+        {
+            IsReplaying = () => Recorder?.IsReplaying == true;
+        }
     }
 
     private static void Play(EGameSceneSound sound) => GameSceneSound.Instance?.PlaySound(sound);
@@ -25,13 +30,10 @@ public partial class TileManager
 
     private sealed class BoardCalls(TileManager board) : IBoardRuleHooks
     {
-        public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action)
-        {
-        }
+        public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action) =>
+            board.Recorder?.Add(frameNo, timer, coords, action);
 
-        public void SetMineList(IReadOnlyList<Vector2> mines)
-        {
-        }
+        public void SetMineList(IReadOnlyList<Vector2> mines) => board.Recorder?.SetMineList(mines);
 
         public void PlayBlockClick() => Play(EGameSceneSound.BlockClick);
 
@@ -55,10 +57,15 @@ public partial class TileManager
         {
             board.RedrawBoard();
             board.StartFinalZoomOut();
+            board.FinishLoss();
         }
 
-        // The rules flagged every mine: show them.
-        public void Succeeded() => board.RedrawBoard();
+        // The rules flagged every mine: show them, then the rest of the win.
+        public void Succeeded()
+        {
+            board.RedrawBoard();
+            board.FinishWin();
+        }
 
         public void ShowMineCount(string text)
         {

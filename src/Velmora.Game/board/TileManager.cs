@@ -14,6 +14,8 @@ public partial class TileManager : SceneSingleton<TileManager>
     public const int SHAKE_OPEN_COUNT = 30;
     public const float OPEN_EFFECT_RADIUS = 10f;
 
+    private static readonly Func<bool> NeverReplaying = static () => false;
+
     public RawMapData? rawMapData;
     public int max_col;
     public int max_row;
@@ -46,7 +48,7 @@ public partial class TileManager : SceneSingleton<TileManager>
     public IBoardRuleHooks RuleHooks { get; set; } = NoBoardRuleHooks.Instance;
 
     /// <summary>Whether a replay is playing: actions are then not recorded again.</summary>
-    public Func<bool> IsReplaying { get; set; } = static () => false;
+    public Func<bool> IsReplaying { get; set; } = NeverReplaying;
 
     /// <summary>The draws of mine placement; a test may seed it.</summary>
     public Random Random { get; set; } = new();

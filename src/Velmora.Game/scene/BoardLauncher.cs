@@ -6,7 +6,7 @@ namespace Velmora.Game.Scene;
 
 /// <summary>
 /// The command line's shortcut straight to a board: opens the named nation once the scene has started.
-/// Without one the game stays on the world map.
+/// Without one the game stays on the world map. A level given on the command line is chosen first.
 /// </summary>
 public sealed class BoardLauncher : Component
 {
@@ -21,6 +21,12 @@ public sealed class BoardLauncher : Component
 
         launched = true;
         var launch = Runtime.GetState<GameLaunch>();
+        if (launch.Level is { } level && WorldMapManager.Instance is { } map && map.currentLevel != level)
+        {
+            // The command line's level is taken as the player's choice of level.
+            map.ChangeLevel((int)level);
+        }
+
         if (launch.Nation is not { } name)
         {
             return;

@@ -16,4 +16,6 @@ public static class BoardSprites
     public const string POPUP_BACK = "ui_panel";
     public const string BUTTON = "bt_wide_accent";
     public const string BUTTON_GREY = "bt_wide";
+    public const string CLOSE = "bt_close";
+    public const string WHITE = "ui_white";
 }

@@ -9,6 +9,7 @@ using Velmora.Game.Audio;
 using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Replay;
 using Velmora.Game.Services;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
@@ -46,6 +47,7 @@ public static class GameWorldScene
         runtime.CreateObject("UserDataManager", managers).AddComponent<UserDataManager>();
         GameSoundTable.AddPlayer(runtime.CreateObject("GameSceneSound", managers));
         var board = runtime.CreateObject("TileManager", managers).AddComponent<TileManager>();
+        runtime.CreateObject("ReplayManager", managers).AddComponent<ReplayManager>();
 
         var gameUi = BuildBoardScreen(runtime, board, atlas);
         ShareManager(runtime, managers, board);
@@ -59,6 +61,7 @@ public static class GameWorldScene
         game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
         managers.AddComponent<BoardLauncher>();
         managers.AddComponent<PopupFocus>();
+        LoadingScreen.Build(runtime);
     }
 
     private static void BoardEffects(Runtime runtime, TileManager board, UiAtlas? atlas)
@@ -118,6 +121,7 @@ public static class GameWorldScene
         popups.AddComponent<UiPanel>().Depth = 40;
         board.popupParent = popups;
         board.optionPopupTemplate = OptionPopupTemplate.Register(runtime, atlas);
+        BoardResults.Build(runtime, board, backdrop, atlas);
         SaveNoticeView.Build(runtime, hud, uiRoot);
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.

@@ -17,6 +17,9 @@ public static class SceneLayers
     /// <summary>The world map screen's UI root: both of its cameras see it.</summary>
     public const int WorldMapRoot = 14;
 
+    /// <summary>The loading indicator, above both screens.</summary>
+    public const int Loading = 15;
+
     /// <summary>The ad overlay, above every screen.</summary>
     public const int AdOverlay = 20;
 

@@ -56,6 +56,9 @@ public static class AdOverlayBuilder
         var root = UiFactory.Obj(runtime, NAME, null, layer, Vector3.Zero);
         root.SurvivesSceneChange = true;
         var uiRoot = root.AddComponent<UiRoot>();
+        // The card keeps its whole width in view in a narrow window too.
+        uiRoot.FitWidth = true;
+        uiRoot.ManualWidth = CARD_WIDTH + 120;
         root.AddComponent<UiPanel>().Depth = 0;
         var camera = UiFactory.Camera(runtime, "Ad Camera", root, layer, CAMERA_DEPTH, Color.Clear, clear: false);
         camera.SceneObject.AddComponent<UiEventCamera>();

@@ -3,8 +3,8 @@ using System.Text;
 namespace Velmora.Game.Services;
 
 /// <summary>
-/// A file that grows by whole lines, written off the main thread: <see cref="Append"/> only queues the line
-/// and wakes a worker that appends what is queued; <see cref="Flush"/> writes the rest at once (at quit).
+/// A file that grows by whole lines, written off the main thread: <see cref="Append(Func{string})"/> only queues the line
+/// (or what makes it, so even the formatting happens on the worker) and wakes a worker that appends what is queued; <see cref="Flush"/> writes the rest at once (at quit).
 /// Each line goes out in one write ending with its newline, and a line torn by a killed process is cut off
 /// before the next write, so a reader only ever finds whole lines.
 /// </summary>
@@ -12,7 +12,7 @@ public sealed class JsonLinesFile : IDisposable
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly Queue<string> queue = new();
+    private readonly Queue<Func<string>> queue = new();
     private readonly object fileLock = new();
     private readonly object queueLock = new();
     private bool flushScheduled;
@@ -41,7 +41,9 @@ public sealed class JsonLinesFile : IDisposable
         }
     }
 
-    public void Append(string line)
+    public void Append(string line) => Append(() => line);
+
+    public void Append(Func<string> line)
     {
         lock (queueLock)
         {
@@ -67,7 +69,7 @@ public sealed class JsonLinesFile : IDisposable
     {
         lock (fileLock)
         {
-            string[] lines;
+            Func<string>[] lines;
             lock (queueLock)
             {
                 flushScheduled = false;
@@ -90,13 +92,15 @@ public sealed class JsonLinesFile : IDisposable
                 }
 
                 stream.Seek(0, SeekOrigin.End);
+                LastError = null;
                 foreach (var line in lines)
                 {
-                    stream.Write(Utf8.GetBytes(line + "\n"));
-                    stream.Flush();
+                    if (Make(line) is { } text)
+                    {
+                        stream.Write(Utf8.GetBytes(text + "\n"));
+                        stream.Flush();
+                    }
                 }
-
-                LastError = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -142,6 +146,20 @@ public sealed class JsonLinesFile : IDisposable
         if (end != length)
         {
             stream.SetLength(end);
+        }
+    }
+
+    // A line that cannot be made is skipped: the worker must never fall over.
+    private string? Make(Func<string> line)
+    {
+        try
+        {
+            return line();
+        }
+        catch (Exception e)
+        {
+            LastError = e.Message;
+            return null;
         }
     }
 

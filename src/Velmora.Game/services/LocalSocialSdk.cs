@@ -70,16 +70,17 @@ public sealed class LocalSocialSdk : ISocialSdk, IDisposable
         }
 
         runtime.Log.Info(text.ToString());
-        file?.Append(Line(name, value, parameters));
+        var time = WallClock.GetUtcNow();
+        file?.Append(() => Line(time, name, value, parameters));
     }
 
-    private string Line(string name, float? value, Dictionary<string, object>? parameters)
+    private static string Line(DateTimeOffset time, string name, float? value, Dictionary<string, object>? parameters)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", WallClock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            json.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
             json.WriteString("name", name);
             if (value is { } v)
             {

@@ -88,9 +88,9 @@ public sealed class BoardFlowTests
         f.Board.CheckClickedTile(new Vector2(0, 0));
         Assert.Equal(TileManager.ETileMode.UndoChance, f.Board.tileMode);
 
-        // The restart goes to the undo offer (which, until its popup exists, ends the game), never a new board.
+        // The restart goes to the undo offer, never a new board.
         f.Board.OnRestartButtonClicked();
-        Assert.NotEqual(TileManager.ETileMode.Normal, f.Board.tileMode);
+        Assert.Equal(TileManager.ETileMode.UndoChance, f.Board.tileMode);
         Assert.Equal(ETileState.GameOverMine, f.Board.tileDict[new Vector2(0, 0)].State);
     }
 

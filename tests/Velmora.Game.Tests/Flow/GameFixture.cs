@@ -3,6 +3,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
+using Velmora.Game.Replay;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Tests.Flow;
@@ -49,6 +50,10 @@ internal sealed class GameFixture : IDisposable
 
     public WorldMapManager Map { get; private set; } = null!;
 
+    public UserDataManager Store { get; private set; } = null!;
+
+    public ReplayManager Recorder { get; private set; } = null!;
+
     public SceneObject BoardUi { get; private set; } = null!;
 
     public SceneObject MapUi { get; private set; } = null!;
@@ -57,13 +62,18 @@ internal sealed class GameFixture : IDisposable
 
     public void Build()
     {
+        // The progress store puts the stored level on the map as it wakes: store the fixture's, unlocked.
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "current_level_data"), ((int)Level).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        File.WriteAllText(Path.Combine(Data, "unlock_level_data"), "0,1,2,");
         Runtime = new Runtime(new RuntimeOptions { ResourcesRoot = Resources, DataPath = Data });
         Runtime.Log.AddSink(LogLines);
         Runtime.Build(() =>
         {
             MapUi = Runtime.CreateObject("World Map UI");
             Map = MapUi.AddComponent<WorldMapManager>();
-            Map.currentLevel = Level;
+            Store = Runtime.CreateObject("UserDataManager").AddComponent<UserDataManager>();
+            Recorder = Runtime.CreateObject("ReplayManager").AddComponent<ReplayManager>();
             BoardUi = Runtime.CreateObject("Game UI");
             // The board controller stays active while its screen is hidden, so the scene finds it.
             Board = Runtime.CreateObject("TileManager").AddComponent<TileManager>();

@@ -16,7 +16,17 @@ public sealed class GameWorldSceneTests : IDisposable
     private readonly ScriptedInput input = new();
     private Runtime runtime = null!;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The event log's writer may still be finishing a line there; a leftover temp folder is harmless.
+        }
+    }
 
     [Fact]
     public void NamedNationOpensOnItsBoardWithTheHudFilledIn()

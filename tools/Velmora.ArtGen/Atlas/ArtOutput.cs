@@ -10,6 +10,7 @@ internal static class ArtOutput
     public const string EffectAtlasPath = "Atlas/Effects";
     public const string SparkPath = "Texture/Fx/Spark";
     public const string MenuAtlasPath = "Atlas/Menus";
+    public const string ResultAtlasPath = "Atlas/Results";
     public const string MapAtlasPath = "Atlas/Map";
     public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
     public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
@@ -34,6 +35,9 @@ internal static class ArtOutput
         var menus = AtlasPacker.Pack(MenuSprites.All());
         files[MenuAtlasPath + ".png"] = PngCodec.Encode(menus.Picture);
         files[MenuAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(menus.Sprites));
+        var results = AtlasPacker.Pack(ResultSprites.All());
+        files[ResultAtlasPath + ".png"] = PngCodec.Encode(results.Picture);
+        files[ResultAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(results.Sprites));
         files[IconPath + ".png"] = PngCodec.Encode(IconArt.Icon().ToImage());
         var map = AtlasPacker.Pack(MapSprites.All());
         files[MapAtlasPath + ".png"] = PngCodec.Encode(map.Picture);

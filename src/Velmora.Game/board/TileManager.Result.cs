@@ -1,0 +1,90 @@
+using Velmora.Engine.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Services;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Board;
+
+/// <summary>The end of a game: the win with its saved best times, the final loss, and the result popups.</summary>
+public partial class TileManager
+{
+    /// <summary>How many best times a nation keeps per level.</summary>
+    public const int BEST_TIME_COUNT = 5;
+
+    public Template? successPopupTemplate;
+    public Template? failPopupTemplate;
+
+    // The rest of a win after the rules: the popup, then (not during a replay) the record, the pending clear and the event.
+
+
+    private void FinishWin()
+    {
+        ShowSuccessPopup();
+        KeepReplay();
+        if (IsReplaying() || nation is null)
+        {
+            return;
+        }
+
+        var name = nation.NationName;
+        var store = UserDataManager.For(Runtime);
+        var record = ReadClearRecord(store, name);
+        string text;
+        if (record is not null)
+        {
+            record.timeList.Add(timer);
+            record.timeList.Sort();
+            while (record.timeList.Count > BEST_TIME_COUNT)
+            {
+                record.timeList.RemoveAt(record.timeList.Count - 1);
+            }
+
+            text = record.ToDataString();
+        }
+        else
+        {
+            text = ClearNationData.TimeText(timer);
+        }
+
+        store?.SetClearNationData(nation, text);
+        if (record is null)
+        {
+            GameManager.Instance?.AddClearNation(name);
+        }
+
+        EventTrackingManager.Instance?.EventGameSuccess(name);
+    }
+
+    // The loss is final: the undo offer was declined.
+    private void FinishLoss()
+    {
+        EventTrackingManager.Instance?.EventGameOver(nation?.NationName);
+        KeepReplay();
+    }
+
+    partial void ShowSuccessPopup()
+    {
+        if (IsReplaying())
+        {
+            return;
+        }
+
+        OpenPopup(successPopupTemplate)?.GetComponent<SuccessPopup>()?.SetData(nation, null, timer);
+    }
+
+    partial void ShowFailPopup() => OpenPopup(failPopupTemplate);
+
+    // A record that cannot be read is set aside with a warning: the win is then saved as a first clear.
+    private ClearNationData? ReadClearRecord(UserDataManager? store, string name)
+    {
+        try
+        {
+            return store?.GetClearNationData(name);
+        }
+        catch (FormatException e)
+        {
+            Log.Warning($"clear record of {name} unreadable, saved anew: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Game.Core;
+using Velmora.Game.Fx;
+using Velmora.Engine.Timing;
+using Velmora.Game.Replay;
+using Velmora.Game.Services;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Board;
+
+/// <summary>
+/// The loss and its undo: the undo-chance popup (for a video while the game's videos last, directly after
+/// that), the undo itself with its recorded action and its marker on the exploded mine, and the no-ad popup.
+/// </summary>
+public partial class TileManager
+{
+    public const string REWARD_VIDEO_ZONE = AdsManager.ZONE_REWARD_VIDEO;
+    public const string REWARD_LOAD_TIMEOUT_ROUTINE = "RewardLoadTimeout";
+    public const float REWARD_LOAD_TIMEOUT_SECONDS = 15f;
+
+    public Template? undoChancePopupTemplate;
+    public Template? noAdPopupTemplate;
+
+    private Observer? requestFinishedObserver;
+
+    /// <summary>Whether the next undo offer is the direct one: the game's videos are used up.</summary>
+    public bool OffersDirectUndo => showRewardAdCount >= LIMIT_REWARDAD;
+
+    /// <summary>The undo-chance popup's video button: try for a rewarded video.</summary>
+    public void OnShowAdButtonClicked()
+    {
+        EventTrackingManager.Instance?.EventTryRewardAd(nation?.NationName);
+        RequestRewardVideo();
+    }
+
+    /// <summary>A watched video pays for the undo.</summary>
+    public void OnExcuteUndo()
+    {
+        EventTrackingManager.Instance?.EventRewardAd(nation?.NationName);
+        ExecuteUndo();
+    }
+
+    /// <summary>The undo without a video (its direct form, and a replayed undo).</summary>
+    public void OnExcuteDirectUndo() => ExecuteUndo();
+
+    public void ShowNoAdsAlertPopup(string position)
+    {
+        OpenPopup(noAdPopupTemplate);
+        EventTrackingManager.Instance?.EventAdNoFill(position);
+    }
+
+    /// <summary>Marks the cell whose explosion was undone, until the player's next move.</summary>
+    public void CreateUndoPositionEffect(Vector2 coords)
+    {
+        if (undoPositionEffectTemplate is null || effectPanel is null)
+        {
+            return;
+        }
+
+        var marker = SceneObjectPool.Instantiate(undoPositionEffectTemplate);
+        EffectPlacement.Place(marker, effectPanel.SceneObject, ConvertCoordsToPoint(coords));
+        marker.SetActive(true);
+        if (!undoPositionEffectList.Contains(marker))
+        {
+            undoPositionEffectList.Add(marker);
+        }
+    }
+
+    partial void OfferUndo()
+    {
+        // While a video loads the offer has been taken up already.
+        if (LoadingUIPannel.For(Runtime)?.IsShown == true)
+        {
+            return;
+        }
+
+        if (OpenPopup(undoChancePopupTemplate)?.GetComponent<UndoChancePopup>() is { } popup)
+        {
+            popup.SetDirect(OffersDirectUndo);
+        }
+    }
+
+    private void ExecuteUndo()
+    {
+        if (!IsReplaying())
+        {
+            // Both stood still since the fatal tap: the undo gets a frame and a moment of its own.
+            frameNo++;
+            timer += 0.001;
+            RuleHooks.RecordAction(frameNo, timer, gameOverClickedCoord, ReplayDataActionType.Undo);
+        }
+
+        Undo();
+        CreateUndoPositionEffect(gameOverClickedCoord);
+        RecordPrevTileState();
+        RedrawBoard();
+        UpdateMinimapRange();
+        tileMode = ETileMode.Normal;
+    }
+
+    /// <summary>Opens a popup under the popup parent; none when the scene has no such popup.</summary>
+    private SceneObject? OpenPopup(Template? template) =>
+        template is not null && popupParent is not null ? template.AddChild(Runtime, popupParent) : null;
+
+    /// <summary>
+    /// "AdsManager_Ads_RequestFinished" after a video was asked for: show it when it is ready, the no-ad popup
+    /// when none came; other zones' answers leave the registration in place.
+    /// </summary>
+    public void On_AdsManager_Ads_RequestFinished(Notification n)
+    {
+        var state = n.userInfo.TryGetValue("state", out var s) && s is EAdsReadyState ready ? ready : (EAdsReadyState?)null;
+        var zone = n.userInfo.TryGetValue("zoneId", out var z) ? z as string : null;
+        if (zone != REWARD_VIDEO_ZONE)
+        {
+            LoadingUIPannel.For(Runtime)?.Hide();
+            return;
+        }
+
+        if (state == EAdsReadyState.Ready)
+        {
+            var ads = AdsManager.For(Runtime);
+            if (!ads.IsReady(REWARD_VIDEO_ZONE))
+            {
+                // The service names answers by its latest request, so another ad's load can answer "ready"
+                // for the video; the video's own answer is still to come (or the wait times out).
+                return;
+            }
+
+            ads.ShowAds(REWARD_VIDEO_ZONE);
+        }
+        else if (state == EAdsReadyState.NotReady)
+        {
+            ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+        }
+
+        LoadingUIPannel.For(Runtime)?.Hide();
+        StopWaitingForRewardVideo();
+    }
+
+    partial void UndoAfterRewardVideo() => OnExcuteUndo();
+
+    private void RequestRewardVideo()
+    {
+        var ads = AdsManager.For(Runtime);
+        if (ads.IsReady(REWARD_VIDEO_ZONE))
+        {
+            ads.ShowAds(REWARD_VIDEO_ZONE);
+            return;
+        }
+
+        if (NotificationCenter.For(Runtime) is not { } bus)
+        {
+            ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+            return;
+        }
+
+        requestFinishedObserver ??= On_AdsManager_Ads_RequestFinished;
+        bus.AddObserver(requestFinishedObserver, Message.AdsManager_Ads_RequestFinished, null);
+        LoadingUIPannel.For(Runtime)?.Show();
+        StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
+        StartRoutine(RewardLoadTimeout(), REWARD_LOAD_TIMEOUT_ROUTINE);
+        ads.LoadAd(REWARD_VIDEO_ZONE);
+    }
+
+    // A load that never answers must not leave the player behind the loading indicator: after a while it counts as no video.
+    private IEnumerator RewardLoadTimeout()
+    {
+        yield return new WaitRealSeconds(REWARD_LOAD_TIMEOUT_SECONDS);
+        Log.Warning("no answer to the rewarded video's load; taken as no video");
+        LoadingUIPannel.For(Runtime)?.Hide();
+        RemoveRequestObserver();
+        ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+    }
+
+    private void StopWaitingForRewardVideo()
+    {
+        StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
+        RemoveRequestObserver();
+    }
+
+    private void RemoveRequestObserver()
+    {
+        if (requestFinishedObserver is not null)
+        {
+            NotificationCenter.For(Runtime)?.RemoveObserver(requestFinishedObserver);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>
+/// The success popup's template: title, this game's time and the best time, then the buttons. The line
+/// under the best time is left free for another figure of the game.
+/// </summary>
+public static class SuccessPopupTemplate
+{
+    public const string NAME = "SuccessPopup";
+    public const int PLATE_WIDTH = 450;
+    public const int PLATE_HEIGHT = 440;
+    public const float TIME_ROW_Y = 70f;
+    public const float BEST_ROW_Y = 22f;
+    public const int ROW_WIDTH = 320;
+    public const int FIGURE_SIZE = 32;
+    public const int STAR_SIZE = 110;
+    public const int DIM_PANEL_DEPTH = PopupChrome.PANEL_DEPTH - 5;
+
+    private static readonly Color BestColour = new(0.85f, 0.45f, 0.08f);
+
+    public static Template Register(Runtime runtime, UiAtlas? atlas, UiAtlas? results, Template? firework) =>
+        runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, atlas, results, firework));
+
+    private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas, UiAtlas? results, Template? firework)
+    {
+        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Success_Title", nameof(SuccessPopup.OnWorldMapButtonClicked), out SuccessPopup popup);
+        var root = frame.Root;
+        popup.fireworkEffectTemplate = firework;
+        // The dim layer gets a panel of its own below the popup's, so the fireworks can burst between the two.
+        var dimPanel = UiFactory.Obj(runtime, "Dim Panel", root, root.Layer, Vector3.Zero);
+        dimPanel.AddComponent<UiPanel>().Depth = DIM_PANEL_DEPTH;
+        root.Children.First(c => c.Name == "Dim").SetParent(dimPanel, worldPlacementStays: false);
+
+        UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
+        popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
+        popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);
+
+        popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -95f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;
+        popup.homeButtonObject = frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -170f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked).SceneObject;
+        frame.Button(root, "Share Button", "Result_Share", new Vector3(92f, -170f, 0f), 176, accent: false, popup.OnShareButtonClicked);
+        popup.homeButtonObject.SetActive(false);
+        popup.retryButtonObject.SetActive(false);
+        return root;
+    }
+}

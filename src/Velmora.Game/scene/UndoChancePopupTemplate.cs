@@ -1,0 +1,37 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Game.Ui;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>The undo-chance popup's template: its video form and its direct form, one shown at a time, and give up.</summary>
+public static class UndoChancePopupTemplate
+{
+    public const string NAME = "UndoChancePopup";
+    public const int PLATE_WIDTH = 450;
+    public const int PLATE_HEIGHT = 380;
+
+    public static Template Register(Runtime runtime, UiAtlas? atlas, UiAtlas? results) =>
+        runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, atlas, results));
+
+    private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas, UiAtlas? results)
+    {
+        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Undo_Title", nameof(UndoChancePopup.OnCancelButtonClicked), out UndoChancePopup popup);
+        var root = frame.Root;
+
+        var video = UiFactory.Obj(runtime, "Video Form", root, root.Layer, Vector3.Zero);
+        frame.Paragraph(video, "Text", "Undo_VideoText", 55f);
+        var watch = frame.Button(video, "Video Button", "Undo_Watch", new Vector3(0f, -50f, 0f), 360, accent: true, popup.OnShowAdButtonClicked);
+        UiFactory.Sprite(runtime, watch.SceneObject, "Video Mark", results, ResultSprites.VIDEO, new Vector3(-140f, 0f, 0f), 40, 40, 5);
+        var direct = UiFactory.Obj(runtime, "Direct Form", root, root.Layer, Vector3.Zero);
+        frame.Paragraph(direct, "Text", "Undo_DirectText", 55f);
+        frame.Button(direct, "Undo Button", "Undo_Direct", new Vector3(0f, -50f, 0f), 360, accent: true, popup.OnDirectUndoButtonClicked);
+        popup.videoFormObject = video;
+        popup.directFormObject = direct;
+        direct.SetActive(false);
+
+        frame.Button(root, "Cancel Button", "Undo_Cancel", new Vector3(0f, -130f, 0f), 360, accent: false, popup.OnCancelButtonClicked);
+        return root;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
+using Velmora.Game.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Fx;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Ui;
+
+/// <summary>The won board's popup: this game's time, the best time of the nation, fireworks behind the panel.</summary>
+public sealed class SuccessPopup : Component
+{
+    public const string FIREWORK_ROUTINE = "FireworkRoutine";
+    public const float FIREWORK_SCALE = 0.5f;
+    public const float MIN_PAUSE = 0.3f;
+    public const float MAX_PAUSE = 0.7f;
+
+    public UiLabel? labelCurrentTime;
+    public UiLabel? labelBestTime;
+    public Template? fireworkEffectTemplate;
+    public SceneObject? homeButtonObject;
+    public SceneObject? retryButtonObject;
+
+    /// <summary>Where fireworks appear: (x min, x max, y min, y max) left of, right of and above the panel.</summary>
+    public Vector4[] effectArea =
+    [
+        new(-400f, -225f, -180f, 320f),
+        new(225f, 400f, -180f, 320f),
+        new(-225f, 225f, 220f, 320f),
+    ];
+
+    public Nation? _nation;
+
+    /// <summary>The draws of the fireworks; a test may seed it.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>Shows the time and the best time; the map record is not used.</summary>
+    public void SetData(Nation? nation, RawMapData? mapData, double currentTime)
+    {
+        _nation = nation;
+        if (labelCurrentTime is not null)
+        {
+            labelCurrentTime.Text = TileManager.TimeText(currentTime);
+        }
+
+        var best = currentTime;
+        if (nation is not null && BestRecordedTime(nation) is { } recorded)
+        {
+            best = Math.Min(currentTime, recorded);
+        }
+
+        if (labelBestTime is not null)
+        {
+            labelBestTime.Text = TileManager.TimeText(best);
+        }
+    }
+
+    public void OnWorldMapButtonClicked()
+    {
+        SceneObject.Destroy();
+        TileManager.Instance?.OnWorldMapButtonClicked();
+    }
+
+    public void OnRestartButtonClicked()
+    {
+        SceneObject.Destroy();
+        TileManager.Instance?.OnRestartButtonClicked();
+    }
+
+    /// <summary>Hands the popup to the board, which hides it while sharing and shows it again after.</summary>
+    public void OnShareButtonClicked() => TileManager.Instance?.OnShareButtonClicked(SceneObject);
+
+    protected override void Start()
+    {
+        homeButtonObject?.SetActive(true);
+        retryButtonObject?.SetActive(true);
+        StopRoutine(FIREWORK_ROUTINE);
+        StartRoutine(FIREWORK_ROUTINE);
+    }
+
+    protected override void OnDestroy() => StopRoutine(FIREWORK_ROUTINE);
+
+    private IEnumerator FireworkRoutine()
+    {
+        while (true)
+        {
+            var pause = Random.NextSingleInclusive(MIN_PAUSE, MAX_PAUSE);
+            var area = effectArea[Random.Next(0, effectArea.Length)];
+            var x = (int)Random.NextSingleInclusive(area.X, area.Y);
+            var y = (int)Random.NextSingleInclusive(area.Z, area.W);
+            if (fireworkEffectTemplate is not null)
+            {
+                var burst = SceneObjectPool.Instantiate(fireworkEffectTemplate);
+                EffectPlacement.Place(burst, SceneObject, new Vector3(x, y, 0f), FIREWORK_SCALE);
+                // Just under the popup's own panel: above its dim layer, behind its plate.
+                if (burst.GetComponent<UiPanel>() is { } burstPanel && GetComponent<UiPanel>() is { } own)
+                {
+                    burstPanel.Depth = own.Depth - 1;
+                }
+                burst.SetActive(true);
+            }
+
+            yield return new WaitSeconds(pause);
+        }
+    }
+
+    // A record that cannot be read shows no best time of its own; the win then stands as the best.
+    private double? BestRecordedTime(Nation nation)
+    {
+        try
+        {
+            return UserDataManager.For(Runtime)?.GetClearNationData(nation)?.timeList.FirstOrDefault();
+        }
+        catch (FormatException e)
+        {
+            Log.Warning($"clear record of {nation.NationName} unreadable: {e.Message}");
+            return null;
+        }
+    }
+}
