@@ -50,7 +50,6 @@ public static class GameWorldScene
         runtime.CreateObject("ReplayManager", managers).AddComponent<ReplayManager>();
 
         var gameUi = BuildBoardScreen(runtime, board, atlas);
-        ShareManager(runtime, managers, board);
 
         var game = runtime.CreateObject("GameManager", managers).AddComponent<GameManager>();
         game.resourcePathPrefix = RESOURCE_PATH_PREFIX;
@@ -59,6 +58,7 @@ public static class GameWorldScene
         // The map reads the nation table as it is built, so it comes after the game manager has loaded it.
         var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
         game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
+        ShareManager(runtime, managers, board, map);
         managers.AddComponent<BoardLauncher>();
         managers.AddComponent<PopupFocus>();
         LoadingScreen.Build(runtime);
@@ -74,14 +74,21 @@ public static class GameWorldScene
         board.touchEffectTemplate = runtime.Templates.Get(EffectTemplates.TOUCH);
         board.sharePopupTemplate = SharePopupTemplates.RegisterInGameShare(runtime, atlas, effects);
         SharePopupTemplates.RegisterChooser(runtime, atlas);
+        SharePopupTemplates.RegisterMapShare(runtime, atlas, effects);
     }
 
-    /// <summary>The share manager opens its chooser among the board's popups.</summary>
-    private static void ShareManager(Runtime runtime, SceneObject managers, TileManager board)
+    /// <summary>The share manager opens its chooser among the popups of the screen that is shown.</summary>
+    private static void ShareManager(Runtime runtime, SceneObject managers, TileManager board, WorldMapManager map)
     {
         var share = runtime.CreateObject("NativeShareManager", managers).AddComponent<NativeShareManager>();
         share.chooserTemplate = runtime.Templates.Get(SharePopupTemplates.CHOOSER);
-        share.chooserParent = board.popupParent;
+        foreach (var parent in new[] { board.popupParent, map.popupParent })
+        {
+            if (parent is not null)
+            {
+                share.chooserParents.Add(parent);
+            }
+        }
     }
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)

@@ -10,12 +10,13 @@ using Velmora.Game.Ui;
 namespace Velmora.Game.Scene;
 
 /// <summary>
-/// The board's share popup and the desktop's share chooser. The share popup's visible part is one object
+/// The share popups of the board and of the world map, and the desktop's share chooser. A share popup's visible part is one object
 /// (moved out of view during the capture); the white flash stays behind it, over the whole screen.
 /// </summary>
 public static class SharePopupTemplates
 {
     public const string IN_GAME_SHARE = "InGameSharePopup";
+    public const string MAP_SHARE = "SharePopup";
     public const string CHOOSER = "ShareChooserPopup";
     public const int PLATE_WIDTH = 460;
     public const int PLATE_HEIGHT = 330;
@@ -40,12 +41,27 @@ public static class SharePopupTemplates
     public static Template RegisterChooser(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(CHOOSER, (rt, parent) => Chooser(rt, parent, board));
 
-    private static SceneObject InGameShare(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? effects)
+    public static Template RegisterMapShare(Runtime runtime, UiAtlas? board, UiAtlas? effects) =>
+        runtime.Templates.Register(MAP_SHARE, (rt, parent) => Share<SharePopup>(rt, parent, MAP_SHARE, board, effects, (popup, picture, buttons) =>
+            UiFactory.Button(rt, buttons, "Reload Button", board, BoardSprites.RESTART, new Vector3(-220f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnReloadButtonClicked, 4)));
+
+    private static SceneObject InGameShare(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? effects) =>
+        Share<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, board, effects, (popup, picture, buttons) =>
+        {
+            var frame = UiFactory.Sprite(runtime, picture, "Frame", board, BoardSprites.POPUP_BACK, Vector3.Zero, 10, 10, 1);
+            frame.Type = UiSpriteType.Sliced;
+            popup.imageFrame = frame;
+            popup.imageLoading = UiFactory.Rect(runtime, picture, "Loading", Vector3.Zero, 10, 10, Loading, 2);
+        });
+
+    /// <summary>The layout both share popups share; <paramref name="extras"/> adds what one of them has more.</summary>
+    private static SceneObject Share<T>(Runtime runtime, SceneObject? parent, string name, UiAtlas? board, UiAtlas? effects, Action<T, SceneObject, SceneObject> extras)
+        where T : ShareCapturePopup, new()
     {
-        var root = PopupChrome.Root<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, out var popup, nameof(InGameSharePopup.OnOkButtonClicked));
+        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, nameof(ShareCapturePopup.OnOkButtonClicked));
         var loc = Localization.Of(runtime);
 
-        // The dim layer belongs to the visible part, so the capture shows the board undimmed.
+        // The dim layer belongs to the visible part, so the capture shows the screen undimmed.
         var visible = UiFactory.Obj(runtime, "Popup", root, root.Layer, Vector3.Zero);
         root.Find("Dim")!.SetParent(visible, worldPlacementStays: false);
         popup.popupObject = visible;
@@ -60,10 +76,6 @@ public static class SharePopupTemplates
 
         var picture = UiFactory.Obj(runtime, "Picture", visible, root.Layer, new Vector3(0f, PICTURE_Y, 0f));
         picture.Transform.LocalScale = new Vector3(PICTURE_SCALE);
-        var frame = UiFactory.Sprite(runtime, picture, "Frame", board, BoardSprites.POPUP_BACK, Vector3.Zero, 10, 10, 1);
-        frame.Type = UiSpriteType.Sliced;
-        popup.imageFrame = frame;
-        popup.imageLoading = UiFactory.Rect(runtime, picture, "Loading", Vector3.Zero, 10, 10, Loading, 2);
         popup.captureImageTexture = UiFactory.Obj(runtime, "Captured", picture, root.Layer, Vector3.Zero).AddComponent<UiTexture>();
         popup.captureImageTexture.Depth = 3;
         popup.captureImageObject = picture;
@@ -72,6 +84,7 @@ public static class SharePopupTemplates
         UiFactory.Button(runtime, buttons, "Share Button", effects, EffectTemplates.SHARE_BUTTON, new Vector3(-120f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnSoicalShareButtonClicked, 4);
         UiFactory.CaptionButton(runtime, buttons, "OK Button", board, BoardSprites.BUTTON, loc.Get("share_ok"), new Vector3(60f, 0f, 0f), BUTTON_WIDTH / 2, BUTTON_HEIGHT, popup.OnOkButtonClicked, 4);
         popup.buttonShare = buttons;
+        extras(popup, picture, buttons);
 
         // The flash covers the whole screen and starts clear; it never catches a touch.
         var white = UiFactory.Rect(runtime, root, "White Flash", Vector3.Zero, PopupChrome.DIM_SIZE, PopupChrome.DIM_SIZE, Color.White, 20);

@@ -17,9 +17,9 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
 
     public string ScreenshotName = "screenshot.png";
 
-    /// <summary>The desktop chooser's template and where it opens (scene data).</summary>
+    /// <summary>The desktop chooser's template and where it may open: it opens under the first of these that is shown (scene data).</summary>
     public Template? chooserTemplate;
-    public SceneObject? chooserParent;
+    public List<SceneObject> chooserParents = [];
 
     /// <summary>The share back end; the desktop chooser unless a test or another platform sets one.</summary>
     public ISharePlugin? Plugin { get; set; }
@@ -70,7 +70,7 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
         Plugin ??= CreatePlugin();
     }
 
-    private ISharePlugin CreatePlugin() => new DesktopSharePlugin(Runtime, () => chooserTemplate, () => chooserParent);
+    private ISharePlugin CreatePlugin() => new DesktopSharePlugin(Runtime, () => chooserTemplate, () => chooserParents.FirstOrDefault(p => SceneObject.IsAlive(p) && p.ActiveInHierarchy));
 
     private void StartShare(string path, string text)
     {

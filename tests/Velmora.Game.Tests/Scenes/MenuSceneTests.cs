@@ -69,6 +69,53 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(runtime.App.QuitRequested);
     }
 
+    [Fact]
+    public void SharingTheMapCapturesItSharesFromTheMapAndComesBackToPicking()
+    {
+        Start();
+        var map = WorldMapManager.Instance!;
+        map.OnShareButtonClicked();
+        runtime.StepFrames(2);
+        var popup = runtime.FindFirst<SharePopup>()!;
+        Assert.Equal(EWorldMapMode.ScreenShotMode, map.worldmapMode);
+        Assert.True(popup.buttonCameara!.ActiveSelf);
+
+        popup.OnCameraButtonClicked();
+        runtime.StepFrames(3);
+        Assert.Equal(EWorldMapMode.ShareMode, map.worldmapMode);
+        Assert.True(popup.buttonShare!.ActiveInHierarchy);
+        Assert.EndsWith("screenshot.png", popup.lastScreenShotFileName, StringComparison.Ordinal);
+
+        // The picture appears; the desktop chooser opens over the map.
+        File.WriteAllBytes(popup.lastScreenShotFileName, [1, 2, 3]);
+        popup.OnSoicalShareButtonClicked();
+        runtime.StepFrames(3);
+        var chooser = runtime.FindFirst<ShareChooserPopup>()!;
+        Assert.True(chooser.SceneObject.ActiveInHierarchy);
+        Assert.Same(map.popupParent, chooser.SceneObject.Parent);
+        Assert.True(SpinWait.SpinUntil(() => AnalyticsSay("\"worldmap\""), TimeSpan.FromSeconds(5)));
+
+        chooser.OnCloseButtonClicked();
+        popup.OnOkButtonClicked();
+        runtime.StepFrames(2);
+        Assert.Equal(EWorldMapMode.NationSelectMode, map.worldmapMode);
+        Assert.False(File.Exists(popup.lastScreenShotFileName));
+    }
+
+    // The analytics file is written off the main thread.
+    private bool AnalyticsSay(string text)
+    {
+        var path = Path.Combine(data, "analytics.jsonl");
+        try
+        {
+            return File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     private void Start()
     {
         runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
