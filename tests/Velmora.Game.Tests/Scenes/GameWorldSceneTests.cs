@@ -191,6 +191,24 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.False(TileManager.Instance!.game_paused);
     }
 
+    [Fact]
+    public void TheWorldMapsQuickMenuOpensThePlayAidsWhoseSwitchesAreTheBoardsToo()
+    {
+        Start(static _ => { });
+        var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
+        map.ShowQuickMenu(true);
+        Assert.True(map.playAidsButton!.ActiveSelf);
+
+        map.OnPlayAidsButtonClicked();
+        var popup = runtime.FindFirst<PlayAidPopup>()!;
+        Click(popup.SceneObject.Find("SafeStart Switch")!, SceneLayers.WorldMapUi);
+        Assert.True(OptionManager.Instance!.SafeStart);
+        Click(popup.SceneObject.Find("Close Button")!, SceneLayers.WorldMapUi);
+        Assert.Null(runtime.FindFirst<PlayAidPopup>());
+        map.ShowQuickMenu(false);
+        Assert.False(map.playAidsButton.ActiveSelf);
+    }
+
     private void Tap(TileManager board, Vector2 cell)
     {
         var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));
