@@ -38,6 +38,66 @@ public partial class TileManager
         Log.Info(FormattableString.Invariant($"3BV {LastStatistics.ThreeBV}, {LastStatistics.ThreeBVPerSecond:0.00} 3BV/s, {LastStatistics.Clicks} clicks"));
     }
 
+    /// <summary>
+    /// Plays a recorded game (its mines and actions, as the replay text holds them) again on this board's
+    /// map, silently and unrecorded, and gives its figures; the time is that of the last action. The
+    /// board's own game is replaced.
+    /// </summary>
+    public GameStatistics ReplayStatistics(IReadOnlyList<Vector2> mines, IEnumerable<ReplayData> actions)
+    {
+        var (hooks, replaying) = (RuleHooks, IsReplaying);
+        RuleHooks = NoBoardRuleHooks.Instance;
+        IsReplaying = static () => true;
+        try
+        {
+            CreateTiles();
+            mineList.Clear();
+            foreach (var m in mines)
+            {
+                if (tileDict.Get(m) is { } t)
+                {
+                    t.isMine = true;
+                    mineList.Add(t.coords);
+                }
+            }
+
+            mine_count = mineList.Count;
+            CalcAroundMineCount();
+            ResetClickCounts();
+            (firstTouch, isSuccess, tileMode) = (false, false, ETileMode.Normal);
+            var last = 0.0;
+            foreach (var a in actions)
+            {
+                last = a._timestamp;
+                switch ((ReplayDataActionType)a._action)
+                {
+                    case ReplayDataActionType.LClick:
+                        RecordPrevTileState();
+                        CheckClickedTile(a._clickedCoords);
+                        break;
+                    case ReplayDataActionType.RClick:
+                        RecordPrevTileState();
+                        CountClick(a._clickedCoords, ReplayDataActionType.RClick);
+                        SetFlagTile(a._clickedCoords);
+                        break;
+                    default:
+                        // The undo of a loss takes the board back to before the fatal tap.
+                        Undo();
+                        tileMode = ETileMode.Normal;
+                        break;
+                }
+
+                CheckGameSuccess();
+            }
+
+            return new GameStatistics(ThreeBV.Of(tileDict), leftClicks, rightClicks, chordClicks, last);
+        }
+        finally
+        {
+            (RuleHooks, IsReplaying) = (hooks, replaying);
+        }
+    }
+
     /// <summary>Counts a recorded action before it acts: a left click on an open tile is a chord.</summary>
     private void CountClick(Vector2 coord, ReplayDataActionType action)
     {
