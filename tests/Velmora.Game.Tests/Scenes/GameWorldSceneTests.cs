@@ -209,6 +209,22 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.False(map.playAidsButton.ActiveSelf);
     }
 
+    [Fact]
+    public void TheNationPanelShowsTheBestRateOfEachLevelUnderItsBestTime()
+    {
+        Start(static _ => { });
+        var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
+        var first = map.nationList[0];
+        ThreeBVRecords.Offer(ELevel.Easy, first.NationName, 1.456);
+
+        map.nationInfoUI!.SetNationInfoData(GameManager.Instance!.GetNationInfoData(first.NationName));
+        runtime.StepFrames(60);
+
+        var rates = map.nationInfoUI!.labelBestRateList;
+        Assert.Equal("Best 1.46 3BV/s", rates[0].Text);
+        Assert.Equal(string.Empty, rates[1].Text);
+    }
+
     private void Tap(TileManager board, Vector2 cell)
     {
         var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));
