@@ -146,6 +146,7 @@ public partial class TileManager
         ApplyScrollBoundsAndBuildMinimap();
         ResetLongPressBar();
         EventGameStart(nation.NationName);
+        OfferResume();
     }
 
     /// <summary>Starts the play clock from zero, stopping a running one first.</summary>
@@ -332,6 +333,7 @@ public partial class TileManager
 
         AdvanceFrameCounter();
         StepInput();
+        KeepResumePoint();
 
         // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
         if (IsPopupOpen)

@@ -45,57 +45,8 @@ public partial class TileManager
     /// </summary>
     public GameStatistics ReplayStatistics(IReadOnlyList<Vector2> mines, IEnumerable<ReplayData> actions)
     {
-        var (hooks, replaying) = (RuleHooks, IsReplaying);
-        RuleHooks = NoBoardRuleHooks.Instance;
-        IsReplaying = static () => true;
-        try
-        {
-            CreateTiles();
-            mineList.Clear();
-            foreach (var m in mines)
-            {
-                if (tileDict.Get(m) is { } t)
-                {
-                    t.isMine = true;
-                    mineList.Add(t.coords);
-                }
-            }
-
-            mine_count = mineList.Count;
-            CalcAroundMineCount();
-            ResetClickCounts();
-            (firstTouch, isSuccess, tileMode) = (false, false, ETileMode.Normal);
-            var last = 0.0;
-            foreach (var a in actions)
-            {
-                last = a._timestamp;
-                switch ((ReplayDataActionType)a._action)
-                {
-                    case ReplayDataActionType.LClick:
-                        RecordPrevTileState();
-                        CheckClickedTile(a._clickedCoords);
-                        break;
-                    case ReplayDataActionType.RClick:
-                        RecordPrevTileState();
-                        CountClick(a._clickedCoords, ReplayDataActionType.RClick);
-                        SetFlagTile(a._clickedCoords);
-                        break;
-                    default:
-                        // The undo of a loss takes the board back to before the fatal tap.
-                        Undo();
-                        tileMode = ETileMode.Normal;
-                        break;
-                }
-
-                CheckGameSuccess();
-            }
-
-            return new GameStatistics(ThreeBV.Of(tileDict), leftClicks, rightClicks, chordClicks, last);
-        }
-        finally
-        {
-            (RuleHooks, IsReplaying) = (hooks, replaying);
-        }
+        var last = PlayBackSilently(mines, actions);
+        return new GameStatistics(ThreeBV.Of(tileDict), leftClicks, rightClicks, chordClicks, last);
     }
 
     /// <summary>Counts a recorded action before it acts: a left click on an open tile is a chord.</summary>

@@ -225,6 +225,58 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.Equal(string.Empty, rates[1].Text);
     }
 
+    [Fact]
+    public void AGameLeftInTheMiddleIsOfferedOnTheNextStartAndGoesOnAtTheSameTimeAndState()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        runtime.StepFrames(1);
+        var closed = board.tileDict.Tiles.First(t => t.State == ETileState.Lock).Coords;
+        board.tileMode = TileManager.ETileMode.Flag;
+        board.CheckClickedTile(closed);
+        board.tileMode = TileManager.ETileMode.Normal;
+        board.timer = 12.5;
+        runtime.StepFrames(2);
+        var states = board.tileDict.Tiles.Select(t => t.State).ToList();
+        var mines = board.mineList.ToList();
+        var time = board.timer;
+        Assert.NotNull(TileManager.StoredResumePoint());
+
+        // The window closes; the next start on France offers the kept game.
+        Start(launch => launch.Nation = "France");
+        board = TileManager.Instance!;
+        var offer = runtime.FindFirst<ResumePopup>()!;
+        Click(offer.SceneObject.Find("Resume Button")!, SceneLayers.BoardUi);
+
+        Assert.Null(runtime.FindFirst<ResumePopup>());
+        Assert.Equal(states, board.tileDict.Tiles.Select(t => t.State));
+        Assert.Equal(mines, board.mineList);
+        Assert.InRange(board.timer, time, time + 1.0);
+        Assert.True(board.firstTouch);
+        Assert.Equal(ETileState.Flag, board.tileDict[closed].State);
+        board.CheckClickedTile(board.tileDict.Tiles.First(t => t.State == ETileState.Lock && !t.isMine).Coords);
+        runtime.StepFrames(2);
+        Assert.Equal(3, board.Recorder!.replayDataList.Count);
+    }
+
+    [Fact]
+    public void ANewGameInsteadDropsTheKeptOne()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        runtime.StepFrames(2);
+
+        Start(launch => launch.Nation = "France");
+        Click(runtime.FindFirst<ResumePopup>()!.SceneObject.Find("New Game Button")!, SceneLayers.BoardUi);
+
+        Assert.False(TileManager.Instance!.firstTouch);
+        Assert.Null(TileManager.StoredResumePoint());
+        Start(launch => launch.Nation = "France");
+        Assert.Null(runtime.FindFirst<ResumePopup>());
+    }
+
     private void Tap(TileManager board, Vector2 cell)
     {
         var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));
