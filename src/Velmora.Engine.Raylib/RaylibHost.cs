@@ -102,6 +102,8 @@ public static class RaylibHost
         var workSeconds = 0.0;
         var workFrames = 0;
         var (shownWidth, shownHeight) = (0, 0);
+        var settled = false;
+        long flushes = 0;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
             var frameStart = clock.Elapsed.TotalSeconds;
@@ -130,6 +132,7 @@ public static class RaylibHost
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.Render(runtime.DrawList, w, h);
                 Rlgl.DrawRenderBatchActive();
+                flushes += renderer.Flushes + 1;
                 if (frames == 1)
                 {
                     Mark("first draw");
@@ -169,7 +172,9 @@ public static class RaylibHost
             if (lastFrame)
             {
                 using var self = Process.GetCurrentProcess();
-                runtime.Log.Info($"quitting after {frames} frames ({drawn} drawn); memory {self.WorkingSet64 / (1024 * 1024)} MB; "
+                var gc = GC.GetGCMemoryInfo();
+                runtime.Log.Info($"quitting after {frames} frames ({drawn} drawn, {(drawn == 0 ? 0 : (double)flushes / drawn):F1} batch ends a drawn frame); memory {self.WorkingSet64 / (1024 * 1024)} MB "
+                    + $"(managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB); "
                     + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms, whole frame "
                     + $"{(frames <= WarmUpFrames ? 0 : (clock.Elapsed.TotalSeconds - loopStart) * 1000.0 / (frames - WarmUpFrames)):F2} ms on average after the first {WarmUpFrames}");
                 break;
@@ -185,6 +190,20 @@ public static class RaylibHost
             if (frameStart - lastActive > IdleAfterSeconds)
             {
                 period = Math.Max(period, IdleStepSeconds);
+
+                // Come to rest: what the last burst of work left behind is given back once.
+                if (!settled)
+                {
+                    settled = true;
+                    if (MemorySettler.SettleIfDue(renderer.ReleasedBytes))
+                    {
+                        renderer.ReleasedBytes = 0;
+                    }
+                }
+            }
+            else
+            {
+                settled = false;
             }
 
             WaitForNextFrame(input, clock, frameStart + period, polled: draw);

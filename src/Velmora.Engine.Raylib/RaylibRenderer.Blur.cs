@@ -122,45 +122,4 @@ internal sealed partial class RaylibRenderer
             Valid = false;
         }
     }
-
-    private sealed class MeshCache
-    {
-        public RenderTexture2D Target;
-
-        public long SeenVersion { get; set; } = -1;
-
-        public long LastFrame { get; set; }
-
-        public long Version { get; set; } = -1;
-
-        private int W { get; set; }
-
-        private int H { get; set; }
-
-        public bool Holds(long version, int w, int h) => Target.Id != 0 && Version == version && W == w && H == h;
-
-        public void Ensure(int w, int h)
-        {
-            if (Target.Id != 0 && W == w && H == h)
-            {
-                return;
-            }
-
-            Unload();
-            Target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-            W = w;
-            H = h;
-        }
-
-        public void Unload()
-        {
-            if (Target.Id != 0)
-            {
-                Raylib_cs.Raylib.UnloadRenderTexture(Target);
-            }
-
-            Target = default;
-            Version = -1;
-        }
-    }
 }

@@ -17,13 +17,13 @@ namespace Velmora.Engine.Raylib;
 /// </summary>
 internal sealed partial class RaylibRenderer : IDisposable
 {
-    /// <summary>Meshes at least this large (indexes) are kept in a render texture once they stop changing.</summary>
-    private const int CacheMinIndexes = 6000;
+    /// <summary>Meshes at least this large (indexes) are kept in a vertex buffer on the GPU; smaller ones go through the batch.</summary>
+    private const int GpuMinIndexes = 300;
 
     private readonly Stack<Rect> clips = new();
     private readonly List<EngineTexture> uploaded = [];
     private readonly List<FontAsset> fonts = [];
-    private readonly Dictionary<MeshBatch, MeshCache> meshCaches = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshBatch, MeshBuffer> meshBuffers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(uint, string), int> locations = [];
     private readonly RaylibShaders shaders = new(Warn);
     private readonly BlurTargets blur = new();
@@ -33,13 +33,22 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly List<MeshBatch> stale = [];
     private int width;
     private int height;
+    private (int, int, int, int)? scissor;
+    private bool scissorKnown = true;
     private long frame;
+
+    /// <summary>Batch ends the last frame asked for (scissor changes, shader switches, mesh passes): a measure of its cost.</summary>
+    public int Flushes { get; private set; }
+
+    /// <summary>CPU pixels dropped after upload since the host last looked (a sign that memory can be given back).</summary>
+    public long ReleasedBytes { get; set; }
 
     public unsafe void Render(DrawList list, int windowWidth, int windowHeight)
     {
         width = windowWidth;
         height = windowHeight;
         frame++;
+        Flushes = 0;
         clips.Clear();
         currentShader = null;
         Rlgl.DisableBackfaceCulling();
@@ -68,6 +77,7 @@ internal sealed partial class RaylibRenderer : IDisposable
                     UseMaterial(null, default);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableScissorTest();
+                    ForgetScissor();
                     Raylib_cs.Raylib.EndTextureMode();
                     intoScene = false;
                     RunBlur(c.Params.X, (int)c.Params.Y);
@@ -142,10 +152,13 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         UseMaterial(null, default);
-        if (clips.Count > 0)
+        if (scissor is not null || !scissorKnown)
         {
             Raylib_cs.Raylib.EndScissorMode();
         }
+
+        scissor = null;
+        scissorKnown = true;
 
         if (intoScene)
         {
@@ -178,23 +191,47 @@ internal sealed partial class RaylibRenderer : IDisposable
             f.HostData = null;
         }
 
-        foreach (var m in meshCaches.Values)
+        foreach (var m in meshBuffers.Values)
         {
-            m.Unload();
+            m.Dispose();
         }
 
-        meshCaches.Clear();
+        meshBuffers.Clear();
         blur.Unload();
         shaders.Dispose();
     }
 
     private static void Warn(string message) => Console.Error.WriteLine($"[Warning] renderer: {message}");
 
-    private static void ApplyClip(Rect r)
+    /// <summary>
+    /// Clips to a window rectangle. A change of scissor ends the batch, so the same rectangle again (a
+    /// nested panel as large as its parent, a pop back to it) and a whole-window one when none is set cost nothing.
+    /// </summary>
+    private void ApplyClip(Rect r)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        var box = ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        (int, int, int, int)? wanted = box.Item1 <= 0 && box.Item2 <= 0 && box.Item1 + box.Item3 >= width && box.Item2 + box.Item4 >= height ? null : box;
+        if (wanted == scissor && scissorKnown)
+        {
+            return;
+        }
+
+        Flushes++;
+        if (wanted is { } b)
+        {
+            Raylib_cs.Raylib.BeginScissorMode(b.Item1, b.Item2, b.Item3, b.Item4);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        scissor = wanted;
+        scissorKnown = true;
     }
+
+    /// <summary>After the scissor test was switched behind the clip stack's back (a render texture pass).</summary>
+    private void ForgetScissor() => scissorKnown = false;
 
     private static RlColor ToRl(EngineColor c)
     {
@@ -251,7 +288,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         return -1;
     }
 
-    /// <summary>Frees the render textures of meshes not drawn for a few seconds (destroyed or hidden).</summary>
+    /// <summary>Frees the GPU copies of meshes and textures not drawn for a while (destroyed or hidden).</summary>
     private void DropUnusedCaches()
     {
         const int Frames = 180;
@@ -261,32 +298,39 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         stale.Clear();
-        foreach (var (batch, cache) in meshCaches)
+        foreach (var (batch, buffer) in meshBuffers)
         {
-            if (cache.LastFrame < frame - Frames)
+            if (buffer.LastFrame < frame - Frames)
             {
-                cache.Unload();
+                buffer.Dispose();
                 stale.Add(batch);
             }
         }
 
         foreach (var b in stale)
         {
-            meshCaches.Remove(b);
+            meshBuffers.Remove(b);
+        }
+
+        // Pictures of screens gone by (a board's plate, a closed popup) would otherwise stay on the GPU for good.
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var t = uploaded[i];
+            if (t.HostFrame < frame - Frames)
+            {
+                if (t.HostData is Texture2D tex)
+                {
+                    Raylib_cs.Raylib.UnloadTexture(tex);
+                }
+
+                t.HostData = null;
+                t.HostVersion = -1;
+                uploaded.RemoveAt(i);
+            }
         }
     }
 
-    private void RestoreClip()
-    {
-        if (clips.Count > 0)
-        {
-            ApplyClip(clips.Peek());
-        }
-        else
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-        }
-    }
+    private void RestoreClip() => ApplyClip(clips.Count > 0 ? clips.Peek() : new Rect(0, 0, width, height));
 
     /// <summary>Switches shader and per-draw values, flushing the batch first (Raylib does not).</summary>
     private void UseMaterial(EngineMaterial? material, Vector4 values)
@@ -296,7 +340,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             if (currentShader is not null)
             {
-                Rlgl.DrawRenderBatchActive();
+                Flushes++;
                 Raylib_cs.Raylib.EndShaderMode();
                 currentShader = null;
             }
@@ -310,7 +354,7 @@ internal sealed partial class RaylibRenderer : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Flushes++;
         Raylib_cs.Raylib.BeginShaderMode(s);
         for (var i = 0; i < material!.ParameterCount; i++)
         {
@@ -353,70 +397,44 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawMesh(in DrawCommand c)
+    private unsafe void DrawMesh(in DrawCommand c)
     {
         if (c.Mesh is not { } mesh || mesh.IndexCount == 0)
         {
             return;
         }
 
-        if (mesh.IndexCount < CacheMinIndexes)
+        if (mesh.IndexCount < GpuMinIndexes)
         {
             DrawTriangles(mesh, c.Texture);
             return;
         }
 
-        if (!meshCaches.TryGetValue(mesh, out var cache))
+        if (!meshBuffers.TryGetValue(mesh, out var buffer))
         {
-            cache = new MeshCache();
-            meshCaches[mesh] = cache;
+            buffer = new MeshBuffer();
+            meshBuffers[mesh] = buffer;
         }
 
-        cache.LastFrame = frame;
+        buffer.LastFrame = frame;
+        var texture = c.Texture is { } t ? Upload(t).Id : Rlgl.GetTextureIdDefault();
 
-        // Only a mesh that stayed the same since the last frame is worth keeping.
-        if (cache.SeenVersion != mesh.Version)
-        {
-            cache.SeenVersion = mesh.Version;
-            DrawTriangles(mesh, c.Texture);
-            return;
-        }
-
-        if (!cache.Holds(mesh.Version, width, height))
-        {
-            RenderIntoCache(cache, mesh, c);
-        }
-
-        DrawTarget(cache.Target, mesh.Bounds, width, height);
-    }
-
-    private void RenderIntoCache(MeshCache cache, MeshBatch mesh, in DrawCommand c)
-    {
-        var material = c.Material;
-        var values = c.Params;
-        UseMaterial(null, default);
+        // What the batch holds draws first; the mesh then draws from its buffer in one call.
+        Flushes++;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        if (intoScene)
+        if (buffer.Version != mesh.Version)
         {
-            Raylib_cs.Raylib.EndTextureMode();
+            buffer.Upload(mesh);
         }
 
-        cache.Ensure(width, height);
-        Raylib_cs.Raylib.BeginTextureMode(cache.Target);
-        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
-        UseMaterial(material, values);
-        DrawTriangles(mesh, c.Texture);
-        UseMaterial(null, default);
-        Raylib_cs.Raylib.EndTextureMode();
-        cache.Version = mesh.Version;
-        if (intoScene)
+        if (currentShader is { } shader)
         {
-            Raylib_cs.Raylib.BeginTextureMode(blur.Scene);
+            buffer.Draw(shader.Id, shader.Locs, texture);
         }
-
-        RestoreClip();
-        UseMaterial(material, values);
+        else
+        {
+            buffer.Draw(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault(), texture);
+        }
     }
 
     private void DrawTriangles(MeshBatch mesh, EngineTexture? texture)
@@ -426,8 +444,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         var uv = mesh.Uvs;
         var col = mesh.Colors;
         var idx = mesh.Indices;
-        // rlBegin resets the texture of a draw whose mode changes, so triangles set theirs after it, in a batch
-        // of their own; the flush after them hands the next quads a fresh batch.
+        // rlBegin resets the texture of a draw whose mode changes, so triangles set theirs after it. They start
+        // a fresh batch (rlgl splits a long run of triangles across batches only from a batch's start); the
+        // next quads may share theirs: they set their texture before rlBegin, which starts a draw of their own.
+        Flushes++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.SetTexture(id);
@@ -442,7 +462,6 @@ internal sealed partial class RaylibRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Draws part of a window-sized render texture at the same window rectangle (render textures are stored upside down).</summary>
@@ -469,11 +488,12 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private unsafe Texture2D Upload(EngineTexture t)
     {
+        t.HostFrame = frame;
         if (t.HostData is Texture2D existing)
         {
             if (t.HostVersion != t.Version)
             {
-                fixed (byte* px = t.Image.Pixels)
+                fixed (byte* px = t.PixelsForUpload.Pixels)
                 {
                     Raylib_cs.Raylib.UpdateTexture(existing, px);
                 }
@@ -485,7 +505,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         Texture2D tex;
-        fixed (byte* px = t.Image.Pixels)
+        fixed (byte* px = t.PixelsForUpload.Pixels)
         {
             var image = new Raylib_cs.Image
             {
@@ -499,6 +519,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (t.ReleasePixels())
+        {
+            ReleasedBytes += (long)t.Width * t.Height * 4;
+        }
+
         t.HostData = tex;
         t.HostVersion = t.Version;
         uploaded.Add(t);

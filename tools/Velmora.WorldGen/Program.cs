@@ -15,10 +15,17 @@ internal static class Program
             return 0;
         }
 
+        if (args.Length == 2 && args[0] == "reduce")
+        {
+            Console.WriteLine($"{Output.ReducedPictures.Write(args[1])} reduced pictures -> {args[1]}");
+            return 0;
+        }
+
         if (args.Length is < 1 or > 2)
         {
             Console.Error.WriteLine("usage: Velmora.WorldGen <folder with the npm tarballs> [<resources root>]");
             Console.Error.WriteLine("       Velmora.WorldGen preview <resources root> <world picture.png>");
+            Console.Error.WriteLine("       Velmora.WorldGen reduce <resources root>");
             return 2;
         }
 

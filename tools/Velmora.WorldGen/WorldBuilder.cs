@@ -134,6 +134,7 @@ internal static class WorldBuilder
             File.WriteAllBytes(full, bytes);
         }
 
+        notes.Add($"{ReducedPictures.Write(resourcesRoot)} reduced pictures for the world map");
         var counts = boards.Select(b => b.TileCount).Order().ToArray();
         notes.Add($"tiles: min {counts[0]}, median {counts[counts.Length / 2]}, max {counts[^1]}, total {counts.Sum()}");
         notes.Add($"map {canvas.Width} x {canvas.Height}; {pictures.Count(p => p.Marker)} nations shown as discs");

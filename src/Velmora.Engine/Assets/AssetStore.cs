@@ -130,8 +130,9 @@ public sealed class AssetStore
             return cached;
         }
 
+        // A shipped picture does not change, so the host may drop its pixels once uploaded and read them again if asked.
         var image = LoadImage(assetPath);
-        var texture = image is null ? null : new Texture(assetPath, image);
+        var texture = image is null ? null : new Texture(assetPath, image, () => LoadImage(assetPath));
         textures[assetPath] = texture;
         return texture;
     }

@@ -1,24 +1,49 @@
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
-/// A picture the renderer can draw. It keeps its CPU pixels (so the game can read them); the host uploads
-/// them on first use and again whenever <see cref="MarkChanged"/> bumps the version.
+/// A picture the renderer can draw. The host uploads its CPU pixels on first use and again whenever
+/// <see cref="MarkChanged"/> bumps the version. A texture that can read its picture again (a shipped
+/// file) lets the host drop the CPU copy once uploaded; reading <see cref="Image"/> later reads it back
+/// and keeps it from then on, so a reader never sees anything else.
 /// </summary>
 public sealed class Texture
 {
-    public Texture(string name, Image image)
+    private readonly Func<Image?>? reload;
+    private Image? image;
+    private bool pinned;
+
+    public Texture(string name, Image image, Func<Image?>? reload = null)
     {
         Name = name;
-        Image = image;
+        this.image = image;
+        this.reload = reload;
+        Width = image.Width;
+        Height = image.Height;
     }
 
     public string Name { get; }
 
-    public Image Image { get; }
+    public Image Image
+    {
+        get
+        {
+            pinned = true;
+            if (image is null)
+            {
+                var again = reload?.Invoke();
+                image = again is not null && again.Width == Width && again.Height == Height ? again : new Image(Width, Height);
+            }
 
-    public int Width => Image.Width;
+            return image;
+        }
+    }
 
-    public int Height => Image.Height;
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Whether the CPU pixels are held now (the host frees them after upload where it may).</summary>
+    public bool HoldsPixels => image is not null;
 
     /// <summary>Smooth (bilinear) sampling; pixel art turns it off.</summary>
     public bool Smooth { get; set; } = true;
@@ -30,5 +55,27 @@ public sealed class Texture
 
     internal int HostVersion { get; set; } = -1;
 
-    public void MarkChanged() => Version++;
+    /// <summary>The host's last frame that drew it (a texture left undrawn long enough is freed on the GPU).</summary>
+    internal long HostFrame { get; set; }
+
+    public void MarkChanged()
+    {
+        pinned = true;
+        Version++;
+    }
+
+    /// <summary>The pixels for an upload, without pinning them.</summary>
+    internal Image PixelsForUpload => image ?? Image;
+
+    /// <summary>Called by the host after an upload: drops the CPU copy when it can be read again and nobody has read or changed it.</summary>
+    internal bool ReleasePixels()
+    {
+        if (reload is null || pinned || image is null)
+        {
+            return false;
+        }
+
+        image = null;
+        return true;
+    }
 }

@@ -24,6 +24,10 @@ public static class LevelSelectPopupTemplate
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
 
+    /// <summary>Level names in dark shades of their level's colour, readable on the card's light lower half.</summary>
+    public static readonly Color[] CardInk = [Color.FromBytes(38, 96, 56, 255), Color.FromBytes(128, 80, 14, 255), Color.FromBytes(140, 40, 34, 255)];
+    public static readonly Color CardGray = Color.FromBytes(96, 108, 116, 255);
+
     public static Template Register(Runtime runtime, UiAtlas? atlas, UiAtlas? mapAtlas) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, mapAtlas));
 
@@ -68,8 +72,9 @@ public static class LevelSelectPopupTemplate
         card.checkImage = UiFactory.Sprite(runtime, o, "Check", atlas, LevelSelectObject.CHECK_OTHER, new Vector3((CARD_WIDTH / 2f) - 34f, (CARD_HEIGHT / 2f) - 34f, 0f), 40, 40, 5);
         card.levelLabel = UiFactory.Label(runtime, o, "Name", new Vector3(0f, -10f, 0f), 34, UiTextAlignment.Center, Color.White, 5);
         card.subLabel = UiFactory.Label(runtime, o, "Description", new Vector3(0f, -58f, 0f), 20, UiTextAlignment.Center, Color.White, 5);
-        card.unlockLabel = UiFactory.Label(runtime, o, "Unlock", new Vector3(0f, -100f, 0f), 18, UiTextAlignment.Center, Color.White, 5);
-        card.labelColorList = [.. NationInfoPanel.LevelColours];
+        card.unlockLabel = UiFactory.Label(runtime, o, "Unlock", new Vector3(0f, -100f, 0f), 18, UiTextAlignment.Center, CardGray, 5);
+        card.labelColorList = [.. CardInk];
+        card.grayColor = CardGray;
         var button = UiFactory.CaptionButton(runtime, o, "Select Button", atlas, LevelSelectObject.BUTTON_OTHER, string.Empty, new Vector3(0f, -160f, 0f), 200, 58, static () => { }, 6, NationInfoPanel.Ink);
         button.OnClickHandlers.Clear();
         card.button = button;

@@ -64,6 +64,7 @@ public static class NoticePopupTemplate
         panel.SetRect(0f, 0f, VIEW_WIDTH, VIEW_HEIGHT);
         var scroll = view.AddComponent<UiScrollView>();
         scroll.Movement = UiScrollMovement.Horizontal;
+        view.AddComponent<ScrollViewKeys>().onMoved = popup.CheckDotsPos;
         popup.scrollViewPanel = panel;
 
         for (var i = 0; i < pages; i++)

@@ -15,10 +15,10 @@ public static class SuccessPopupTemplate
 {
     public const string NAME = "SuccessPopup";
     public const int PLATE_WIDTH = 450;
-    public const int PLATE_HEIGHT = 440;
-    public const float TIME_ROW_Y = 70f;
-    public const float BEST_ROW_Y = 22f;
-    public const float STATS_ROW_Y = -24f;
+    public const int PLATE_HEIGHT = 500;
+    public const float TIME_ROW_Y = 120f;
+    public const float BEST_ROW_Y = 72f;
+    public const float STATS_ROW_Y = 26f;
     public const int STATS_SIZE = 22;
     public const int ROW_WIDTH = 320;
     public const int FIGURE_SIZE = 32;
@@ -47,9 +47,10 @@ public static class SuccessPopupTemplate
         figures.label = frame.Text(root, "Statistics", null, new Vector3(0f, STATS_ROW_Y, 0f), STATS_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, PopupFrame.Soft);
         figures.bestColour = BestColour;
 
-        popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -95f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;
-        popup.homeButtonObject = frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -170f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked).SceneObject;
-        frame.Button(root, "Share Button", "Result_Share", new Vector3(92f, -170f, 0f), 176, accent: false, popup.OnShareButtonClicked);
+        popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -45f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;
+        popup.homeButtonObject = frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -120f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked).SceneObject;
+        frame.Button(root, "Share Button", "Result_Share", new Vector3(92f, -120f, 0f), 176, accent: false, popup.OnShareButtonClicked);
+        frame.Button(root, "Watch Replay Button", "Replay_Watch", new Vector3(0f, -195f, 0f), 360, accent: false, popup.OnWatchReplayButtonClicked);
         popup.homeButtonObject.SetActive(false);
         popup.retryButtonObject.SetActive(false);
         return root;

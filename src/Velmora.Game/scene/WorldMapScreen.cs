@@ -134,7 +134,10 @@ public static class WorldMapScreen
             BuildNation(runtime, group, scroll, n);
         }
 
-        BuildZones(runtime, world.SceneObject, layout);
+        var zones = BuildZones(runtime, world.SceneObject, layout);
+        var detail = view.AddComponent<MapDetail>();
+        detail.camera = map.mainCamera;
+        detail.details = [edges.SceneObject, zones];
 
         var effects = UiFactory.Obj(runtime, "Map Effects", view, SceneLayers.WorldMap, Vector3.Zero);
         var effectPanel = effects.AddComponent<UiPanel>();
@@ -142,7 +145,7 @@ public static class WorldMapScreen
         map.effectPanel = effectPanel;
         var heal = UiFactory.Obj(runtime, "Heal Effect", effects, SceneLayers.WorldMap, Vector3.Zero).AddComponent<ParticleEmitter>();
         heal.SetSize(0, 0);
-        heal.Texture = null;
+        heal.Texture = runtime.Assets.LoadTexture(EffectTemplates.SPARK_TEXTURE);
         heal.StartColor = new Color(0.75f, 1f, 0.7f, 1f);
         heal.EndColor = new Color(0.4f, 0.9f, 0.5f, 0f);
         heal.StartSize = 10f;
@@ -199,7 +202,7 @@ public static class WorldMapScreen
     }
 
     /// <summary>One label per zone, at the middle of its nations.</summary>
-    private static void BuildZones(Runtime runtime, SceneObject world, WorldLayout layout)
+    private static SceneObject BuildZones(Runtime runtime, SceneObject world, WorldLayout layout)
     {
         var zones = UiFactory.Obj(runtime, "Zones", world, SceneLayers.WorldMap, Vector3.Zero);
         foreach (var zone in layout.Nations.GroupBy(n => n.Zone))
@@ -213,5 +216,7 @@ public static class WorldMapScreen
             z.zoneName = zone.Key;
             z.nameLabel = label;
         }
+
+        return zones;
     }
 }

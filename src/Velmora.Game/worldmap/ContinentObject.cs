@@ -52,6 +52,7 @@ public sealed class ContinentObject : Component
     public void ResetBeforeAnimation()
     {
         StopRoutine(FILL_ROUTINE);
+        DrawOnlyWhatShows(false);
         SetAlpha(areaWidget, 0f);
         SetAlpha(back_gray, 0f);
         SetAlpha(back_red, 0f);
@@ -77,6 +78,22 @@ public sealed class ContinentObject : Component
         SetAlpha(back_red, 1f);
         SetAlpha(back_green, 1f);
         continentShadow?.SetActive(true);
+        DrawOnlyWhatShows(true);
+    }
+
+    /// <summary>
+    /// Once the red layer is filled it covers the area and the other colour layers exactly; drawing them
+    /// under it would only cost fill rate, which the whole map zoomed out cannot spare.
+    /// </summary>
+    public void DrawOnlyWhatShows(bool filled)
+    {
+        foreach (var w in new UiWidget?[] { areaWidget, back_gray, back_green })
+        {
+            if (w is UiTexture { Texture: not null } t)
+            {
+                t.Enabled = !filled;
+            }
+        }
     }
 
     public void FillColorAnimation()
@@ -113,6 +130,12 @@ public sealed class ContinentObject : Component
         SetAlpha(back_gray, 1f);
         SetAlpha(back_red, 1f);
         SetAlpha(back_green, 1f);
+        while (fillValue < 1f)
+        {
+            yield return null;
+        }
+
+        DrawOnlyWhatShows(true);
         WorldMapManager.Instance?.EndIntroAnimation();
     }
 

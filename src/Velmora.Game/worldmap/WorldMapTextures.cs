@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime;
 using Velmora.Engine.Assets;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
@@ -16,6 +17,7 @@ public sealed class WorldMapTextures
 {
     public const int LARGE_EDGE_REDUCTION = 2;
     public const int CONTINENT_REDUCTION = 4;
+    public const int DECODERS = 4;
 
     private readonly Dictionary<string, NationPicture?> covers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, NationPicture?> edges = new(StringComparer.Ordinal);
@@ -27,6 +29,12 @@ public sealed class WorldMapTextures
     public static string EdgePath(string prefix, string name) => $"Texture/{prefix}/Edge/{name}";
 
     public static string ContinentPath(string prefix, string continent, string layer) => $"Texture/{prefix}/Continent/{continent}/{layer}";
+
+    /// <summary>The shipped reduced copy of a continent layer (a quarter of its size).</summary>
+    public static string ReducedContinentPath(string prefix, string continent, string layer) => $"Texture/{prefix}/Reduced/Continent/{continent}/{layer}";
+
+    /// <summary>The shipped reduced copy of a large nation's outline (half its size).</summary>
+    public static string ReducedEdgePath(string prefix, string name) => $"Texture/{prefix}/Reduced/Edge/{name}";
 
     public static string PagePath(string prefix, string kind, int page) => string.Format(CultureInfo.InvariantCulture, "Texture/{0}/Atlas/{1}{2}", prefix, kind, page);
 
@@ -40,31 +48,34 @@ public sealed class WorldMapTextures
             edges[n.Name] = edge is null ? null : new NationPicture(edge, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
         }
 
-        var jobs = new List<(string Key, string Path, int Reduction, bool Cover)>();
+        var jobs = new List<(string Key, string Path, string Reduced, int Reduction, bool Cover)>();
         foreach (var n in layout.Nations.Where(n => n.AtlasPage < 0))
         {
-            jobs.Add((n.Name, CoverPath(prefix, n.Name), 1, true));
-            jobs.Add((n.Name, EdgePath(prefix, n.Name), LARGE_EDGE_REDUCTION, false));
+            jobs.Add((n.Name, CoverPath(prefix, n.Name), string.Empty, 1, true));
+            jobs.Add((n.Name, EdgePath(prefix, n.Name), ReducedEdgePath(prefix, n.Name), LARGE_EDGE_REDUCTION, false));
         }
 
         foreach (var c in layout.Continents)
         {
             foreach (var layer in ContinentObject.LAYERS)
             {
-                jobs.Add((c.Name + "/" + layer, ContinentPath(prefix, c.Name, layer), CONTINENT_REDUCTION, false));
+                jobs.Add((c.Name + "/" + layer, ContinentPath(prefix, c.Name, layer), ReducedContinentPath(prefix, c.Name, layer), CONTINENT_REDUCTION, false));
             }
         }
 
         var decoded = new ConcurrentDictionary<int, (Image? Image, string? Error)>();
-        Parallel.For(0, jobs.Count, i =>
+        // A few decoders at a time: each full-size continent picture is tens of megabytes before it is reduced.
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = DECODERS }, i =>
         {
-            var (_, path, reduction, _) = jobs[i];
-            decoded[i] = Decode(assets, path, reduction);
+            var (_, path, reduced, reduction, _) = jobs[i];
+
+            // The shipped reduced copy when there is one; else the full picture, reduced here.
+            decoded[i] = reduced.Length > 0 && assets.Locate(reduced, [".png"]) is not null ? Decode(assets, reduced, 1) : Decode(assets, path, reduction);
         });
 
         for (var i = 0; i < jobs.Count; i++)
         {
-            var (key, path, reduction, cover) = jobs[i];
+            var (key, path, _, reduction, cover) = jobs[i];
             var (image, error) = decoded[i];
             if (error is not null)
             {
@@ -85,6 +96,12 @@ public sealed class WorldMapTextures
                 edges[key] = texture is null ? null : new NationPicture(texture, 0, 0, texture.Width, texture.Height, reduction);
             }
         }
+
+        // The full-size pictures behind the reduced ones are garbage now: give their memory back before
+        // the first frame rather than carry it for the whole game.
+        decoded.Clear();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>A nation's cover: preloaded, else read now through the asset loader.</summary>

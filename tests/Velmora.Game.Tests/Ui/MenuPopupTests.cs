@@ -96,6 +96,41 @@ public sealed class MenuPopupTests : IDisposable
         Assert.All(popup.dotSpriteList, s => Assert.Equal(popup.noSelectColor, s.Color));
     }
 
+    [Theory]
+    [InlineData(Key.PageDown, 2)]
+    [InlineData(Key.End, 3)]
+    [InlineData(Key.PageUp, 0)]
+    [InlineData(Key.Home, 0)]
+    public void PageKeysTurnTheHowToPlayPagesAndTheirDotsFollow(Key key, int page)
+    {
+        // From the second page, one press of the key.
+        var popup = Notice(pages: 4);
+        var panel = popup.scrollViewPanel!;
+        input.KeyDown(Key.PageDown);
+        runtime.Step(1.0 / 30);
+        input.KeyUp(Key.PageDown);
+        runtime.Step(1.0 / 30);
+        input.KeyDown(key);
+        runtime.Step(1.0 / 30);
+        input.KeyUp(key);
+        runtime.Step(1.0 / 30);
+        Assert.Equal(page * panel.Width, panel.ClipOffset.X, 1);
+        Assert.Equal(popup.selectColor, popup.dotSpriteList[page].Color);
+    }
+
+    [Fact]
+    public void TheWheelOverThePagesTurnsOnePageANotch()
+    {
+        var popup = Notice(pages: 4);
+        var panel = popup.scrollViewPanel!;
+        var camera = runtime.Cameras.FirstOrDefault(c => c.Sees(panel.SceneObject)) ?? runtime.CreateObject("Camera").AddComponent<Velmora.Engine.Rendering.Camera>();
+        var centre = camera.WorldToScreenPoint(panel.Transform.Position);
+        input.MoveTo(new Vector2(centre.X, centre.Y));
+        input.Scroll(-2);
+        runtime.StepFrames(2);
+        Assert.Equal(2 * panel.Width, panel.ClipOffset.X, 1);
+    }
+
     private HowToPlayPopup Notice(int pages)
     {
         var popup = NoticePopupTemplate.RegisterHowToPlay(runtime, null, new Lazy<Velmora.Engine.Ui.Atlases.UiAtlas?>(() => null)).Instantiate(runtime).GetComponent<HowToPlayPopup>()!;

@@ -104,6 +104,30 @@ public sealed class WorldMapSceneTests
     }
 
     [Fact]
+    public void TheWheelKeepsTheNationUnderThePointerWhereItIs()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+
+        // Zoomed out the map is shorter than the view and stays inside it, which moves it; closer in it may go anywhere.
+        f.Map.mainCamera!.OrthographicSize = 3f;
+        f.Runtime.StepFrames(2);
+        var france = f.Nation("France");
+        var at = f.ScreenOf(france);
+        f.Input.MoveTo(at);
+        for (var i = 0; i < 8; i++)
+        {
+            f.Input.Scroll(1);
+            f.Runtime.Step(WorldMapSceneFixture.Frame);
+        }
+
+        f.Runtime.StepFrames(5);
+        Assert.True(f.Map.mainCamera.OrthographicSize < 1.5f);
+        var now = f.ScreenOf(france);
+        Assert.InRange(Vector2.Distance(at, now), 0f, 2f);
+    }
+
+    [Fact]
     public void PickingTheNationOnShowDoesNotReloadThePanelButPickingItWhileItFadesInDoes()
     {
         using var f = new WorldMapSceneFixture();

@@ -18,14 +18,14 @@ internal static class MapArt
     {
         var (w, h) = (512, 320);
         var c = new Canvas(w, h);
-        for (var row = 0; row < 8; row++)
+        for (var row = 0; row < 16; row++)
         {
-            for (var col = 0; col < 6; col++)
+            for (var col = 0; col < 11; col++)
             {
-                var x = (col * 92.0) + (row % 2 * 46) + 10;
-                var y = (row * 40.0) + 18;
-                c.Fill(Shapes.Arc(x, y + 14, 16, 200, 340, 1.6), Rgba.Hex("#FFFFFF"), 0.9);
-                c.Fill(Shapes.Arc(x + 26, y + 14, 16, 200, 340, 1.6), Rgba.Hex("#FFFFFF"), 0.6);
+                var x = (col * 46.0) + (row % 2 * 23) + 8;
+                var y = (row * 20.0) + 6;
+                c.Fill(Shapes.Arc(x, y + 7, 8, 200, 340, 1.1), Rgba.Hex("#FFFFFF"), 0.9);
+                c.Fill(Shapes.Arc(x + 13, y + 7, 8, 200, 340, 1.1), Rgba.Hex("#FFFFFF"), 0.55);
             }
         }
 
@@ -105,7 +105,7 @@ internal static class MapArt
         var k = size / 64.0;
         c.Fill(Shapes.Circle(32 * k, 34 * k, 27 * k), Palette.CoastShadow, 0.15);
         c.Fill(Shapes.Circle(32 * k, 32 * k, 27 * k), Paints.Vertical(8 * k, Rgba.Hex("#C9D2D8"), 56 * k, Rgba.Hex("#9AA7AF")));
-        c.Fill(Shapes.Arc(32 * k, 28 * k, 8 * k, 180, 360, 2.6 * k), Rgba.Hex("#FFFFFF"));
+        c.Fill(Shapes.Arc(32 * k, 28 * k, 8 * k, 0, 180, 2.6 * k), Rgba.Hex("#FFFFFF"));
         c.Fill(Shapes.RoundRect(21 * k, 28 * k, 22 * k, 17 * k, 3 * k), Rgba.Hex("#FFFFFF"));
         return c;
     }

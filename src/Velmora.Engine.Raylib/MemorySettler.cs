@@ -1,0 +1,54 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace Velmora.Engine.Raylib;
+
+/// <summary>
+/// Gives memory back when the game comes to rest after work that left garbage (the start, a new board):
+/// a full compacting collection, then the C heap's free pages returned to the system. It runs only on an
+/// idle screen, where the few milliseconds are not seen, and only when enough was allocated since.
+/// </summary>
+internal static partial class MemorySettler
+{
+    private const long AllocatedEnough = 4L * 1024 * 1024;
+
+    private static long allocatedAtLast = -1;
+    private static bool trimMissing;
+
+    /// <summary>Settles if the game allocated enough (or dropped pixels) since the last time; true when it did.</summary>
+    public static bool SettleIfDue(long releasedBytes)
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocatedAtLast >= 0 && allocated - allocatedAtLast < AllocatedEnough && releasedBytes == 0)
+        {
+            return false;
+        }
+
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        allocatedAtLast = GC.GetTotalAllocatedBytes();
+        TrimNativeHeap();
+        return true;
+    }
+
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux() || trimMissing)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not glibc: its heap keeps its pages.
+            trimMissing = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}

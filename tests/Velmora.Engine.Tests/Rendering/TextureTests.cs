@@ -1,0 +1,64 @@
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Engine.Tests.Rendering;
+
+public sealed class TextureTests
+{
+    private static Image Picture()
+    {
+        var image = new Image(3, 2);
+        image.FillRect(0, 0, 3, 1, Color.Red);
+        return image;
+    }
+
+    [Fact]
+    public void AShippedPictureDropsItsPixelsAfterUploadAndReadsThemAgainWhenAsked()
+    {
+        var reads = 0;
+        var texture = new Texture("t", Picture(), () =>
+        {
+            reads++;
+            return Picture();
+        });
+
+        Assert.True(texture.ReleasePixels());
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+
+        Assert.Equal(Picture().Pixels, texture.Image.Pixels);
+        Assert.Equal(1, reads);
+
+        // Once read, the pixels are the reader's: they stay.
+        Assert.False(texture.ReleasePixels());
+        Assert.True(texture.HoldsPixels);
+    }
+
+    [Theory]
+    [InlineData("no way to read it again")]
+    [InlineData("changed")]
+    [InlineData("read before upload")]
+    public void PixelsThatCannotBeReadAgainOrWereTouchedStay(string why)
+    {
+        var texture = why == "no way to read it again" ? new Texture("t", Picture()) : new Texture("t", Picture(), Picture);
+        if (why == "changed")
+        {
+            texture.MarkChanged();
+        }
+        else if (why == "read before upload")
+        {
+            _ = texture.Image;
+        }
+
+        Assert.False(texture.ReleasePixels());
+        Assert.True(texture.HoldsPixels);
+    }
+
+    [Fact]
+    public void APictureThatCannotBeReadBackComesBackBlankRatherThanFailing()
+    {
+        var texture = new Texture("t", Picture(), () => null);
+        texture.ReleasePixels();
+
+        Assert.Equal(new Image(3, 2).Pixels, texture.Image.Pixels);
+    }
+}
