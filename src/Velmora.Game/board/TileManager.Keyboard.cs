@@ -44,8 +44,10 @@ public partial class TileManager
             HideKeyboardCursor();
         }
 
-        if (tileDict.Count == 0)
+        // A replay plays by itself, and a new board's shape may not have the old cursor's tile.
+        if (tileDict.Count == 0 || IsReplaying() || (KeyboardCursorShown && tileDict.Get(KeyboardCursor) is null))
         {
+            HideKeyboardCursor();
             return;
         }
 
