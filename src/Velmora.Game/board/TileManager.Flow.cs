@@ -137,6 +137,14 @@ public partial class TileManager
         Init();
         CreateTiles();
         CreateMines();
+        PresentNewBoard();
+        EventGameStart(nation.NationName);
+        OfferResume();
+    }
+
+    /// <summary>A board just built, with its mines, shown: the counter, the plate, the camera, the build-up and the minimap.</summary>
+    public void PresentNewBoard()
+    {
         UpdateMineCountUI();
         UpdatePlate();
         FitCameraToBoard();
@@ -145,8 +153,6 @@ public partial class TileManager
         StartBuildUpAnimation();
         ApplyScrollBoundsAndBuildMinimap();
         ResetLongPressBar();
-        EventGameStart(nation.NationName);
-        OfferResume();
     }
 
     /// <summary>Starts the play clock from zero, stopping a running one first.</summary>
