@@ -64,17 +64,18 @@ stage_lose() {
 }
 
 stage_restart() {
-  step "the restart button starts the board again"
-  # A lost game first offers the undo once more; declined, the loss is final and the mines show.
-  local presses=0
-  while [ "$(cell_kind restart-$presses 7 7 --shoot)" != locked ]; do
-    [ "$presses" -lt 3 ] || fail "three presses of restart did not start the board again"
-    click_at 62 "$(( WIN_H - 62 ))"
-    settle 0.8
-    presses=$(( presses + 1 ))
-    shot restart-$presses
-    expect_changed restart-$(( presses - 1 )) restart-$presses "the restart button"
-  done
+  step "restart offers the undo; given up, the loss is final and restart starts the board again"
+  click_at 62 "$(( WIN_H - 62 ))"
+  settle 0.8
+  shot undo-offer
+  expect_changed lost undo-offer "the restart button"
+  # The offer's give-up button, under its video button at the middle of the window.
+  click_at "$(( WIN_W / 2 ))" "$(( WIN_H / 2 + 144 ))"
+  settle 1.5
+  shot given-up
+  expect_changed undo-offer given-up "the give-up button"
+  click_at 62 "$(( WIN_H - 62 ))"
+  settle 0.8
   shot restarted
   expect_cell restarted 4 3 locked
   expect_cell restarted 0 5 locked
@@ -92,10 +93,13 @@ stage_win() {
   done
   settle 1.2
   shot won
-  expect_cell won 0 2 open
-  # A won board shows its mines flagged.
-  expect_cell won 1 2 flag
-  expect_cell won 4 3 flag
+  # The win opens the success popup over the dimmed board; its play-again button starts a new game.
+  expect_log "analytics gamesuccess 1 nation=Vatican_City"
+  [ "$(brightness won 60 400 80 80)" -lt "$(( $(brightness won-flood 60 400 80 80) - 40 ))" ] || fail "no popup dimmed the won board"
+  click_at "$(( WIN_W / 2 ))" "$(( WIN_H / 2 + 105 ))"
+  settle 0.8
+  shot won-again
+  expect_cell won-again 0 2 locked
 }
 
 stage_pause_menu() {
