@@ -27,6 +27,12 @@ public sealed class BoardLauncher : Component
             map.ChangeLevel((int)level);
         }
 
+        if (launch.ReplayFile is { } replayFile)
+        {
+            ReplayLauncher.Play(Runtime, replayFile, launch.Nation, launch.Level);
+            return;
+        }
+
         if (launch.Nation is not { } name)
         {
             return;

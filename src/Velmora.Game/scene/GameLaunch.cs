@@ -10,4 +10,7 @@ public sealed class GameLaunch
 
     /// <summary>The level to play at this run; none keeps the level the player last chose.</summary>
     public ELevel? Level { get; set; }
+
+    /// <summary>A replay file to play at once, in place of a new board.</summary>
+    public string? ReplayFile { get; set; }
 }
