@@ -156,6 +156,20 @@ public sealed class ResultFlowSceneTests : IDisposable
         Assert.False(GameManager.Instance!.isGameMode);
     }
 
+    [Fact]
+    public void DamagedProgressFilesDoNotStopTheGame()
+    {
+        File.WriteAllText(Path.Combine(data, "clear_nation_data_0"), "Luxembourg,50^Spain,x^Luxembourg,40^");
+        File.WriteAllText(Path.Combine(data, "current_level_data"), "Hard");
+
+        Start(QuickVideo);
+
+        Assert.Equal("Luxembourg", Board.nation!.NationName);
+        Assert.Equal([50.0], UserDataManager.For(runtime)!.GetClearNationData("Luxembourg")!.timeList);
+        Assert.True(File.Exists(Path.Combine(data, "clear_nation_data_0.damaged")));
+        Assert.True(File.Exists(Path.Combine(data, "current_level_data.damaged")));
+    }
+
     // The board's first opening, then a tap on a mine; returns the mine.
     private Vector2 LoseOnAMine()
     {
