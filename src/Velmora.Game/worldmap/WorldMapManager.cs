@@ -250,6 +250,8 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
 
     public System.Collections.IEnumerator RestoreRoutine()
     {
+        // The map's screen is switched on right after this starts; a fade begun before would not play.
+        yield return null;
         FadeMap(0.2f, 1f);
         yield return new Engine.Timing.WaitSeconds(0.3f);
     }
