@@ -288,7 +288,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         return -1;
     }
 
-    /// <summary>Frees the render textures of meshes not drawn for a few seconds (destroyed or hidden).</summary>
+    /// <summary>Frees the GPU copies of meshes and textures not drawn for a while (destroyed or hidden).</summary>
     private void DropUnusedCaches()
     {
         const int Frames = 180;
@@ -310,6 +310,23 @@ internal sealed partial class RaylibRenderer : IDisposable
         foreach (var b in stale)
         {
             meshBuffers.Remove(b);
+        }
+
+        // Pictures of screens gone by (a board's plate, a closed popup) would otherwise stay on the GPU for good.
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var t = uploaded[i];
+            if (t.HostFrame < frame - Frames)
+            {
+                if (t.HostData is Texture2D tex)
+                {
+                    Raylib_cs.Raylib.UnloadTexture(tex);
+                }
+
+                t.HostData = null;
+                t.HostVersion = -1;
+                uploaded.RemoveAt(i);
+            }
         }
     }
 
@@ -474,6 +491,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private unsafe Texture2D Upload(EngineTexture t)
     {
+        t.HostFrame = frame;
         if (t.HostData is Texture2D existing)
         {
             if (t.HostVersion != t.Version)

@@ -17,6 +17,8 @@ internal sealed class LaunchOptions
           --level LEVEL       Easy, Hard or Crazy (default Easy)
           --maps DIR          where the map editor saves maps, and the game reads edited maps first
                               (default: "Maps" in the data folder)
+          --replay FILE       play a saved replay (its name gives nation and level, as in
+                              France_Easy_01m23s456.txt; --nation and --level override them)
           --frames N          quit after N frames
           --screenshot PATH   write the last frame to a PNG file before quitting
           --help              show this text
@@ -31,6 +33,8 @@ internal sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     public string? MapsDir { get; private set; }
+
+    public string? ReplayFile { get; private set; }
 
     public int Frames { get; private set; }
 
@@ -96,6 +100,15 @@ internal sealed class LaunchOptions
                     if (o.Scene is null)
                     {
                         error = "--scene needs a name";
+                        return null;
+                    }
+
+                    break;
+                case "--replay":
+                    o.ReplayFile = Value();
+                    if (o.ReplayFile is null)
+                    {
+                        error = "--replay needs a replay file";
                         return null;
                     }
 

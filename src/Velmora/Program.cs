@@ -70,6 +70,7 @@ internal static class Program
                 var launch = runtime.GetState<GameLaunch>();
                 launch.Nation = nation;
                 launch.Level = options.Level;
+                launch.ReplayFile = options.ReplayFile;
                 runtime.GetState<MapFolderSetting>().Folder = options.MapsDir;
                 SceneCatalog.RegisterAll(runtime);
                 runtime.Scenes.Load(scene);

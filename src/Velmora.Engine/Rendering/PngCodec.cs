@@ -188,21 +188,25 @@ public static class PngCodec
             }
         }
 
+        // Rows are unfiltered where they lie, each against the one before it (the first against zeros).
         var image = new Image(width, height);
-        var prev = new byte[stride];
-        var cur = new byte[stride];
+        var zeros = new byte[stride];
         for (var y = 0; y < height; y++)
         {
-            var filter = raw[y * (stride + 1)];
-            Array.Copy(raw, (y * (stride + 1)) + 1, cur, 0, stride);
+            var at = y * (stride + 1);
+            var filter = raw[at];
+            var cur = raw.AsSpan(at + 1, stride);
+            ReadOnlySpan<byte> prev = y == 0 ? zeros : raw.AsSpan(at - stride, stride);
             if (!Unfilter(filter, cur, prev, bpp))
             {
                 error = $"bad PNG filter {filter}";
                 return null;
             }
 
-            WriteRow(image, y, cur, colourType, depth, channels, palette, transparency);
-            (prev, cur) = (cur, prev);
+            if (!WriteRowFast(image, y, cur, colourType, depth, palette, transparency))
+            {
+                WriteRow(image, y, cur.ToArray(), colourType, depth, channels, palette, transparency);
+            }
         }
 
         return image;
@@ -294,7 +298,74 @@ public static class PngCodec
         }
     }
 
-    private static bool Unfilter(byte filter, byte[] cur, byte[] prev, int bpp)
+    /// <summary>The 8-bit forms the game's pictures use, a row at a time without a call per pixel; false for the rest.</summary>
+    private static bool WriteRowFast(Image image, int y, ReadOnlySpan<byte> row, int colourType, int depth, byte[]? palette, byte[]? trns)
+    {
+        if (depth != 8)
+        {
+            return false;
+        }
+
+        var w = image.Width;
+        var px = image.Pixels.AsSpan(y * w * 4, w * 4);
+        switch (colourType)
+        {
+            case 6:
+                row[..(w * 4)].CopyTo(px);
+                return true;
+            case 2 when trns is null:
+                for (int x = 0, i = 0, o = 0; x < w; x++, i += 3, o += 4)
+                {
+                    px[o] = row[i];
+                    px[o + 1] = row[i + 1];
+                    px[o + 2] = row[i + 2];
+                    px[o + 3] = 255;
+                }
+
+                return true;
+            case 4:
+                for (int x = 0, i = 0, o = 0; x < w; x++, i += 2, o += 4)
+                {
+                    var g = row[i];
+                    px[o] = g;
+                    px[o + 1] = g;
+                    px[o + 2] = g;
+                    px[o + 3] = row[i + 1];
+                }
+
+                return true;
+            case 0 when trns is null:
+                for (int x = 0, o = 0; x < w; x++, o += 4)
+                {
+                    var g = row[x];
+                    px[o] = g;
+                    px[o + 1] = g;
+                    px[o + 2] = g;
+                    px[o + 3] = 255;
+                }
+
+                return true;
+            case 3 when palette is not null:
+                for (int x = 0, o = 0; x < w; x++, o += 4)
+                {
+                    var i = row[x];
+                    if ((i * 3) + 2 < palette.Length)
+                    {
+                        px[o] = palette[i * 3];
+                        px[o + 1] = palette[(i * 3) + 1];
+                        px[o + 2] = palette[(i * 3) + 2];
+                    }
+
+                    px[o + 3] = trns is not null && i < trns.Length ? trns[i] : (byte)255;
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool Unfilter(byte filter, Span<byte> cur, ReadOnlySpan<byte> prev, int bpp)
     {
         switch (filter)
         {
@@ -308,26 +379,44 @@ public static class PngCodec
 
                 return true;
             case 2:
-                for (var i = 0; i < cur.Length; i++)
                 {
-                    cur[i] += prev[i];
+                    // Up: a plain byte-wise add, done a vector at a time.
+                    var i = 0;
+                    var lanes = System.Numerics.Vector<byte>.Count;
+                    for (; i + lanes <= cur.Length; i += lanes)
+                    {
+                        (new System.Numerics.Vector<byte>(cur[i..]) + new System.Numerics.Vector<byte>(prev[i..])).CopyTo(cur[i..]);
+                    }
+
+                    for (; i < cur.Length; i++)
+                    {
+                        cur[i] += prev[i];
+                    }
+
+                    return true;
                 }
 
-                return true;
             case 3:
-                for (var i = 0; i < cur.Length; i++)
+                for (var i = 0; i < bpp && i < cur.Length; i++)
                 {
-                    var left = i >= bpp ? cur[i - bpp] : 0;
-                    cur[i] += (byte)((left + prev[i]) >> 1);
+                    cur[i] += (byte)(prev[i] >> 1);
+                }
+
+                for (var i = bpp; i < cur.Length; i++)
+                {
+                    cur[i] += (byte)((cur[i - bpp] + prev[i]) >> 1);
                 }
 
                 return true;
             case 4:
-                for (var i = 0; i < cur.Length; i++)
+                for (var i = 0; i < bpp && i < cur.Length; i++)
                 {
-                    var a = i >= bpp ? cur[i - bpp] : 0;
-                    var c = i >= bpp ? prev[i - bpp] : 0;
-                    cur[i] += Paeth(a, prev[i], c);
+                    cur[i] += prev[i];
+                }
+
+                for (var i = bpp; i < cur.Length; i++)
+                {
+                    cur[i] += Paeth(cur[i - bpp], prev[i], prev[i - bpp]);
                 }
 
                 return true;

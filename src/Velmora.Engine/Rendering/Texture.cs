@@ -55,6 +55,9 @@ public sealed class Texture
 
     internal int HostVersion { get; set; } = -1;
 
+    /// <summary>The host's last frame that drew it (a texture left undrawn long enough is freed on the GPU).</summary>
+    internal long HostFrame { get; set; }
+
     public void MarkChanged()
     {
         pinned = true;

@@ -330,6 +330,12 @@ public partial class TileManager
             return;
         }
 
+        // A playback drives the board alone: the player's taps and keys wait until it ends.
+        if (StepReplay())
+        {
+            return;
+        }
+
         AdvanceFrameCounter();
         StepInput();
 

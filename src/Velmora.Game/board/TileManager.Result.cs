@@ -47,6 +47,7 @@ public partial class TileManager
         }
 
         store?.SetClearNationData(nation, text);
+        KeepBestReplay(name);
         if (record is null)
         {
             GameManager.Instance?.AddClearNation(name);

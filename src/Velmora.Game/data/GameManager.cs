@@ -58,12 +58,18 @@ public sealed class GameManager : SceneSingleton<GameManager>
             return;
         }
 
+        EnterGameMode();
+        board?.StartGame(nation, nationInfo);
+    }
+
+    /// <summary>Shows the board's screen in place of the world map's, for a game or a replay.</summary>
+    public void EnterGameMode()
+    {
         isGameMode = true;
         WorldMapManager.Instance?.UpdateGameMode();
-        board?.UpdateGameMode();
+        TileManager.Instance?.UpdateGameMode();
         gameUI?.SetActive(true);
         worldMapUI?.SetActive(false);
-        board?.StartGame(nation, nationInfo);
     }
 
     public void GoWorldMap()

@@ -20,11 +20,19 @@ public sealed class BoardLauncher : Component
         }
 
         launched = true;
-        var launch = Runtime.GetState<GameLaunch>();
+        var state = Runtime.GetState<GameLaunch>();
+        var launch = new GameLaunch { Nation = state.Nation, Level = state.Level, ReplayFile = state.ReplayFile };
+        state.Consume();
         if (launch.Level is { } level && WorldMapManager.Instance is { } map && map.currentLevel != level)
         {
             // The command line's level is taken as the player's choice of level.
             map.ChangeLevel((int)level);
+        }
+
+        if (launch.ReplayFile is { } replayFile)
+        {
+            ReplayLauncher.Play(Runtime, replayFile, launch.Nation, launch.Level);
+            return;
         }
 
         if (launch.Nation is not { } name)

@@ -122,6 +122,9 @@ public static class GameWorldScene
         BoardHud.Build(runtime, hud, uiRoot, atlas, board);
         BoardHud.ZoomButtons(runtime, hud, uiRoot, atlas, board.OnMagnifyButtonClicked, board.OnReduceButtonClicked);
         BoardLayout.Apply(board);
+        ReplayHud.Build(runtime, hud, uiRoot, atlas, board);
+        board.replayHiddenObjects.Add(hud.Find("Restart Button")!);
+        board.replayNotice = ReplayHud.BuildNotice(runtime, atlas);
 
         var popups = UiFactory.Obj(runtime, "Popups", hud, SceneLayers.BoardUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;

@@ -25,4 +25,7 @@ public static class SceneLayers
 
     /// <summary>Toasts of due notifications, above the screens and below the ad overlay.</summary>
     public const int Toast = 21;
+
+    /// <summary>The replay notice, over every screen.</summary>
+    public const int ReplayNotice = 22;
 }

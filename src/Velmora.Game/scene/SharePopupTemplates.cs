@@ -42,11 +42,11 @@ public static class SharePopupTemplates
         runtime.Templates.Register(CHOOSER, (rt, parent) => Chooser(rt, parent, board));
 
     public static Template RegisterMapShare(Runtime runtime, UiAtlas? board, UiAtlas? effects) =>
-        runtime.Templates.Register(MAP_SHARE, (rt, parent) => Share<SharePopup>(rt, parent, MAP_SHARE, board, effects, (popup, picture, buttons) =>
+        runtime.Templates.Register(MAP_SHARE, (rt, parent) => Share<SharePopup>(rt, parent, MAP_SHARE, "share_map", board, effects, (popup, picture, buttons) =>
             UiFactory.Button(rt, buttons, "Reload Button", board, BoardSprites.RESTART, new Vector3(-220f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnReloadButtonClicked, 4)));
 
     private static SceneObject InGameShare(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? effects) =>
-        Share<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, board, effects, (popup, picture, buttons) =>
+        Share<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, "share", board, effects, (popup, picture, buttons) =>
         {
             var frame = UiFactory.Sprite(runtime, picture, "Frame", board, BoardSprites.POPUP_BACK, Vector3.Zero, 10, 10, 1);
             frame.Type = UiSpriteType.Sliced;
@@ -54,8 +54,8 @@ public static class SharePopupTemplates
             popup.imageLoading = UiFactory.Rect(runtime, picture, "Loading", Vector3.Zero, 10, 10, Loading, 2);
         });
 
-    /// <summary>The layout both share popups share; <paramref name="extras"/> adds what one of them has more.</summary>
-    private static SceneObject Share<T>(Runtime runtime, SceneObject? parent, string name, UiAtlas? board, UiAtlas? effects, Action<T, SceneObject, SceneObject> extras)
+    /// <summary>The layout both share popups share, titled by the "_title" and "_hint" keys of <paramref name="texts"/>; <paramref name="extras"/> adds what one of them has more.</summary>
+    private static SceneObject Share<T>(Runtime runtime, SceneObject? parent, string name, string texts, UiAtlas? board, UiAtlas? effects, Action<T, SceneObject, SceneObject> extras)
         where T : ShareCapturePopup, new()
     {
         var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, nameof(ShareCapturePopup.OnOkButtonClicked));
@@ -67,8 +67,8 @@ public static class SharePopupTemplates
         popup.popupObject = visible;
 
         var capture = UiFactory.Obj(runtime, "Capture", visible, root.Layer, Vector3.Zero);
-        PopupChrome.Plate(runtime, capture, board, PLATE_WIDTH, PLATE_HEIGHT, "share_title");
-        PopupChrome.Text(runtime, capture, "Hint", "share_hint", new Vector3(0f, 50f, 0f));
+        PopupChrome.Plate(runtime, capture, board, PLATE_WIDTH, PLATE_HEIGHT, texts + "_title");
+        PopupChrome.Text(runtime, capture, "Hint", texts + "_hint", new Vector3(0f, 50f, 0f));
         UiFactory.CaptionButton(runtime, capture, "Close Button", board, BoardSprites.BUTTON_GREY, loc.Get("share_close"), new Vector3(0f, -115f, 0f), BUTTON_WIDTH / 2, BUTTON_HEIGHT - 10, popup.OnOkButtonClicked, 3, PopupChrome.Ink);
         popup.topUIObject = capture;
         var camera = UiFactory.Button(runtime, visible, "Camera Button", effects, EffectTemplates.CAMERA_BUTTON, new Vector3(0f, -25f, 0f), CAMERA_SIZE, CAMERA_SIZE, popup.OnCameraButtonClicked, 4);

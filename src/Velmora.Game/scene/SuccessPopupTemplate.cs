@@ -15,9 +15,9 @@ public static class SuccessPopupTemplate
 {
     public const string NAME = "SuccessPopup";
     public const int PLATE_WIDTH = 450;
-    public const int PLATE_HEIGHT = 440;
-    public const float TIME_ROW_Y = 70f;
-    public const float BEST_ROW_Y = 22f;
+    public const int PLATE_HEIGHT = 500;
+    public const float TIME_ROW_Y = 120f;
+    public const float BEST_ROW_Y = 72f;
     public const int ROW_WIDTH = 320;
     public const int FIGURE_SIZE = 32;
     public const int STAR_SIZE = 110;
@@ -42,9 +42,10 @@ public static class SuccessPopupTemplate
         popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
         popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);
 
-        popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -95f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;
-        popup.homeButtonObject = frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -170f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked).SceneObject;
-        frame.Button(root, "Share Button", "Result_Share", new Vector3(92f, -170f, 0f), 176, accent: false, popup.OnShareButtonClicked);
+        popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -45f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;
+        popup.homeButtonObject = frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -120f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked).SceneObject;
+        frame.Button(root, "Share Button", "Result_Share", new Vector3(92f, -120f, 0f), 176, accent: false, popup.OnShareButtonClicked);
+        frame.Button(root, "Watch Replay Button", "Replay_Watch", new Vector3(0f, -195f, 0f), 360, accent: false, popup.OnWatchReplayButtonClicked);
         popup.homeButtonObject.SetActive(false);
         popup.retryButtonObject.SetActive(false);
         return root;

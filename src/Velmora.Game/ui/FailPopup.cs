@@ -19,6 +19,13 @@ public sealed class FailPopup : Component
         TileManager.Instance?.OnRestartButtonClicked();
     }
 
+    /// <summary>Plays the game just finished back on its own mines.</summary>
+    public void OnWatchReplayButtonClicked()
+    {
+        SceneObject.Destroy();
+        TileManager.Instance?.OnWatchReplayButtonClicked();
+    }
+
     /// <summary>Closes the popup; the board stays on the lost game and a further tap shows the popup again.</summary>
     public void OnCancelButtonClicked()
     {

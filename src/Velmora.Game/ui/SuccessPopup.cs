@@ -72,6 +72,13 @@ public sealed class SuccessPopup : Component
         TileManager.Instance?.OnRestartButtonClicked();
     }
 
+    /// <summary>Plays the game just finished back on its own mines.</summary>
+    public void OnWatchReplayButtonClicked()
+    {
+        SceneObject.Destroy();
+        TileManager.Instance?.OnWatchReplayButtonClicked();
+    }
+
     /// <summary>Hands the popup to the board, which hides it while sharing and shows it again after.</summary>
     public void OnShareButtonClicked() => TileManager.Instance?.OnShareButtonClicked(SceneObject);
 

@@ -51,6 +51,21 @@ public sealed class GameResultTests
     }
 
     [Fact]
+    public void TwoVideoUndosAGameThenTheDirectOneUntilARestart()
+    {
+        using var f = Started();
+        f.Board.CheckClickedTile(First);
+        Assert.False(f.Board.OffersDirectUndo);
+        f.Board.showRewardAdCount = TileManager.LIMIT_REWARDAD;
+        Assert.True(f.Board.OffersDirectUndo);
+
+        f.Board.OnRestartButtonClicked();
+
+        Assert.Equal(0, f.Board.showRewardAdCount);
+        Assert.False(f.Board.OffersDirectUndo);
+    }
+
+    [Fact]
     public void AFinalLossKeepsTheReplayAndAnUndoneOneDoesNot()
     {
         using var f = Started();

@@ -15,6 +15,7 @@ internal static class ArtOutput
     public const string ColourSafeAtlasPath = "Atlas/BoardColourSafe";
     public const string HighContrastAtlasPath = "Atlas/BoardHighContrast";
     public const string IconPath = "Icon/Velmora";
+    public const string ReplayAtlasPath = "Atlas/Replay";
 
     /// <summary>The languages with a logo plate, named as the localization names them.</summary>
     public static readonly string[] Languages =
@@ -49,6 +50,9 @@ internal static class ArtOutput
             files[path + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(tiles.Sprites));
         }
 
+        var replay = AtlasPacker.Pack(ReplaySprites.All());
+        files[ReplayAtlasPath + ".png"] = PngCodec.Encode(replay.Picture);
+        files[ReplayAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(replay.Sprites));
         foreach (var language in Languages)
         {
             files["Logo/" + language + ".png"] = PngCodec.Encode(LogoArt.Plate(language).ToImage());

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui;
+using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
+using Velmora.Game.Replay;
+
+namespace Velmora.Game.Scene;
+
+/// <summary>
+/// What a playback shows on the board's screen: the control bar along the bottom (speed, save, exit) and
+/// the countdown in the middle; and, over every screen, the notice that tells of a refused or saved replay.
+/// </summary>
+public static class ReplayHud
+{
+    public const string ATLAS = "Atlas/Replay";
+    public const string CLOSE = "bt_close";
+    public const int BAR_WIDTH = 520;
+    public const int BAR_HEIGHT = 104;
+    public const float BAR_Y = 70f;
+    public const int BUTTON_SIZE = 80;
+    public const int COUNT_SIZE = 220;
+    public const int NOTICE_WIDTH = 900;
+    public const int NOTICE_HEIGHT = 110;
+    public const float NOTICE_DEPTH = 50f;
+
+    // Dark ink on the light bar and over the board's light sea and green tiles.
+    public static readonly Color CountColour = new(0.10f, 0.15f, 0.23f);
+    public static readonly Color TagColour = new(0.80f, 0.38f, 0.10f);
+    public static readonly Color SpeedColour = new(0.10f, 0.15f, 0.23f);
+    public static readonly Color NoticeColour = new(0.10f, 0.15f, 0.23f, 0.94f);
+
+    public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? boardAtlas, TileManager board)
+    {
+        var atlas = UiAtlas.Load(runtime.Assets, ATLAS, runtime.Log);
+        var bar = UiFactory.Obj(runtime, "Replay Bar", hud, hud.Layer, Vector3.Zero);
+        UiFactory.Anchor(bar, root, new Vector2(0f, -1f), new Vector2(0f, BAR_Y));
+        var back = UiFactory.Sprite(runtime, bar, "Background", boardAtlas, BoardSprites.POPUP_BACK, Vector3.Zero, BAR_WIDTH, BAR_HEIGHT, 20);
+        back.Type = UiSpriteType.Sliced;
+        var controller = bar.AddComponent<ReplayControllerUI>();
+
+        var tag = UiFactory.Label(runtime, bar, "Tag", new Vector3(-185f, 0f, 0f), 24, UiTextAlignment.Center, TagColour, 22);
+        tag.Key = "Replay_Tag";
+        var speed = UiFactory.Button(runtime, bar, "Speed Button", atlas, ReplayControllerUI.SPRITE_NORMAL_SPEED, new Vector3(-85f, 0f, 0f), BUTTON_SIZE, BUTTON_SIZE, controller.OnPlaySpeedButtonClicked, 22);
+        controller.spriteSpeed = speed.SceneObject.GetComponent<UiSprite>();
+        controller.lableSpeed = UiFactory.Label(runtime, bar, "Speed", new Vector3(-15f, 0f, 0f), 30, UiTextAlignment.Center, SpeedColour, 22);
+        controller.lableSpeed.Text = ReplayControllerUI.SpeedText(1f);
+        var save = UiFactory.CaptionButton(runtime, bar, "Save Button", boardAtlas, BoardSprites.BUTTON, string.Empty, new Vector3(95f, 0f, 0f), 150, 64, board.OnExportReplayButtonClicked, 22);
+        var caption = save.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!;
+        caption.FontSize = 22;
+        caption.Key = "Replay_Save";
+        UiFactory.Button(runtime, bar, "Exit Button", boardAtlas, CLOSE, new Vector3(210f, 0f, 0f), BUTTON_SIZE, BUTTON_SIZE, controller.OnExitButtonClicked, 22);
+        bar.SetActive(false);
+        board.replayControllerUI = controller;
+
+        var counter = UiFactory.Obj(runtime, "Replay Counter", hud, hud.Layer, Vector3.Zero).AddComponent<ReplayStartCounter>();
+        counter.labelCount = UiFactory.Label(runtime, counter.SceneObject, "Count", Vector3.Zero, COUNT_SIZE, UiTextAlignment.Center, CountColour, 30);
+        counter.labelCount.Alpha = 0f;
+        board.replayStartCounter = counter;
+    }
+
+    /// <summary>The notice over every screen: its own root and camera drawn after all others.</summary>
+    public static ReplayNotice BuildNotice(Runtime runtime, UiAtlas? boardAtlas)
+    {
+        var rootObject = UiFactory.Obj(runtime, "Replay Notice UI", null, SceneLayers.ReplayNotice, Vector3.Zero);
+        var root = rootObject.AddComponent<UiRoot>();
+        UiFactory.Camera(runtime, "Replay Notice Camera", rootObject, SceneLayers.ReplayNotice, NOTICE_DEPTH, Color.Clear, clear: false);
+        var box = UiFactory.Obj(runtime, "Notice", rootObject, SceneLayers.ReplayNotice, Vector3.Zero);
+        var panel = box.AddComponent<UiPanel>();
+        panel.Depth = 60;
+        panel.Alpha = 0f;
+        UiFactory.Anchor(box, root, new Vector2(0f, 1f), new Vector2(0f, -170f));
+        var back = UiFactory.Sprite(runtime, box, "Background", boardAtlas, BoardSprites.POPUP_BACK, Vector3.Zero, NOTICE_WIDTH, NOTICE_HEIGHT, 0);
+        back.Type = UiSpriteType.Sliced;
+        var label = UiFactory.Label(runtime, box, "Text", Vector3.Zero, 22, UiTextAlignment.Center, new Color(0.10f, 0.15f, 0.23f), 1);
+        label.AutoResize = false;
+        label.SetSize(NOTICE_WIDTH - 40, NOTICE_HEIGHT - 16);
+        var notice = box.AddComponent<ReplayNotice>();
+        notice.label = label;
+        notice.panel = panel;
+        return notice;
+    }
+}
