@@ -137,6 +137,13 @@ public partial class TileManager
         Init();
         CreateTiles();
         CreateMines();
+        PresentNewBoard();
+        EventGameStart(nation.NationName);
+    }
+
+    /// <summary>A board just built, with its mines, shown: the counter, the plate, the camera, the build-up and the minimap.</summary>
+    public void PresentNewBoard()
+    {
         UpdateMineCountUI();
         UpdatePlate();
         FitCameraToBoard();
@@ -145,7 +152,6 @@ public partial class TileManager
         StartBuildUpAnimation();
         ApplyScrollBoundsAndBuildMinimap();
         ResetLongPressBar();
-        EventGameStart(nation.NationName);
     }
 
     /// <summary>Starts the play clock from zero, stopping a running one first.</summary>

@@ -79,6 +79,8 @@ public static class NationInfoPanel
             info.labelColorList.Add(LevelColours[i]);
         }
 
+        BestReplayButtons.Build(runtime, records, info, RECORD_TOP - 20f, RECORD_STEP, 3);
+
         var picture = UiFactory.Obj(runtime, "Nation Picture", whole.SceneObject, SceneLayers.WorldMapUi, Vector3.Zero).AddComponent<UiTexture>();
         picture.Depth = 4;
         info.nationTexture = picture;
