@@ -13,7 +13,14 @@ internal sealed class RecordingHooks : IBoardRuleHooks
 
     public IReadOnlyList<Vector2> LastMineList { get; private set; } = [];
 
-    public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action) => Calls.Add($"{action} {coords.X},{coords.Y}");
+    /// <summary>The frame number of each recorded action, in order.</summary>
+    public List<ulong> Frames { get; } = [];
+
+    public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action)
+    {
+        Frames.Add(frameNo);
+        Calls.Add($"{action} {coords.X},{coords.Y}");
+    }
 
     public void SetMineList(IReadOnlyList<Vector2> mines)
     {
