@@ -125,7 +125,7 @@ public static class RaylibHost
 
             // Nothing new to show and nobody there: the last picture stays on screen.
             var active = input.TakeHeard() > 0 || input.HasPending;
-            var draw = !shown.MatchesOrKeep(runtime.DrawList) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
+            var draw = !shown.MatchesOrKeep(runtime.DrawList, new Rect(0, 0, w, h)) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
             if (draw)
             {
                 active = true;
