@@ -24,7 +24,7 @@ public static class RaylibHost
     private const double IdleStepSeconds = 0.1;
 
     /// <summary>How often the window's events are read while waiting for the next frame.</summary>
-    private const double EventPollSeconds = 0.01;
+    private const double EventPollSeconds = 0.016;
 
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
