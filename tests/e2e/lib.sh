@@ -194,6 +194,28 @@ brightness() {
   convert "$WORK/$1.png" -crop "${4}x${5}+${2}+${3}" +repage -colorspace Gray -format '%[fx:int(mean*255)]' info:
 }
 
+# A popup: the screen behind it dims (a patch of sea at the left) and a light plate covers the middle.
+expect_popup() {
+  local before after plate
+  before=$(brightness "$1" 60 400 80 80)
+  after=$(brightness "$2" 60 400 80 80)
+  plate=$(brightness "$2" 600 200 80 40)
+  [ "$after" -lt "$(( before - 40 ))" ] || fail "$3 did not dim the screen (brightness $before -> $after, $2.png)"
+  [ "$plate" -gt 200 ] || fail "$3 shows no plate in the middle (brightness $plate, $2.png)"
+}
+
+expect_no_popup() {
+  local sea
+  sea=$(brightness "$1" 60 400 80 80)
+  [ "$sea" -gt 180 ] || fail "$2 is still open (brightness $sea at the left, $1.png)"
+}
+
+# A point of the interface given in its units from the window's centre (720 units high, y up).
+click_ui() {
+  click_at "$(awk -v x="$1" -v h="$WIN_H" -v w="$WIN_W" 'BEGIN { printf "%d", w / 2 + x * h / 720 }')" \
+    "$(awk -v y="$2" -v h="$WIN_H" 'BEGIN { printf "%d", h / 2 - y * h / 720 }')"
+}
+
 # Two screenshots must differ: the click between them did something.
 expect_changed() {
   local differing

@@ -9,6 +9,10 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
+# The stages, in order: open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
+# fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
+# world map behind it. Each stage is one function below; add new ones beside them.
+#
 # Boards: grade-0 nations have their mines fixed in their map files. Vatican City (8 x 8, row 0 at the
 # bottom) has its mines at 0,5  4,3  1,2; a first click at 6,6 floods all but 0,2 0,3 0,4 and the mines.
 set -euo pipefail
@@ -63,39 +67,74 @@ stage_lose() {
   expect_cell lost 4 3 exploded
 }
 
-stage_restart() {
-  step "the restart button starts the board again"
-  # A lost game first offers the undo once more; declined, the loss is final and the mines show.
-  local presses=0
-  while [ "$(cell_kind restart-$presses 7 7 --shoot)" != locked ]; do
-    [ "$presses" -lt 3 ] || fail "three presses of restart did not start the board again"
-    click_at 62 "$(( WIN_H - 62 ))"
-    settle 0.8
-    presses=$(( presses + 1 ))
-    shot restart-$presses
-    expect_changed restart-$(( presses - 1 )) restart-$presses "the restart button"
-  done
+stage_undo_offer() {
+  step "the next click after a loss offers the undo; Escape gives it up"
+  shot before-offer
+  click_cell 7 7 1
+  settle 0.8
+  shot undo-offer
+  expect_popup before-offer undo-offer "the undo offer"
+  press_key Escape
+  settle 1.2
+  shot gave-up
+  expect_no_popup gave-up "the undo offer"
+}
+
+stage_fail_popup() {
+  step "a lost game's next click shows the fail popup; its retry starts the board again"
+  click_cell 7 7 1
+  settle 0.8
+  shot fail-popup
+  expect_popup gave-up fail-popup "the fail popup"
+  click_ui 0 -40
+  settle 1.2
+  shot retried
+  expect_no_popup retried "the fail popup"
+  expect_cell retried 7 7 locked
+  expect_cell retried 4 3 locked
+}
+
+stage_restart_button() {
+  step "the restart button starts a board in play again"
+  open_cell 6 6
+  shot before-restart
+  expect_cell before-restart 7 7 open
+  click_at 62 "$(( WIN_H - 62 ))"
+  settle 1.2
   shot restarted
-  expect_cell restarted 4 3 locked
-  expect_cell restarted 0 5 locked
+  expect_cell restarted 7 7 locked
 }
 
 stage_win() {
-  step "opening every safe cell wins the board"
+  step "opening every safe cell wins the board and shows the success popup"
   open_cell 6 6
   shot won-flood
   expect_cell won-flood 7 7 open
-  for c in "0 4" "0 3" "0 2"; do
+  for c in "0 4" "0 3"; do
     # shellcheck disable=SC2086
     click_cell $c 1
     settle
   done
-  settle 1.2
+  shot before-win
+  expect_cell before-win 0 3 open
+  expect_cell before-win 0 2 locked
+  click_cell 0 2 1
+  settle 1.5
   shot won
-  expect_cell won 0 2 open
-  # A won board shows its mines flagged.
-  expect_cell won 1 2 flag
-  expect_cell won 4 3 flag
+  expect_popup before-win won "the success popup"
+  expect_log "analytics gamesuccess"
+}
+
+stage_world_map() {
+  step "Escape on the success popup leads to the world map"
+  press_key Escape
+  sleep 1.5
+  shot world-map
+  # The board's light sea and its HUD's gear button give way to the world map's screen.
+  local sea gear
+  sea=$(brightness world-map 60 400 80 80)
+  gear=$(brightness world-map "$(( WIN_W - 82 ))" 27 40 40)
+  [ "$sea" -lt 150 ] && [ "$gear" -lt 150 ] || fail "the board is still shown (brightness $sea at the left, $gear at the gear; world-map.png)"
 }
 
 stage_pause_menu() {
@@ -122,7 +161,10 @@ stage_first_click_floods
 stage_flag
 stage_chord
 stage_lose
-stage_restart
-stage_win
+stage_undo_offer
+stage_fail_popup
 stage_pause_menu
+stage_restart_button
+stage_win
+stage_world_map
 finish

@@ -42,6 +42,18 @@ public sealed class CustomMeshTile : Component
     private Vector4 lastUv;
     private UiMesh? mesh;
 
+    // Sprites by index, for redraws that name each sprite once and then write thousands of quads by number.
+    private readonly List<Vector4> spriteUvs = [];
+    private readonly Dictionary<string, int> spriteIndexes = new(StringComparer.Ordinal);
+
+    // The extent of the quads since the last clear, so the mesh need not search its vertices for it.
+    private Vector4 quadBounds = EmptyBounds;
+
+    private static Vector4 EmptyBounds => new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    /// <summary>Changes whenever sprite indexes from <see cref="SpriteIndex"/> must be asked for again (a new atlas or inset).</summary>
+    public int SpriteTableVersion { get; private set; }
+
     /// <summary>The material's render queue; stored and handed to the mesh.</summary>
     public int RenderQueue
     {
@@ -65,6 +77,7 @@ public sealed class CustomMeshTile : Component
         uvList.Clear();
         meshColorList.Clear();
         count = 0;
+        quadBounds = EmptyBounds;
     }
 
     /// <summary>
@@ -85,6 +98,7 @@ public sealed class CustomMeshTile : Component
         var x1 = ((cols + 1) * w) - (w * maxCols * 0.5f) + m;
         var y0 = (h * rows) - (h * maxRows * 0.5f) - m;
         var y1 = ((rows + 1) * h) - (h * maxRows * 0.5f) + m;
+        GrowBounds(x0, y0, x1, y1);
 
         // Each list grows by one quad's worth and is written in place.
         var n = vertexList.Count;
@@ -133,11 +147,69 @@ public sealed class CustomMeshTile : Component
 
         m.Texture = atlas?.Texture;
         m.Clear();
-        m.SetMesh(CollectionsMarshal.AsSpan(vertexList), CollectionsMarshal.AsSpan(triangleList), CollectionsMarshal.AsSpan(uvList), CollectionsMarshal.AsSpan(meshColorList));
+        // The mesh reads the lists where they stand; the next redraw hands them over again.
+        m.ShareMesh(vertexList, triangleList, uvList, meshColorList, count == 0 ? Vector4.Zero : quadBounds);
         if (SceneObject.Parent?.GetComponent<UiPanel>() is { } panel)
         {
             RenderQueue = panel.StartingRenderQueue + 1;
         }
+    }
+
+    /// <summary>The index of a sprite for <see cref="QuadWriter.Add"/>; −1 when the atlas lacks it.</summary>
+    public int SpriteIndex(string spriteName)
+    {
+        if (!CheckAtlas())
+        {
+            return -1;
+        }
+
+        if (!spriteIndexes.TryGetValue(spriteName, out var index))
+        {
+            index = TryGetUv(spriteName, out var uv) ? spriteUvs.Count : -1;
+            if (index >= 0)
+            {
+                spriteUvs.Add(uv);
+            }
+
+            spriteIndexes[spriteName] = index;
+        }
+
+        return index;
+    }
+
+    /// <summary>
+    /// Room for up to a number of quads after the ones there, written in place through the writer;
+    /// the lists hold the room until the writer's End trims them to what was written.
+    /// </summary>
+    public QuadWriter BeginQuads(int maxQuads)
+    {
+        CheckAtlas();
+        var v = vertexList.Count;
+        var t = triangleList.Count;
+        CollectionsMarshal.SetCount(vertexList, v + (maxQuads * 4));
+        CollectionsMarshal.SetCount(uvList, v + (maxQuads * 4));
+        CollectionsMarshal.SetCount(meshColorList, v + (maxQuads * 4));
+        CollectionsMarshal.SetCount(triangleList, t + (maxQuads * 6));
+        return new QuadWriter(
+            this,
+            CollectionsMarshal.AsSpan(vertexList)[v..],
+            CollectionsMarshal.AsSpan(uvList)[v..],
+            CollectionsMarshal.AsSpan(meshColorList)[v..],
+            CollectionsMarshal.AsSpan(triangleList)[t..],
+            CollectionsMarshal.AsSpan(spriteUvs),
+            v);
+    }
+
+    /// <summary>Ends a writer's room: the lists keep the quads it wrote.</summary>
+    internal void EndQuads(int firstVertex, int quads, Vector4 bounds)
+    {
+        var v = firstVertex + (quads * 4);
+        CollectionsMarshal.SetCount(vertexList, v);
+        CollectionsMarshal.SetCount(uvList, v);
+        CollectionsMarshal.SetCount(meshColorList, v);
+        CollectionsMarshal.SetCount(triangleList, (firstVertex / 4 * 6) + (quads * 6));
+        count += quads;
+        GrowBounds(bounds.X, bounds.Y, bounds.Z, bounds.W);
     }
 
     /// <summary>Reserves room for a number of quads, so a large board grows its lists once.</summary>
@@ -149,12 +221,11 @@ public sealed class CustomMeshTile : Component
         triangleList.EnsureCapacity(quads * 6);
     }
 
-    /// <summary>The sprite's texture rectangle (left, bottom, right, top), pulled in by the inset; false when the atlas lacks it.</summary>
-    private bool TryGetUv(string spriteName, out Vector4 uv)
+    /// <summary>Forgets every looked-up rectangle when the atlas or the inset changed; false without an atlas.</summary>
+    private bool CheckAtlas()
     {
         if (atlas is not { } a)
         {
-            uv = default;
             return false;
         }
 
@@ -162,10 +233,30 @@ public sealed class CustomMeshTile : Component
         {
             uvByName.Clear();
             Array.Clear(slotNames);
+            spriteUvs.Clear();
+            spriteIndexes.Clear();
             cachedAtlas = a;
             cachedInset = uvMagicNumber;
             lastName = null;
+            SpriteTableVersion++;
         }
+
+        return true;
+    }
+
+    private void GrowBounds(float x0, float y0, float x1, float y1) =>
+        quadBounds = new Vector4(MathF.Min(quadBounds.X, x0), MathF.Min(quadBounds.Y, y0), MathF.Max(quadBounds.Z, x1), MathF.Max(quadBounds.W, y1));
+
+    /// <summary>The sprite's texture rectangle (left, bottom, right, top), pulled in by the inset; false when the atlas lacks it.</summary>
+    private bool TryGetUv(string spriteName, out Vector4 uv)
+    {
+        if (!CheckAtlas())
+        {
+            uv = default;
+            return false;
+        }
+
+        var a = atlas!;
 
         // Neighbouring cells mostly share a sprite.
         if (ReferenceEquals(spriteName, lastName))

@@ -38,6 +38,20 @@ public partial class TileManager
     // The border sprite of each key, by index E × 16 + D, made from the table on the first redraw.
     private string[]? borderSprites;
 
+    // The mesh's sprite numbers by tile sprite key and by border key, for the sprite table they came from.
+    private int[] tileSpriteIndexes = [];
+    private int[] borderSpriteIndexes = [];
+    private CustomMeshTile? indexedMesh;
+    private int indexedVersion = -1;
+
+    // A redraw's sprite per cell, row by row; border pieces carry this bit.
+    private const int BorderSpriteFlag = 1 << 30;
+    private int[] cellSprites = [];
+    private readonly int[] stateSprites = new int[(int)ETileState.GameOverMine + 1];
+    private readonly int[] numberSprites = new int[9];
+    private int openMineSprite = -1;
+    private readonly Tile spriteProbe = new(Vector2.Zero);
+
     /// <summary>The border key "E_D" of a cell from its neighbouring tiles, or none when no neighbour is a tile.</summary>
     public string? GetNeighborTileIndexString(Vector2 originCoords)
     {
@@ -54,15 +68,7 @@ public partial class TileManager
         }
 
         BeginBoardMesh(mesh);
-        var size = CameraSize;
-        for (var x = -1; x <= max_col; x++)
-        {
-            for (var y = -1; y <= max_row; y++)
-            {
-                AddCell(mesh, x, y, size);
-            }
-        }
-
+        AddCells(mesh, max_col, max_row, CameraSize);
         mesh.DrawMesh();
         SetBoardCollider(tileWidth * max_col, tileHeight * max_row);
     }
@@ -152,10 +158,13 @@ public partial class TileManager
                         candidates.RemoveAt(candidates.Count - 1);
                     }
 
+                    var cells = BeginCells(mesh, drawn.Count, size);
                     foreach (var (x, y) in drawn)
                     {
-                        AddCell(mesh, x, y, size);
+                        AddCell(ref cells, x, y);
                     }
+
+                    cells.End();
 
                     mesh.DrawMesh();
                     more = candidates.Count > 0;
@@ -328,29 +337,115 @@ public partial class TileManager
     {
         lastCol = Math.Min(lastCol, max_col);
         lastRow = Math.Min(lastRow, max_row);
+        var width = Math.Max(0, lastCol + 2);
+        var height = Math.Max(0, lastRow + 2);
+        var cells = BeginCells(mesh, width * height, size);
+
+        // The tiles are read row by row, the order they lie in memory, and their sprites kept by cell; the
+        // quads are then written column by column, the board's order, from that small table.
+        if (cellSprites.Length < width * height)
+        {
+            cellSprites = new int[width * height];
+        }
+
+        for (var y = -1; y <= lastRow; y++)
+        {
+            var row = (y + 1) * width;
+            for (var x = -1; x <= lastCol; x++)
+            {
+                cellSprites[row + x + 1] = CellSprite(x, y);
+            }
+        }
+
         for (var x = -1; x <= lastCol; x++)
         {
             for (var y = -1; y <= lastRow; y++)
             {
-                AddCell(mesh, x, y, size);
+                var sprite = cellSprites[((y + 1) * width) + x + 1];
+                if (sprite >= 0)
+                {
+                    cells.Add(x + 1, y + 1, sprite & ~BorderSpriteFlag, (sprite & BorderSpriteFlag) != 0 ? BorderColor : Color.White);
+                }
             }
         }
+
+        cells.End();
+    }
+
+    /// <summary>Room for a number of cells' quads, with the mesh's sprite numbers for tiles and border pieces at hand.</summary>
+    private QuadWriter BeginCells(CustomMeshTile mesh, int cells, float size)
+    {
+        // Names are looked up once per atlas; a redraw then writes every cell by number.
+        _ = mesh.SpriteIndex(TileSprites.SpriteNameOfKey(0));
+        if (!ReferenceEquals(mesh, indexedMesh) || mesh.SpriteTableVersion != indexedVersion)
+        {
+            tileSpriteIndexes = new int[TileSprites.KeyCount];
+            for (var k = 0; k < tileSpriteIndexes.Length; k++)
+            {
+                tileSpriteIndexes[k] = mesh.SpriteIndex(TileSprites.SpriteNameOfKey(k));
+            }
+
+            var borders = BorderSprites();
+            borderSpriteIndexes = new int[borders.Length];
+            for (var k = 0; k < borders.Length; k++)
+            {
+                borderSpriteIndexes[k] = borders[k].Length == 0 ? -1 : mesh.SpriteIndex(borders[k]);
+            }
+
+            indexedMesh = mesh;
+            indexedVersion = mesh.SpriteTableVersion;
+        }
+
+        // What each state shows in this redraw (the mode and the size are the same for every tile).
+        var probe = spriteProbe;
+        probe.isMine = false;
+        probe.aroundMineCount = 0;
+        for (var state = 0; state < stateSprites.Length; state++)
+        {
+            probe.state = (ETileState)state;
+            var key = probe.GetTileSpriteKey(tileMode, false, false, size);
+            stateSprites[state] = key >= 0 ? tileSpriteIndexes[key] : -1;
+        }
+
+        probe.state = ETileState.Open;
+        for (var n = 0; n < numberSprites.Length; n++)
+        {
+            probe.aroundMineCount = n;
+            var key = probe.GetTileSpriteKey(tileMode, false, false, size);
+            numberSprites[n] = key >= 0 ? tileSpriteIndexes[key] : -1;
+        }
+
+        probe.isMine = true;
+        var mineKey = probe.GetTileSpriteKey(tileMode, false, false, size);
+        openMineSprite = mineKey >= 0 ? tileSpriteIndexes[mineKey] : -1;
+        return mesh.BeginQuads(cells);
     }
 
     /// <summary>A cell's quad, in the frame one cell wider than the grid: its tile in white, or its border piece in grey.</summary>
-    private void AddCell(CustomMeshTile mesh, int x, int y, float size)
+    private void AddCell(ref QuadWriter cells, int x, int y)
+    {
+        var sprite = CellSprite(x, y);
+        if (sprite >= 0)
+        {
+            cells.Add(x + 1, y + 1, sprite & ~BorderSpriteFlag, (sprite & BorderSpriteFlag) != 0 ? BorderColor : Color.White);
+        }
+    }
+
+    /// <summary>The mesh sprite of a cell: its tile's, or its border piece's marked with <see cref="BorderSpriteFlag"/>; −1 for none.</summary>
+    private int CellSprite(int x, int y)
     {
         if (tileDict.Get(x, y) is { } tile)
         {
-            mesh.AddBackgroundMesh(x + 1, y + 1, tile.GetTileSpriteName(tileMode, false, false, size), Color.White);
-            return;
+            if (tile.state == ETileState.Open)
+            {
+                return tile.isMine ? openMineSprite : (uint)tile.aroundMineCount < (uint)numberSprites.Length ? numberSprites[tile.aroundMineCount] : -1;
+            }
+
+            return (uint)tile.state < (uint)stateSprites.Length ? stateSprites[(int)tile.state] : -1;
         }
 
-        var key = NeighbourKeyIndex(x, y);
-        if (key != 0)
-        {
-            mesh.AddBackgroundMesh(x + 1, y + 1, BorderSprites()[key], BorderColor);
-        }
+        var border = NeighbourKeyIndex(x, y);
+        return border != 0 && borderSpriteIndexes[border] >= 0 ? borderSpriteIndexes[border] | BorderSpriteFlag : -1;
     }
 
     /// <summary>The box the board's touch ray hits, and the mesh widget, sized to the grid.</summary>

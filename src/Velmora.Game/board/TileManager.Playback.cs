@@ -209,14 +209,7 @@ public partial class TileManager
 
         mine_count = mineList.Count;
         CalcAroundMineCount();
-        UpdateMineCountUI();
-        UpdatePlate();
-        FitCameraToBoard();
-        RecordPrevTileState();
-        ClearUndoPositionEffect();
-        StartBuildUpAnimation();
-        ApplyScrollBoundsAndBuildMinimap();
-        ResetLongPressBar();
+        PresentNewBoard();
 
         recorder.IsReplaying = true;
         recorder.updateFrameNo = 0;

@@ -26,6 +26,21 @@ public static class TileSprites
     private static readonly string[] GameOverMine = Variants("block_mine_gameover");
     private static readonly string[][] Numbers = [.. Enumerable.Range(0, 9).Select(static n => Variants(NumberName(n)))];
 
+    // Every set by number: the keys of GetTileSpriteKey are set × 3 + size.
+    private const int FlagModeSet = 0;
+    private const int LockWhiteSet = 1;
+    private const int LockSet = 2;
+    private const int MineShownSet = 3;
+    private const int FlagSet = 4;
+    private const int QuestionSet = 5;
+    private const int NotMineSet = 6;
+    private const int GameOverMineSet = 7;
+    private const int NumberSet = 8;
+    private static readonly string[][] Sets = [FlagMode, LockWhite, Lock, MineShown, Flag, Question, NotMine, GameOverMine, .. Numbers];
+
+    /// <summary>How many keys <see cref="GetTileSpriteKey"/> can give.</summary>
+    public static int KeyCount => Sets.Length * Suffixes.Length;
+
     /// <summary>The tile's sprite at the main camera's current size.</summary>
     public static string GetTileSpriteName(this Tile tile, TileManager.ETileMode tileMode, bool useMinimap, bool isEventMap) =>
         tile.GetTileSpriteName(tileMode, useMinimap, isEventMap, TileManager.Instance?.CameraSize ?? 1f);
@@ -34,22 +49,41 @@ public static class TileSprites
     public static string GetTileSpriteName(this Tile tile, TileManager.ETileMode tileMode, bool useMinimap, bool isEventMap, float cameraSize)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        var suffix = useMinimap ? Minimap : cameraSize > COARSE_CAMERA_SIZE ? Coarse : Plain;
-        var names = tile.state switch
+        var key = tile.GetTileSpriteKey(tileMode, useMinimap, isEventMap, cameraSize);
+        if (key >= 0)
         {
-            ETileState.Lock when tileMode == TileManager.ETileMode.Flag => FlagMode,
-            ETileState.Lock when isEventMap && !useMinimap => LockWhite,
-            ETileState.Lock => Lock,
-            ETileState.Open when !tile.isMine => NumberVariants(tile.aroundMineCount),
-            ETileState.Open or ETileState.Mine => MineShown,
-            ETileState.Flag => Flag,
-            ETileState.Question => Question,
-            ETileState.NotMine => NotMine,
-            ETileState.GameOverMine => GameOverMine,
-            _ => null,
-        };
-        return names?[suffix] ?? string.Empty;
+            return SpriteNameOfKey(key);
+        }
+
+        return tile.state == ETileState.Open && !tile.isMine ? NumberVariants(tile.aroundMineCount)[Suffix(useMinimap, cameraSize)] : string.Empty;
     }
+
+    /// <summary>
+    /// The tile's sprite as a number below <see cref="KeyCount"/>, the same sprite as its name, for redraws
+    /// that keep a table by number; −1 when it shows none or its sprite is outside the table.
+    /// </summary>
+    public static int GetTileSpriteKey(this Tile tile, TileManager.ETileMode tileMode, bool useMinimap, bool isEventMap, float cameraSize)
+    {
+        var set = tile.state switch
+        {
+            ETileState.Lock when tileMode == TileManager.ETileMode.Flag => FlagModeSet,
+            ETileState.Lock when isEventMap && !useMinimap => LockWhiteSet,
+            ETileState.Lock => LockSet,
+            ETileState.Open when !tile.isMine => (uint)tile.aroundMineCount < (uint)Numbers.Length ? NumberSet + tile.aroundMineCount : -1,
+            ETileState.Open or ETileState.Mine => MineShownSet,
+            ETileState.Flag => FlagSet,
+            ETileState.Question => QuestionSet,
+            ETileState.NotMine => NotMineSet,
+            ETileState.GameOverMine => GameOverMineSet,
+            _ => -1,
+        };
+        return set < 0 ? -1 : (set * Suffixes.Length) + Suffix(useMinimap, cameraSize);
+    }
+
+    /// <summary>The sprite name of a key from <see cref="GetTileSpriteKey"/>.</summary>
+    public static string SpriteNameOfKey(int key) => Sets[key / Suffixes.Length][key % Suffixes.Length];
+
+    private static int Suffix(bool useMinimap, float cameraSize) => useMinimap ? Minimap : cameraSize > COARSE_CAMERA_SIZE ? Coarse : Plain;
 
     private static string[] NumberVariants(int n) => (uint)n < (uint)Numbers.Length ? Numbers[n] : Variants(NumberName(n));
 

@@ -20,7 +20,9 @@ public sealed class BoardLauncher : Component
         }
 
         launched = true;
-        var launch = Runtime.GetState<GameLaunch>();
+        var state = Runtime.GetState<GameLaunch>();
+        var launch = new GameLaunch { Nation = state.Nation, Level = state.Level, ReplayFile = state.ReplayFile };
+        state.Consume();
         if (launch.Level is { } level && WorldMapManager.Instance is { } map && map.currentLevel != level)
         {
             // The command line's level is taken as the player's choice of level.

@@ -88,14 +88,14 @@ public static class EffectTemplates
         var sparks = root.AddComponent<ParticleEmitter>();
         sparks.Texture = spark;
         sparks.RateOverTime = 0f;
-        sparks.Lifetime = 1.1f;
-        sparks.Speed = 260f;
-        sparks.StartSize = 22f;
-        sparks.EndSize = 4f;
-        sparks.Gravity = new Vector2(0f, -160f);
+        sparks.Lifetime = 1.3f;
+        sparks.Speed = 300f;
+        sparks.StartSize = 40f;
+        sparks.EndSize = 10f;
+        sparks.Gravity = new Vector2(0f, -200f);
         sparks.Depth = 1;
-        root.AddComponent<FireworkBurst>();
-        root.AddComponent<AutoDestoryEffect>().duration = 1.2f;
+        root.AddComponent<FireworkBurst>().sparkCount = 72;
+        root.AddComponent<AutoDestoryEffect>().duration = 1.4f;
         return root;
     }
 

@@ -13,4 +13,15 @@ public sealed class GameLaunch
 
     /// <summary>A replay file to play at once, in place of a new board.</summary>
     public string? ReplayFile { get; set; }
+
+    /// <summary>
+    /// Forgets the request once it has been carried out: a scene that reloads later (a new language, the
+    /// way back from a nation) opens on the world map at the player's own level.
+    /// </summary>
+    public void Consume()
+    {
+        Nation = null;
+        Level = null;
+        ReplayFile = null;
+    }
 }

@@ -23,6 +23,9 @@ internal abstract class LocalAd(LocalAdService service) : IAdOverlayListener
 
     protected abstract EAdsType Kind { get; }
 
+    /// <summary>The request of the latest load.</summary>
+    public AdRequest? LastRequest { get; protected set; }
+
     public bool IsLoaded() => loaded && !destroyed;
 
     public void Show()

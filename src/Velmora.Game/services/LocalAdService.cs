@@ -12,6 +12,7 @@ public sealed class LocalAdService : IMobileAdsSdk
     public const string NO_FILL_MESSAGE = "No fill";
     public const string ADAPTER_CLASS_NAME = "Velmora.Game.Services.LocalAdService";
 
+    private readonly AdWorker worker = new();
     private readonly Random random;
     private readonly LocalRewardedVideoAd rewardedVideo;
 
@@ -54,15 +55,7 @@ public sealed class LocalAdService : IMobileAdsSdk
             return;
         }
 
-        _ = Task.Run(async () =>
-        {
-            if (delay > 0f)
-            {
-                await Task.Delay(TimeSpan.FromSeconds(delay)).ConfigureAwait(false);
-            }
-
-            answer(DrawFill());
-        });
+        worker.Run(() => answer(DrawFill()), TimeSpan.FromSeconds(delay));
     }
 
     private bool DrawFill()

@@ -7,5 +7,9 @@ internal sealed class LocalInterstitialAd(LocalAdService service, string adUnitI
 
     protected override EAdsType Kind => EAdsType.Interstitial;
 
-    public void LoadAd(AdRequest request) => StartLoad();
+    public void LoadAd(AdRequest request)
+    {
+        LastRequest = request;
+        StartLoad();
+    }
 }

@@ -17,6 +17,7 @@ internal sealed class LocalRewardedVideoAd(LocalAdService service) : LocalAd(ser
     public void LoadAd(AdRequest request, string adUnitId)
     {
         AdUnitId = adUnitId;
+        LastRequest = request;
         StartLoad();
     }
 

@@ -241,11 +241,82 @@ public sealed class MeshTests
         Vector3[] v = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f), new(1f, 1f, 0f)];
         Vector2[] uv = [Vector2.Zero, Vector2.UnitX];
 
+        var shared = f.Runtime.CreateObject("shared").AddComponent<UiMesh>();
+        Vector2[] fullUv = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One];
+
         fromSpans.SetMesh(v.AsSpan(), triangles.AsSpan(), uv.AsSpan(), ReadOnlySpan<Color>.Empty);
         fromLists.SetMesh(v.ToList(), triangles.ToList(), uv.ToList(), null);
+        shared.ShareMesh(v.ToList(), triangles.ToList(), fullUv.ToList(), Enumerable.Repeat(Color.White, 4).ToList(), new Vector4(0f, 0f, 1f, 1f));
 
         Assert.Equal((4, kept), (fromSpans.VertexCount, fromSpans.TriangleIndexCount));
         Assert.Equal((fromLists.VertexCount, fromLists.TriangleIndexCount), (fromSpans.VertexCount, fromSpans.TriangleIndexCount));
+        Assert.Equal((4, kept), (shared.VertexCount, shared.TriangleIndexCount));
+    }
+
+    [Fact]
+    public void TheQuadWriterLaysTheQuadsAddBackgroundMeshLays()
+    {
+        var atlas = new UiAtlas("a", new Texture("a", new Image(64, 32)), [new UiSpriteData("s", 8, 4, 16, 8), new UiSpriteData("t", 40, 0, 8, 8)]);
+        (int Col, int Row, string Sprite, Color Colour)[] quads = [(0, 0, "s", Color.White), (2, 1, "missing", Color.Red), (1, 1, "t", Color.Red), (2, 0, "s", Color.Clear)];
+        var byName = LoneMesh(atlas);
+        var byIndex = LoneMesh(atlas);
+        foreach (var mesh in new[] { byName, byIndex })
+        {
+            (mesh.vertexMagicNumber, mesh.maxCols, mesh.maxRows, mesh.width) = (1f, 3f, 2f, 50f);
+        }
+
+        foreach (var (col, row, sprite, colour) in quads)
+        {
+            byName.AddBackgroundMesh(col, row, sprite, colour);
+        }
+
+        var sprites = quads.Select(q => byIndex.SpriteIndex(q.Sprite)).ToArray();
+        var writer = byIndex.BeginQuads(quads.Length);
+        for (var i = 0; i < quads.Length; i++)
+        {
+            writer.Add(quads[i].Col, quads[i].Row, sprites[i], quads[i].Colour);
+        }
+
+        writer.End();
+
+        Assert.Equal(3, byIndex.count);
+        Assert.Equal(byName.vertexList, byIndex.vertexList);
+        Assert.Equal(byName.triangleList, byIndex.triangleList);
+        Assert.Equal(byName.uvList, byIndex.uvList);
+        Assert.Equal(byName.meshColorList, byIndex.meshColorList);
+    }
+
+    [Fact]
+    public void SpriteNumbersAreAskedForAgainWhenTheAtlasChanges()
+    {
+        var first = new UiAtlas("a", new Texture("a", new Image(64, 32)), [new UiSpriteData("s", 0, 0, 8, 8)]);
+        var second = new UiAtlas("b", new Texture("b", new Image(64, 32)), [new UiSpriteData("t", 0, 0, 8, 8), new UiSpriteData("s", 8, 0, 8, 8)]);
+        var mesh = LoneMesh(first);
+        var (s, version) = (mesh.SpriteIndex("s"), mesh.SpriteTableVersion);
+        Assert.Equal(-1, mesh.SpriteIndex("t"));
+
+        mesh.atlas = second;
+
+        Assert.True(mesh.SpriteIndex("t") >= 0);
+        Assert.NotEqual(version, mesh.SpriteTableVersion);
+        Assert.Equal(0, s);
+    }
+
+    [Fact]
+    public void AMeshWhoseSharedListsEmptyBeforeItIsDrawnDrawsNothingStale()
+    {
+        using var f = BoardSceneFixture.Full(6, 5);
+        f.Step();
+
+        // The board's lists are cleared after the mesh took them, and the view moves so the mesh rebuilds.
+        f.BoardMesh.Clear();
+        f.MainCamera.OrthographicSize *= 1.5f;
+        f.Step();
+
+        Assert.DoesNotContain(f.Runtime.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Mesh && c.Mesh == f.BoardMesh.Mesh!.Batch && c.Mesh!.IndexCount > 0);
+        f.Board.CreateMeshTile();
+        f.Step();
+        Assert.Contains(f.Runtime.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Mesh && c.Mesh == f.BoardMesh.Mesh!.Batch && c.Mesh!.IndexCount > 0);
     }
 
     private static CustomMeshTile LoneMesh(UiAtlas atlas)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.Ui.Controls;
+using Velmora.Game.Data;
 using Velmora.Game.Scene;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
@@ -102,6 +103,19 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(File.Exists(popup.lastScreenShotFileName));
     }
 
+    [Fact]
+    public void ACommandLineBoardOpensOnceAndAReloadedSceneStartsOnTheMap()
+    {
+        Start(launch => launch.Nation = "France");
+        Assert.True(GameManager.Instance!.isGameMode);
+
+        // A new language reloads the scene; the shortcut is not taken again.
+        runtime.Scenes.Load(GameWorldScene.Name);
+        runtime.StepFrames(5);
+        Assert.False(GameManager.Instance!.isGameMode);
+        Assert.True(GameManager.Instance.worldMapUI!.ActiveSelf);
+    }
+
     // The analytics file is written off the main thread.
     private bool AnalyticsSay(string text)
     {
@@ -116,10 +130,11 @@ public sealed class MenuSceneTests : IDisposable
         }
     }
 
-    private void Start()
+    private void Start(Action<GameLaunch>? configure = null)
     {
         runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
         runtime.InputSource = input;
+        configure?.Invoke(runtime.GetState<GameLaunch>());
         runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
         runtime.Scenes.Load(GameWorldScene.Name);
 

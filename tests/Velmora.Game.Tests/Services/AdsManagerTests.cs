@@ -78,6 +78,26 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void AClosedInterstitialIsReplacedByAFreshObjectAndRequestsCarryTheirTestDevices()
+    {
+        using var f = new AdsFixture("""{"loadDelaySeconds": 0, "interstitialCloseAfterSeconds": 0, "testDeviceIds": ["a", "b", "c"]}""");
+        f.WaitUntilLoaded();
+        var unit = f.Settings.interstitialUnitId;
+        var first = f.Platform.interstitialAdDict[unit];
+        Assert.Equal(["a", "b"], ((LocalAd)first).LastRequest!.TestDeviceIds);
+        Assert.Equal(["a"], ((LocalAd)f.Platform.rewardBasedVideo!).LastRequest!.TestDeviceIds);
+
+        Assert.True(f.Ads.IsReady(Retry));
+        f.Ads.ShowAds(Retry);
+        f.Step();
+        f.Overlay!.OnCloseButtonClicked();
+        f.StepUntil(() => f.Ads.IsReady(Retry), "the fresh interstitial is loaded");
+
+        Assert.NotSame(first, f.Platform.interstitialAdDict[unit]);
+        Assert.False(first.IsLoaded());
+    }
+
+    [Fact]
     public void ALoadAnsweredOffTheMainThreadReachesTheAdapterOnTheMainThreadInALaterFrame()
     {
         using var f = new AdsFixture(start: false);
@@ -181,6 +201,12 @@ public sealed class AdsManagerTests
         Assert.Same(f.Ads, AdsManager.For(f.Runtime));
         Assert.Single(f.Runtime.FindAll<AdsManager>());
         Assert.Equal(2, f.Ads.interstialAdShowCount);
+
+        // Once the service is gone, the next use makes a fresh one.
+        f.Runtime.DestroyImmediate(f.Ads.SceneObject);
+        var fresh = AdsManager.For(f.Runtime);
+        Assert.NotSame(f.Ads, fresh);
+        Assert.Equal(0, fresh.interstialAdShowCount);
     }
 
     [Fact]

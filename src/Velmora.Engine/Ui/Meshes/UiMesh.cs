@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Engine.Ui.Meshes;
@@ -25,6 +26,12 @@ public sealed class UiMesh : UiWidget
     private float emittedAlpha = -1f;
     private Vector4 localBounds;
 
+    // Lists a caller shares instead of having them copied (ShareMesh); read where they stand at each rebuild.
+    private List<Vector3>? sharedVertices;
+    private List<Vector2>? sharedUvs;
+    private List<Color>? sharedColors;
+    private List<int>? sharedTriangles;
+
     public Texture? Texture { get; set; }
 
     public override Texture? MainTexture => Texture;
@@ -48,6 +55,7 @@ public sealed class UiMesh : UiWidget
 
     public void Clear()
     {
+        Unshare();
         vertexCount = 0;
         indexCount = 0;
         contentVersion++;
@@ -56,6 +64,7 @@ public sealed class UiMesh : UiWidget
     /// <summary>Replaces the mesh: vertices with their texture coordinates and colours (missing colours are white), and triangles as vertex indexes.</summary>
     public void SetMesh(IReadOnlyList<Vector3> v, IReadOnlyList<int> tris, IReadOnlyList<Vector2> uv, IReadOnlyList<Color>? c)
     {
+        Unshare();
         vertexCount = v.Count;
         if (vertices.Length < vertexCount)
         {
@@ -97,9 +106,13 @@ public sealed class UiMesh : UiWidget
         contentVersion++;
     }
 
-    /// <summary>The same as the list form, from spans: a mesh of tens of thousands of vertices copies in one pass.</summary>
-    public void SetMesh(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> tris, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> c)
+    /// <summary>
+    /// The same as the list form, from spans: a mesh of tens of thousands of vertices copies in one pass.
+    /// A caller that knows the vertices' extent (left, bottom, right, top) passes it, saving a pass over them.
+    /// </summary>
+    public void SetMesh(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> tris, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> c, Vector4? bounds = null)
     {
+        Unshare();
         vertexCount = v.Length;
         if (vertices.Length < vertexCount)
         {
@@ -119,11 +132,18 @@ public sealed class UiMesh : UiWidget
 
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        foreach (var p in v)
+        if (bounds is { } known)
         {
-            var xy = new Vector2(p.X, p.Y);
-            min = Vector2.Min(min, xy);
-            max = Vector2.Max(max, xy);
+            (min, max) = (new Vector2(known.X, known.Y), new Vector2(known.Z, known.W));
+        }
+        else
+        {
+            foreach (var p in v)
+            {
+                var xy = new Vector2(p.X, p.Y);
+                min = Vector2.Min(min, xy);
+                max = Vector2.Max(max, xy);
+            }
         }
 
         indexCount = 0;
@@ -155,6 +175,29 @@ public sealed class UiMesh : UiWidget
         }
 
         localBounds = vertexCount == 0 ? Vector4.Zero : new Vector4(min.X, min.Y, max.X, max.Y);
+        contentVersion++;
+    }
+
+    /// <summary>
+    /// Uses the caller's lists as the mesh, without copying them: for meshes of tens of thousands of
+    /// vertices rebuilt often. The caller gives their extent (left, bottom, right, top) and calls again
+    /// after changing them; lists that do not fit together (counts, a triangle naming a missing vertex)
+    /// are copied and checked as <see cref="SetMesh(ReadOnlySpan{Vector3}, ReadOnlySpan{int}, ReadOnlySpan{Vector2}, ReadOnlySpan{Color}, Vector4?)"/> does.
+    /// </summary>
+    public void ShareMesh(List<Vector3> v, List<int> tris, List<Vector2> uv, List<Color> c, Vector4 bounds)
+    {
+        var vs = CollectionsMarshal.AsSpan(v);
+        var ts = CollectionsMarshal.AsSpan(tris);
+        if (uv.Count != v.Count || c.Count != v.Count || ts.Length % 3 != 0 || (ts.Length > 0 && (vs.Length == 0 || ts.IndexOfAnyExceptInRange(0, vs.Length - 1) >= 0)))
+        {
+            SetMesh(vs, ts, CollectionsMarshal.AsSpan(uv), CollectionsMarshal.AsSpan(c), bounds);
+            return;
+        }
+
+        (sharedVertices, sharedTriangles, sharedUvs, sharedColors) = (v, tris, uv, c);
+        vertexCount = v.Count;
+        indexCount = tris.Count;
+        localBounds = vertexCount == 0 ? Vector4.Zero : bounds;
         contentVersion++;
     }
 
@@ -205,28 +248,43 @@ public sealed class UiMesh : UiWidget
 
     private void Rebuild(Matrix3x2 m, Rect clip, float alpha)
     {
-        batch.Reserve(vertexCount, indexCount);
+        ReadOnlySpan<Vector3> vertexSpan = sharedVertices is { } sv ? CollectionsMarshal.AsSpan(sv) : vertices;
+        ReadOnlySpan<Vector2> uvSpan = sharedUvs is { } su ? CollectionsMarshal.AsSpan(su) : uvs;
+        ReadOnlySpan<Color> colorSpan = sharedColors is { } sc ? CollectionsMarshal.AsSpan(sc) : colors;
+        ReadOnlySpan<int> triangleSpan = sharedTriangles is { } st ? CollectionsMarshal.AsSpan(st) : triangles;
+
+        // Shared lists may have changed since they were handed over: never read past what they hold now.
+        var vertexTotal = Math.Min(vertexCount, Math.Min(vertexSpan.Length, Math.Min(uvSpan.Length, colorSpan.Length)));
+        var indexTotal = Math.Min(indexCount, triangleSpan.Length) / 3 * 3;
+        batch.Reserve(vertexTotal, indexTotal);
         var pos = batch.WritablePositions;
         var uv = batch.WritableUvs;
         var col = batch.WritableColors;
         var idx = batch.WritableIndices;
         var tint = Color;
-        for (var i = 0; i < vertexCount; i++)
+        for (var i = 0; i < vertexTotal; i++)
         {
-            pos[i] = Vector2.Transform(new Vector2(vertices[i].X, vertices[i].Y), m);
-            uv[i] = uvs[i];
-            var c = colors[i];
+            pos[i] = Vector2.Transform(new Vector2(vertexSpan[i].X, vertexSpan[i].Y), m);
+            uv[i] = uvSpan[i];
+            var c = colorSpan[i];
             col[i] = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * alpha);
         }
 
         var n = 0;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        for (var t = 0; t < indexCount; t += 3)
+        var limit = (uint)vertexTotal;
+        for (var t = 0; t < indexTotal; t += 3)
         {
-            var a = pos[triangles[t]];
-            var b = pos[triangles[t + 1]];
-            var c = pos[triangles[t + 2]];
+            int ia = triangleSpan[t], ib = triangleSpan[t + 1], ic = triangleSpan[t + 2];
+            if ((uint)ia >= limit || (uint)ib >= limit || (uint)ic >= limit)
+            {
+                continue;
+            }
+
+            var a = pos[ia];
+            var b = pos[ib];
+            var c = pos[ic];
             var tmin = Vector2.Min(a, Vector2.Min(b, c));
             var tmax = Vector2.Max(a, Vector2.Max(b, c));
             if (tmax.X < clip.X || tmin.X > clip.XMax || tmax.Y < clip.Y || tmin.Y > clip.YMax)
@@ -234,13 +292,15 @@ public sealed class UiMesh : UiWidget
                 continue;
             }
 
-            idx[n++] = triangles[t];
-            idx[n++] = triangles[t + 1];
-            idx[n++] = triangles[t + 2];
+            idx[n++] = ia;
+            idx[n++] = ib;
+            idx[n++] = ic;
             min = Vector2.Min(min, tmin);
             max = Vector2.Max(max, tmax);
         }
 
-        batch.Commit(vertexCount, n, n == 0 ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        batch.Commit(vertexTotal, n, n == 0 ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
+
+    private void Unshare() => (sharedVertices, sharedTriangles, sharedUvs, sharedColors) = (null, null, null, null);
 }
