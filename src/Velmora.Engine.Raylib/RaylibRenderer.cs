@@ -354,7 +354,10 @@ internal sealed partial class RaylibRenderer : IDisposable
             return;
         }
 
+        // The quads batched so far were made for the values in force: draw them before the uniforms
+        // change (a new value for the same shader switches no program, so nothing else flushes them).
         Flushes++;
+        Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginShaderMode(s);
         for (var i = 0; i < material!.ParameterCount; i++)
         {

@@ -15,8 +15,6 @@ public partial class TileManager
     public Template? failPopupTemplate;
 
     // The rest of a win after the rules: the popup, then (not during a replay) the record, the pending clear and the event.
-
-
     private void FinishWin()
     {
         ShowSuccessPopup();

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
 using Velmora.Game.Core;
 using Velmora.Game.Fx;
-using Velmora.Engine.Timing;
 using Velmora.Game.Replay;
 using Velmora.Game.Services;
 using Velmora.Game.Ui;

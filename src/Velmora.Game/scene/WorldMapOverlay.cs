@@ -108,6 +108,7 @@ public static class WorldMapOverlay
         map.howToPlayPopupTemplate = runtime.Templates.Get(NoticePopupTemplate.HOW_TO_PLAY);
         map.hygieneNoticePopupTemplate = runtime.Templates.Get(NoticePopupTemplate.NOTICE);
         map.sharePopupTemplate = runtime.Templates.Get(SharePopupTemplates.MAP_SHARE);
+        map.sharePopupTemplate = runtime.Templates.Get(SharePopupTemplates.MAP_SHARE);
 
         var back = root.AddComponent<BackKey>();
         back.target = map;

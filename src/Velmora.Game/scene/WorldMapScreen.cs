@@ -146,9 +146,9 @@ public static class WorldMapScreen
         var heal = UiFactory.Obj(runtime, "Heal Effect", effects, SceneLayers.WorldMap, Vector3.Zero).AddComponent<ParticleEmitter>();
         heal.SetSize(0, 0);
         heal.Texture = runtime.Assets.LoadTexture(EffectTemplates.SPARK_TEXTURE);
-        heal.StartColor = new Color(0.75f, 1f, 0.7f, 1f);
-        heal.EndColor = new Color(0.4f, 0.9f, 0.5f, 0f);
-        heal.StartSize = 10f;
+        heal.StartColor = new Color(1f, 1f, 0.82f, 1f);
+        heal.EndColor = new Color(0.7f, 1f, 0.6f, 0f);
+        heal.StartSize = 18f;
         heal.EndSize = 2f;
         heal.Speed = 30f;
         heal.Lifetime = 1.2f;

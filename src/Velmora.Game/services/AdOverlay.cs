@@ -18,6 +18,8 @@ public sealed class AdOverlay : Component
     public const string KEY_REWARDED = "HouseAd_Rewarded";
     public const string KEY_CLOSE_IN = "HouseAd_CloseIn";
     public const string KEY_CAN_CLOSE = "HouseAd_CanClose";
+    public const float LOGO_PULSE = 0.03f;
+    public const float LOGO_PULSE_SECONDS = 1.6f;
 
     public EAdsType adType;
     public float length = 5f;
@@ -26,6 +28,7 @@ public sealed class AdOverlay : Component
     public UiProgressBar? progressBar;
     public SceneObject? closeButton;
     public HouseAdTiles? tiles;
+    public SceneObject? logo;
 
     private IAdOverlayListener? listener;
     private float previousTimeScale = 1f;
@@ -110,6 +113,13 @@ public sealed class AdOverlay : Component
         }
 
         tiles?.ShowProgress(length <= 0f ? 1f : Elapsed / length);
+        if (logo is not null)
+        {
+            // The plate breathes gently while the ad plays.
+            var scale = 1f + (LOGO_PULSE * MathF.Sin(Elapsed * MathF.Tau / LOGO_PULSE_SECONDS));
+            logo.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+
         if (progressBar is not null)
         {
             progressBar.Value = length <= 0f ? 1f : Math.Clamp(Elapsed / length, 0f, 1f);

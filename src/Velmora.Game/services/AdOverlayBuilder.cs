@@ -91,6 +91,7 @@ public static class AdOverlayBuilder
         logo.Depth = 4;
         logo.Texture = runtime.Assets.LoadTexture("Logo/" + TileManager.PlateName(loc.Language));
         logo.Alpha = logo.Texture is null ? 0f : 1f;
+        overlay.logo = logo.SceneObject;
         UiFactory.Label(runtime, root, "Line", new Vector3(TEXT_X, 30f, 0f), 30, UiTextAlignment.Center, Ink, 4).Text = loc.Get(KEY_LINE);
         UiFactory.Label(runtime, root, "Sub Line", new Vector3(TEXT_X, -25f, 0f), 22, UiTextAlignment.Center, Ink.WithAlpha(0.75f), 4).Text = loc.Get(KEY_SUB_LINE);
 

@@ -111,7 +111,13 @@ public partial class WorldMapManager
     public void OnShareButtonClicked()
     {
         PlayButtonClick();
-        OpenPopup(sharePopupTemplate);
+
+        // Without its popup nothing would lead out of the screenshot mode again.
+        if (OpenPopup(sharePopupTemplate) is null)
+        {
+            return;
+        }
+
         worldmapMode = EWorldMapMode.ScreenShotMode;
         nationSelectUIObject?.SetActive(false);
         gameReadyUIObject?.SetActive(false);

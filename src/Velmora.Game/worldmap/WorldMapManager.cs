@@ -77,7 +77,7 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     public Engine.Core.Transform? testT;
     public BlurEffect? blurEffect;
     public ParticleEmitter? HealEffect;
-    public Curve effectCountCurve = new(new Keyframe(1f, 40f, 0f, 10f), new Keyframe(20f, 240f, 10f, 0f));
+    public Curve effectCountCurve = new(new Keyframe(1f, 90f, 0f, 15f), new Keyframe(20f, 400f, 15f, 0f));
     public SceneObject? currentAppearedPopup;
 
     /// <summary>The touch state of the map's pointer.</summary>
@@ -250,6 +250,8 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
 
     public System.Collections.IEnumerator RestoreRoutine()
     {
+        // The map's screen is switched on right after this starts; a fade begun before would not play.
+        yield return null;
         FadeMap(0.2f, 1f);
         yield return new Engine.Timing.WaitSeconds(0.3f);
     }

@@ -157,6 +157,20 @@ public sealed class ResultFlowSceneTests : IDisposable
     }
 
     [Fact]
+    public void DamagedProgressFilesDoNotStopTheGame()
+    {
+        File.WriteAllText(Path.Combine(data, "clear_nation_data_0"), "Luxembourg,50^Spain,x^Luxembourg,40^");
+        File.WriteAllText(Path.Combine(data, "current_level_data"), "Hard");
+
+        Start(QuickVideo);
+
+        Assert.Equal("Luxembourg", Board.nation!.NationName);
+        Assert.Equal([50.0], UserDataManager.For(runtime)!.GetClearNationData("Luxembourg")!.timeList);
+        Assert.True(File.Exists(Path.Combine(data, "clear_nation_data_0.damaged")));
+        Assert.True(File.Exists(Path.Combine(data, "current_level_data.damaged")));
+    }
+
+    [Fact]
     public void AWinShowsTheGamesFiguresUnderTheTimesAndKeepsTheBestRate()
     {
         Start(QuickVideo);

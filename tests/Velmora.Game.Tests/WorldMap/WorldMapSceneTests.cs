@@ -47,6 +47,28 @@ public sealed class WorldMapSceneTests
         f.StepUntil(() => !f.Map.bPlayAni, 5);
         Assert.Equal(Nation.CLEARED_MASK, france.mMaskValue);
         Assert.Equal("1 / [FFF441]237[-]", f.Map.progressLabel.Text);
+        Assert.Equal(1f, f.Map.worldMapParent!.Alpha);
+    }
+
+    [Fact]
+    public void EveryNationIsDrawnWithItsMaskValueAndAClearedOneInColour()
+    {
+        using var f = new WorldMapSceneFixture(runtime => { });
+        f.EndOpening();
+        UserDataManager.Instance!.SetClearNationData("France", "83.25");
+        f.Nation("France").UpdateUI();
+        f.Runtime.StepFrames(1);
+        var masks = new Dictionary<float, int>();
+        foreach (var c in f.Runtime.DrawList.Commands)
+        {
+            if (c.Material?.Shader == Engine.Rendering.Material.MaskShader)
+            {
+                masks[c.Params.X] = masks.GetValueOrDefault(c.Params.X) + 1;
+            }
+        }
+
+        Assert.Equal(1, masks.GetValueOrDefault(Nation.CLEARED_MASK));
+        Assert.InRange(masks.GetValueOrDefault(Nation.NOT_CLEARED_MASK), 200, 400);
     }
 
     [Fact]
