@@ -24,7 +24,7 @@ public static class RaylibHost
     private const double IdleStepSeconds = 0.1;
 
     /// <summary>How often the window's events are read while waiting for the next frame.</summary>
-    private const double EventPollSeconds = 0.01;
+    private const double EventPollSeconds = 0.016;
 
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
@@ -51,6 +51,9 @@ public static class RaylibHost
         // step (its components' starts and the board opening) run on a worker while this thread opens
         // the window; the scene reaches the window only when the first frame is drawn.
         var platform = new RaylibPlatform(options.Width, options.Height);
+        // Set before the worker starts: opening the sound device silences the library for a moment, and
+        // a later call from this thread would cut that silence short.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var building = Task.Run(() =>
         {
             platform.Sound = OpenSound();
@@ -62,7 +65,6 @@ public static class RaylibHost
             return built;
         });
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -125,7 +127,7 @@ public static class RaylibHost
 
             // Nothing new to show and nobody there: the last picture stays on screen.
             var active = input.TakeHeard() > 0 || input.HasPending;
-            var draw = !shown.MatchesOrKeep(runtime.DrawList) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
+            var draw = !shown.MatchesOrKeep(runtime.DrawList, new Rect(0, 0, w, h)) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
             if (draw)
             {
                 active = true;

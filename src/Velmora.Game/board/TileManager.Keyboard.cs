@@ -148,24 +148,9 @@ public partial class TileManager
     /// <summary>What a left click on the cursor's tile does, with the same modes and zoom rule as a tap.</summary>
     private void KeyboardOpen()
     {
-        switch (tileMode)
+        if (ModeAnswersTheTap())
         {
-            case ETileMode.ScreenShotMode or ETileMode.ShareMode:
-                return;
-            case ETileMode.UndoChance:
-                OfferUndo();
-                return;
-            case ETileMode.GameOver:
-                if (isSuccess)
-                {
-                    ShowSuccessPopup();
-                }
-                else
-                {
-                    ShowFailPopup();
-                }
-
-                return;
+            return;
         }
 
         if (CameraSize > minClickableCameraSize)

@@ -17,7 +17,11 @@ public partial class TileManager
 
     public Template? resumePopupTemplate;
 
+    // The kept game's time is brought up to date at least this often while the clock runs.
+    public const double RESUME_SAVE_SECONDS = 1.0;
+
     private int savedActions = -1;
+    private double savedTimer;
 
     /// <summary>The kept game the resume offer stands for, while it is open.</summary>
     public ResumePoint? PendingResume { get; private set; }
@@ -26,8 +30,8 @@ public partial class TileManager
     public static ResumePoint? StoredResumePoint() => ResumePoint.Parse(Utility.loadString(RESUME_FILE));
 
     /// <summary>
-    /// Each frame of play: stores the game again when it has new actions, and forgets it once it is over
-    /// or started anew. Nothing while a replay plays or while the resume offer is open.
+    /// Each frame of play: stores the game again when it has new actions or its clock has moved on a
+    /// second, and forgets it once it is over or started anew. Nothing while a replay plays or while the resume offer is open.
     /// </summary>
     public void KeepResumePoint()
     {
@@ -39,6 +43,7 @@ public partial class TileManager
         var count = recorder.replayDataList.Count;
         if (tileMode == ETileMode.GameOver || count == 0)
         {
+            savedTimer = 0;
             if (savedActions != 0)
             {
                 savedActions = 0;
@@ -48,9 +53,10 @@ public partial class TileManager
             return;
         }
 
-        if (count != savedActions)
+        if (count != savedActions || timer - savedTimer >= RESUME_SAVE_SECONDS)
         {
             savedActions = count;
+            savedTimer = timer;
             var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
             Utility.saveString(RESUME_FILE, new ResumePoint(nation.NationName, level, timer, frameNo, recorder.ToReplayText()).ToText());
         }
@@ -102,6 +108,7 @@ public partial class TileManager
         }
 
         savedActions = actions.Count;
+        savedTimer = point.Timer;
         frameNo = point.Frame;
         if (firstTouch)
         {

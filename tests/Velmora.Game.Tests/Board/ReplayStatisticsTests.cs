@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmora.Game.Board;
 using Velmora.Game.Board.Solver;
 using Velmora.Game.Data;
@@ -18,7 +17,7 @@ public sealed class ReplayStatisticsTests
     {
         var live = new BoardFixture(5, Board);
         var recorder = live.Runtime.CreateObject("Replay").AddComponent<ReplayManager>();
-        live.Board.RuleHooks = new ToRecorder(recorder);
+        live.Hooks.Recorder = recorder;
         live.Board.Random = new Random(seed);
         OptionManager.Instance!.GuessFree = true;
         var clock = 0.0;
@@ -64,53 +63,5 @@ public sealed class ReplayStatisticsTests
         Assert.Equal((3, 1), (expected.RightClicks, expected.Chords));
         Assert.Equal(expected.ThreeBVPerSecond, replayed.ThreeBVPerSecond, 2);
         Assert.Equal(expected.Efficiency, replayed.Efficiency, 6);
-    }
-
-    /// <summary>Hands the rules' recording calls to a replay recorder; the rest goes nowhere.</summary>
-    private sealed class ToRecorder(ReplayManager recorder) : IBoardRuleHooks
-    {
-        public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action) => recorder.Add(frameNo, timer, coords, action);
-
-        public void SetMineList(IReadOnlyList<Vector2> mines) => recorder.SetMineList(mines);
-
-        public void PlayBlockClick()
-        {
-        }
-
-        public void PlayExplosion()
-        {
-        }
-
-        public void CreateFlagEffect(Vector2 coords)
-        {
-        }
-
-        public void CreateOpenTileEffect(Vector2 coords)
-        {
-        }
-
-        public void StartShake(float distance)
-        {
-        }
-
-        public void StartNoVibrationShake(float distance)
-        {
-        }
-
-        public void EnteredUndoChance()
-        {
-        }
-
-        public void LossFinal()
-        {
-        }
-
-        public void Succeeded()
-        {
-        }
-
-        public void ShowMineCount(string text)
-        {
-        }
     }
 }
