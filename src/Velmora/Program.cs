@@ -36,7 +36,16 @@ internal static class Program
         string? nation = null;
         if (options.Nation is { } typed)
         {
-            var finder = NationFinder.FromResources(Path.Combine(AppContext.BaseDirectory, "Resources"));
+            NationFinder finder;
+            try
+            {
+                finder = NationFinder.FromResources(Path.Combine(AppContext.BaseDirectory, "Resources"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail($"the game's nation table cannot be read ({e.Message}); reinstall the game");
+            }
+
             nation = finder.Find(typed);
             if (nation is null)
             {

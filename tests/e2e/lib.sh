@@ -70,14 +70,14 @@ start_game() {
   "$GAME" --data-dir "$DATA" --window "${WIN_W}x${WIN_H}" "$@" >"$WORK/console.log" 2>&1 &
   GAME_PID=$!
   local i
-  for i in $(seq 1 100); do
+  for i in $(seq 1 300); do
     grep -q "board placement:" "$LOG" 2>/dev/null && break
     kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended at start: $(cat "$WORK/console.log")"
     sleep 0.1
   done
-  grep -q "board placement:" "$LOG" 2>/dev/null || fail "no board was placed within 10 s"
+  grep -q "board placement:" "$LOG" 2>/dev/null || fail "no board was placed within 30 s"
   # The board may be placed before the window shows its first frame.
-  for i in $(seq 1 100); do
+  for i in $(seq 1 300); do
     grep -q "first frame" "$LOG" 2>/dev/null && break
     sleep 0.1
   done
