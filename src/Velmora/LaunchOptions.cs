@@ -13,7 +13,8 @@ internal sealed class LaunchOptions
           --window WxH        window size in pixels (default 1280x800)
           --scene NAME        the first scene to load: Game_World (the game), MapEdit (the map editor),
                               Showcase, Placeholder
-          --nation NAME       open this nation's board first (e.g. France)
+          --nation NAME       open this nation's board first: its key or English name in any
+                              case (e.g. France, "United States")
           --level LEVEL       Easy, Hard or Crazy (default Easy)
           --maps DIR          where the map editor saves maps, and the game reads edited maps first
                               (default: "Maps" in the data folder)
