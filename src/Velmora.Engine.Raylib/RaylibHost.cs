@@ -51,6 +51,9 @@ public static class RaylibHost
         // step (its components' starts and the board opening) run on a worker while this thread opens
         // the window; the scene reaches the window only when the first frame is drawn.
         var platform = new RaylibPlatform(options.Width, options.Height);
+        // Set before the worker starts: opening the sound device silences the library for a moment, and
+        // a later call from this thread would cut that silence short.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var building = Task.Run(() =>
         {
             platform.Sound = OpenSound();
@@ -62,7 +65,6 @@ public static class RaylibHost
             return built;
         });
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib_cs.Raylib.IsWindowReady())

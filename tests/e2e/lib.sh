@@ -76,8 +76,23 @@ start_game() {
     sleep 0.1
   done
   grep -q "board placement:" "$LOG" 2>/dev/null || fail "no board was placed within 10 s"
+  # The board may be placed before the window shows its first frame.
+  for i in $(seq 1 100); do
+    grep -q "first frame" "$LOG" 2>/dev/null && break
+    sleep 0.1
+  done
   xdotool search --sync --onlyvisible --name '^Velmora$' >/dev/null
   settle
+}
+
+stop_game() {
+  kill "$GAME_PID" 2>/dev/null || true
+  wait "$GAME_PID" 2>/dev/null || true
+  # Errors of this run would be lost with its log: look now.
+  if grep -E "^\[Error\]|Unhandled|Exception" "$LOG" >"$WORK/errors.txt"; then
+    fail "the log holds errors: $(head -n 5 "$WORK/errors.txt")"
+  fi
+  GAME_PID=""
 }
 
 # Waits until the board has not moved for a while (its placement lines stop), then reads the placement.

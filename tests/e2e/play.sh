@@ -11,7 +11,7 @@
 #
 # The stages, in order: open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
 # fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
-# world map behind it. Each stage is one function below; add new ones beside them.
+# world map behind it, and the won game's replay played back. Each stage is one function below; add new ones beside them.
 #
 # Boards: grade-0 nations have their mines fixed in their map files. Vatican City (8 x 8, row 0 at the
 # bottom) has its mines at 0,5  4,3  1,2; a first click at 6,6 floods all but 0,2 0,3 0,4 and the mines.
@@ -137,6 +137,26 @@ stage_world_map() {
   [ "$sea" -lt 150 ] && [ "$gear" -lt 150 ] || fail "the board is still shown (brightness $sea at the left, $gear at the gear; world-map.png)"
 }
 
+stage_replay() {
+  step "the won game's kept replay plays itself back on a fresh start"
+  local kept="$DATA/clear_nation_data_0_replay_Vatican_City"
+  [ -s "$kept" ] || fail "the win kept no replay ($kept)"
+  cp "$kept" "$WORK/Vatican_City_Easy_best.txt"
+  stop_game
+  start_game --replay "$WORK/Vatican_City_Easy_best.txt"
+  # No clicks from here: every cell that opens, opens by the replay. Its moves are counted in frames,
+  # and a still screen steps fewer frames a second, so its last move (3.3 s in) may come later here.
+  local waited=0
+  until [ "$(cell_kind replayed 0 2 --shoot)" = open ] || [ "$waited" -ge 20 ]; do
+    sleep 1
+    waited=$(( waited + 1 ))
+  done
+  echo "e2e: the replay's last move showed after about $(( waited + 1 )) s"
+  expect_cell replayed 7 7 open
+  expect_cell replayed 0 2 open
+  expect_cell replayed 4 3 flag
+}
+
 stage_pause_menu() {
   step "the gear opens the pause menu and Escape closes it"
   shot before-pause
@@ -167,4 +187,5 @@ stage_pause_menu
 stage_restart_button
 stage_win
 stage_world_map
+stage_replay
 finish

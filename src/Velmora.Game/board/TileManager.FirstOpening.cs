@@ -122,13 +122,18 @@ public partial class TileManager
         return true;
     }
 
-    /// <summary>Opens each island's own start with the first opening; recorded as taps so a replay opens them too.</summary>
+    /// <summary>
+    /// Opens each island's own start with the first opening. Each is recorded as a tap a frame after the
+    /// one before (the frame counter moves on with them), so a replay, which plays one action a frame,
+    /// opens them too.
+    /// </summary>
     private void OpenIslandStarts()
     {
         foreach (var c in islandStarts)
         {
             if (tileDict.Get(c) is { state: ETileState.Lock, isMine: false } island)
             {
+                frameNo++;
                 Record(c, ReplayDataActionType.LClick);
                 openEffectCoordList.Add(island.coords);
                 island.state = ETileState.Open;

@@ -139,6 +139,7 @@ public partial class TileManager
         CreateMines();
         PresentNewBoard();
         EventGameStart(nation.NationName);
+        OfferResume();
     }
 
     /// <summary>A board just built, with its mines, shown: the counter, the plate, the camera, the build-up and the minimap.</summary>
@@ -344,6 +345,7 @@ public partial class TileManager
 
         AdvanceFrameCounter();
         StepInput();
+        KeepResumePoint();
 
         // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
         if (IsPopupOpen)
@@ -351,7 +353,9 @@ public partial class TileManager
             return;
         }
 
-        if (Input.GetKeyDown(Key.F))
+        // With the keyboard cursor showing, F marks its tile instead (TileManager.Keyboard.cs).
+        StepKeyboard();
+        if (Input.GetKeyDown(Key.F) && !KeyboardCursorShown)
         {
             OnFlagButtonClicked();
         }

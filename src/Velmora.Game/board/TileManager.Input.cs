@@ -251,24 +251,9 @@ public partial class TileManager
             return;
         }
 
-        switch (tileMode)
+        if (ModeAnswersTheTap())
         {
-            case ETileMode.ScreenShotMode or ETileMode.ShareMode:
-                return;
-            case ETileMode.UndoChance:
-                OfferUndo();
-                return;
-            case ETileMode.GameOver:
-                if (isSuccess)
-                {
-                    ShowSuccessPopup();
-                }
-                else
-                {
-                    ShowFailPopup();
-                }
-
-                return;
+            return;
         }
 
         if (MainCamera is not { } cam || !Runtime.Physics.Raycast(cam.ScreenPointToRay(touchedPosition), out var hit, TAP_RAY_LENGTH, cam.CullingMask))
@@ -308,6 +293,35 @@ public partial class TileManager
 
         RedrawBoard();
         CheckGameSuccess();
+    }
+
+    /// <summary>
+    /// What a tap (or the keyboard's open key) does outside play: nothing while sharing, the undo offer in
+    /// the undo chance, the result popup once the game is over. True when the mode took it.
+    /// </summary>
+    private bool ModeAnswersTheTap()
+    {
+        switch (tileMode)
+        {
+            case ETileMode.ScreenShotMode or ETileMode.ShareMode:
+                return true;
+            case ETileMode.UndoChance:
+                OfferUndo();
+                return true;
+            case ETileMode.GameOver:
+                if (isSuccess)
+                {
+                    ShowSuccessPopup();
+                }
+                else
+                {
+                    ShowFailPopup();
+                }
+
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void OnPinchZoom()

@@ -234,7 +234,12 @@ public partial class TileManager
             return false;
         }
 
-        UpdateForReplay();
+        // The pause menu (Escape) holds a playback as it holds a game.
+        if (!game_paused)
+        {
+            UpdateForReplay();
+        }
+
         return true;
     }
 

@@ -377,6 +377,7 @@ public partial class TileManager
             }
         }
 
+        KeepStatistics();
         RuleHooks.Succeeded();
     }
 

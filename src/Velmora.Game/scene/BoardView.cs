@@ -77,5 +77,6 @@ public static class BoardView
 
         board.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, TileManager.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, TileManager.HIGH_CONTRAST_ATLAS, runtime.Log));
         board.ApplyTileLook();
+        board.resumePopupTemplate = ResumePopupTemplate.Register(runtime, atlas);
     }
 }

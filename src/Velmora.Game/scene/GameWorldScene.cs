@@ -60,6 +60,7 @@ public static class GameWorldScene
         game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
         ShareManager(runtime, managers, board, map);
         managers.AddComponent<BoardLauncher>();
+        managers.AddComponent<PopupFocus>();
         LoadingScreen.Build(runtime);
     }
 

@@ -7,12 +7,12 @@ using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The banner that says a save failed: above the board, near the bottom edge, over the HUD.</summary>
+/// <summary>The banner that says a save failed: over the top bar for a few seconds, clear of the popups below it.</summary>
 public static class SaveNoticeView
 {
     public const int WIDTH = 820;
-    public const int HEIGHT = 84;
-    public const float BOTTOM_OFFSET = 56f;
+    public const int HEIGHT = 66;
+    public const float TOP_OFFSET = -34f;
 
     public static readonly Color Background = new(0.55f, 0.12f, 0.10f, 0.92f);
 
@@ -22,9 +22,9 @@ public static class SaveNoticeView
         var notice = host.AddComponent<SaveNotice>();
         var panel = UiFactory.Obj(runtime, "Save Notice Panel", host, hud.Layer, Vector3.Zero);
         panel.AddComponent<UiPanel>().Depth = 60;
-        UiFactory.Anchor(panel, root, new Vector2(0f, -1f), new Vector2(0f, BOTTOM_OFFSET));
+        UiFactory.Anchor(panel, root, new Vector2(0f, 1f), new Vector2(0f, TOP_OFFSET));
         UiFactory.Rect(runtime, panel, "Background", Vector3.Zero, WIDTH, HEIGHT, Background, 0);
-        notice.label = UiFactory.Label(runtime, panel, "Text", Vector3.Zero, 22, UiTextAlignment.Center, Color.White, 1);
+        notice.label = UiFactory.Label(runtime, panel, "Text", Vector3.Zero, 20, UiTextAlignment.Center, Color.White, 1);
         notice.panel = panel;
         return notice;
     }

@@ -8,8 +8,8 @@ using Velmora.Game.Ui;
 namespace Velmora.Game.Scene;
 
 /// <summary>
-/// The success popup's template: title, this game's time and the best time, then the buttons. The line
-/// under the best time is left free for another figure of the game.
+/// The success popup's template: title, this game's time and the best time, the game's figures (3BV,
+/// 3BV per second, clicks, efficiency), then the buttons.
 /// </summary>
 public static class SuccessPopupTemplate
 {
@@ -18,6 +18,8 @@ public static class SuccessPopupTemplate
     public const int PLATE_HEIGHT = 500;
     public const float TIME_ROW_Y = 120f;
     public const float BEST_ROW_Y = 72f;
+    public const float STATS_ROW_Y = 26f;
+    public const int STATS_SIZE = 22;
     public const int ROW_WIDTH = 320;
     public const int FIGURE_SIZE = 32;
     public const int STAR_SIZE = 110;
@@ -41,6 +43,9 @@ public static class SuccessPopupTemplate
         UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
         popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
         popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);
+        var figures = root.AddComponent<GameStatisticsLabel>();
+        figures.label = frame.Text(root, "Statistics", null, new Vector3(0f, STATS_ROW_Y, 0f), STATS_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, PopupFrame.Soft);
+        figures.bestColour = BestColour;
 
         popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -45f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;
         popup.homeButtonObject = frame.Button(root, "World Map Button", "Result_WorldMap", new Vector3(-92f, -120f, 0f), 176, accent: false, popup.OnWorldMapButtonClicked).SceneObject;

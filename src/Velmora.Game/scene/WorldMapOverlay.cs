@@ -5,6 +5,7 @@ using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -55,7 +56,7 @@ public static class WorldMapOverlay
         // The quick menu drops below the option button; room is kept for one more entry.
         var menu = UiFactory.Obj(runtime, "Quick Menu", select, SceneLayers.WorldMapUi, Vector3.Zero);
         UiFactory.Anchor(menu, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE, -EDGE));
-        var bg = UiFactory.Sprite(runtime, menu, "Quick Menu Background", mapAtlas, MapSprites.PANEL, new Vector3(0f, -MENU_STEP * 2.5f, 0f), BUTTON_SIZE + 16, (int)(MENU_STEP * 4) + 8, 15);
+        var bg = UiFactory.Sprite(runtime, menu, "Quick Menu Background", mapAtlas, MapSprites.PANEL, new Vector3(0f, -MENU_STEP * 3f, 0f), BUTTON_SIZE + 16, (int)(MENU_STEP * 5) + 8, 15);
         bg.Type = UiSpriteType.Sliced;
         map.optionQuickMenuBg = bg.SceneObject;
         UiButton Entry(string name, string sprite, float row, Action click) =>
@@ -64,7 +65,12 @@ public static class WorldMapOverlay
         var vibrate = Entry("Vibration Button", WorldMapManager.VIBRATE_ON, 2, map.OnVibrateButtonClicked);
         var language = Entry("Language Button", MapSprites.LANGUAGE, 3, map.OnLanguageButtonClicked);
         var howTo = Entry("How To Play Button", MapSprites.HOW_TO_PLAY, 4, map.OnHowToPlayButtonClicked);
-        var full = Entry("Full Screen Button", "bt_fullscreen", 5, map.OnFullScreenButtonClicked);
+        // The play aids (guess-free boards, safe start, the tile looks) open their own menu; its button is the board's flag.
+        var aids = Entry("Play Aids Button", TileManager.FLAG_OFF_SPRITE, 5, map.OnPlayAidsButtonClicked);
+        aids.SceneObject.GetComponent<UiSprite>()!.Atlas = atlas;
+        map.playAidsButton = aids.SceneObject;
+        map.playAidPopupTemplate = PlayAidPopupTemplate.Register(runtime, atlas);
+        var full = Entry("Full Screen Button", "bt_fullscreen", 6, map.OnFullScreenButtonClicked);
         full.SceneObject.GetComponent<UiSprite>()!.Atlas = atlas;
         map.sfxButton = sfx.SceneObject;
         map.sfxSprite = sfx.SceneObject.GetComponent<UiSprite>();

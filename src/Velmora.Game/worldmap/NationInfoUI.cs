@@ -32,8 +32,13 @@ public class NationInfoUI : TransformBehaviour
     public UiLabel? labelName;
     public UiLabel? labelTiles;
     public UiLabel? labelMines;
+    public const string BEST_RATE_KEY = "Stats_Best";
+
     public List<UiLabel> labelBestTimeList = [];
     public List<UiSprite> iconBestTimeList = [];
+
+    /// <summary>Under each level's best time, the nation's best 3BV per second there (empty without one).</summary>
+    public List<UiLabel> labelBestRateList = [];
     public List<UiLabel> labelTitleList = [];
     public List<Color> labelColorList = [];
     public Color grayColor = new(0.55f, 0.57f, 0.6f);
@@ -166,6 +171,12 @@ public class NationInfoUI : TransformBehaviour
             {
                 labelTitleList[i].Color = unlocked && i < labelColorList.Count ? labelColorList[i] : grayColor;
                 labelTitleList[i].Text = localization.Get(string.Format(CultureInfo.InvariantCulture, LEVEL_TITLE_FORMAT, i));
+            }
+
+            if (i < labelBestRateList.Count)
+            {
+                var rate = ThreeBVRecords.Best((ELevel)i, name);
+                labelBestRateList[i].Text = rate > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(BEST_RATE_KEY), rate.ToString("0.00", CultureInfo.InvariantCulture)) : string.Empty;
             }
 
             var record = i < records.Count ? records[i] : null;

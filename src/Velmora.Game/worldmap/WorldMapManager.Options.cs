@@ -22,7 +22,7 @@ public partial class WorldMapManager
     public Template? sharePopupTemplate;
 
     /// <summary>The quick option menu's entries that show and hide together.</summary>
-    private IEnumerable<SceneObject?> QuickMenuItems => [sfxButton, vibrateButton, languageButton, howToPlayButton, optionQuickMenuBg];
+    private IEnumerable<SceneObject?> QuickMenuItems => [sfxButton, vibrateButton, languageButton, howToPlayButton, playAidsButton, optionQuickMenuBg];
 
     public bool IsQuickMenuShown => optionQuickMenuBg?.ActiveSelf ?? false;
 

@@ -3,6 +3,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Game.Board;
 using Velmora.Game.Board.Solver;
 using Velmora.Game.Data;
+using Velmora.Game.Tests.Board.Solver;
 
 namespace Velmora.Game.Tests.Board;
 
@@ -34,9 +35,42 @@ public sealed class FirstOpeningTests
         var island = f.Board.tileDict.Tiles.Where(t => t.Coords.X > 12).ToList();
         Assert.Contains(island, t => t.State == ETileState.Open);
         Assert.Contains(f.Hooks.Calls, c => c.StartsWith("LClick 1", StringComparison.Ordinal));
+        // A replay plays one action a frame: the island's tap comes a frame after the player's.
+        Assert.Equal(f.Hooks.Frames.Count, f.Hooks.Frames.Distinct().Count());
+        Assert.Equal(f.Hooks.Frames.Order(), f.Hooks.Frames);
         var grid = SolverGrid.From(f.Board.tileDict);
         var opened = f.Board.tileDict.Tiles.Where(t => t.State == ETileState.Open).Select(t => ((int)t.Coords.X, (int)t.Coords.Y));
         Assert.True(new NoGuessSolver(grid, f.Board.mineList.Select(m => ((int)m.X, (int)m.Y))).SolvesFrom(opened));
+    }
+
+    [Theory]
+    [InlineData("Russia")]
+    [InlineData("Indonesia")]
+    public void ALargeNationAtCrazyIsWonByOpeningOnlyTilesADeductionProvesSafe(string nation)
+    {
+        var map = SolverBoards.Nation(nation);
+        var rows = Enumerable.Range(0, map.rows).Select(r => map.rawTileData.Substring(r * map.cols, map.cols)).ToArray();
+        var f = new BoardFixture(map.difficulty, rows);
+        f.Runtime.GetState<WorldMapLevelLink>().Controller = new CrazyLevel();
+        f.Board.CreateMines();
+        OptionManager.Instance!.GuessFree = true;
+        var start = SolverBoards.Middle(SolverBoards.Grid(map));
+
+        f.Tap(start.Col, start.Row);
+        var opened = f.Board.tileDict.Tiles.Where(t => t.State == ETileState.Open).Select(t => ((int)t.Coords.X, (int)t.Coords.Y)).ToList();
+        var solver = new NoGuessSolver(SolverGrid.From(f.Board.tileDict), f.Board.mineList.Select(m => ((int)m.X, (int)m.Y)));
+        Assert.True(solver.SolvesFrom(opened));
+        foreach (var t in f.Board.tileDict.Tiles)
+        {
+            if (t.State == ETileState.Lock && solver.IsOpen((int)t.Coords.X, (int)t.Coords.Y))
+            {
+                f.Tap((int)t.Coords.X, (int)t.Coords.Y);
+            }
+        }
+
+        f.Board.CheckGameSuccess();
+        Assert.True(f.Board.isSuccess);
+        Assert.Equal(RawMapData.GetMineCount(map.TileCount, map.difficulty), f.Board.mine_count);
     }
 
     [Fact]
@@ -89,6 +123,11 @@ public sealed class FirstOpeningTests
         f.Tap(0, 3);
 
         Assert.Equal([new Vector2(3, 1), new Vector2(2, 0)], f.Board.mineList.OrderByDescending(m => m.Y));
+    }
+
+    private sealed class CrazyLevel : IWorldMapLevel
+    {
+        public ELevel CurrentLevel => ELevel.Crazy;
     }
 
     private sealed class JumpingClock : TimeProvider

@@ -13,12 +13,24 @@ internal sealed class RecordingHooks : IBoardRuleHooks
 
     public IReadOnlyList<Vector2> LastMineList { get; private set; } = [];
 
-    public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action) => Calls.Add($"{action} {coords.X},{coords.Y}");
+    /// <summary>The frame number of each recorded action, in order.</summary>
+    public List<ulong> Frames { get; } = [];
+
+    /// <summary>A replay recorder that also gets the recorded actions and mines, if any.</summary>
+    public ReplayManager? Recorder { get; set; }
+
+    public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action)
+    {
+        Frames.Add(frameNo);
+        Calls.Add($"{action} {coords.X},{coords.Y}");
+        Recorder?.Add(frameNo, timer, coords, action);
+    }
 
     public void SetMineList(IReadOnlyList<Vector2> mines)
     {
         LastMineList = [.. mines];
         Calls.Add("mines");
+        Recorder?.SetMineList(mines);
     }
 
     public void PlayBlockClick() => Calls.Add("click");

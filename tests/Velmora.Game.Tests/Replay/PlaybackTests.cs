@@ -92,6 +92,20 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void ThePauseMenuHoldsThePlayback()
+    {
+        Assert.True(f.Play("Testland", TestlandWin));
+        f.WaitScaled(ReplayManager.REPLAY_DELAY_SECOND - 1);
+        f.Board.game_paused = true;
+        f.WaitScaled(3);
+        Assert.Equal(ETileState.Lock, f.State(2, 1));
+
+        f.Board.OnResumeGame();
+        f.WaitScaled(1.2);
+        Assert.Equal(ETileState.Open, f.State(2, 1));
+    }
+
+    [Fact]
     public void AReplayedUndoTakesTheFatalTapBackWithoutRecordingAnything()
     {
         // Open the number at (0, 1) first, tap the mine at (3, 0), then the undo one frame later.

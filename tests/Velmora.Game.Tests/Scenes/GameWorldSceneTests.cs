@@ -163,6 +163,120 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.Equal(0, board.tileDict[cell].AroundMineCount);
     }
 
+    [Fact]
+    public void TabWalksThePauseMenusButtonsInReadingOrderAndEnterPressesTheFramedOne()
+    {
+        Start(launch => launch.Nation = "France");
+        var sound = OptionManager.Instance!.SFX;
+        Key(Engine.Input.Key.Escape);
+        var focus = runtime.FindFirst<PopupFocus>()!;
+        Assert.Null(focus.Focused);
+
+        Key(Engine.Input.Key.Tab);
+        Assert.Equal("Sound Button", focus.Focused!.SceneObject.Name);
+        Assert.NotNull(focus.Focused.SceneObject.Find("Focus Frame"));
+        Key(Engine.Input.Key.Enter);
+        Assert.NotEqual(sound, OptionManager.Instance!.SFX);
+
+        var order = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            Key(Engine.Input.Key.Tab);
+            order.Add(focus.Focused!.SceneObject.Name);
+        }
+
+        Assert.Equal(["Vibration Button", "GuessFree Switch", "SafeStart Switch", "ColourSafe Switch", "HighContrast Switch", "Restart Button", "World Map Button", "Cancel Button"], order);
+        Key(Engine.Input.Key.Enter);
+        Assert.Null(runtime.FindFirst<OptionPopup>());
+        Assert.False(TileManager.Instance!.game_paused);
+    }
+
+    [Fact]
+    public void TheWorldMapsQuickMenuOpensThePlayAidsWhoseSwitchesAreTheBoardsToo()
+    {
+        Start(static _ => { });
+        var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
+        map.ShowQuickMenu(true);
+        Assert.True(map.playAidsButton!.ActiveSelf);
+
+        map.OnPlayAidsButtonClicked();
+        var popup = runtime.FindFirst<PlayAidPopup>()!;
+        Click(popup.SceneObject.Find("SafeStart Switch")!, SceneLayers.WorldMapUi);
+        Assert.True(OptionManager.Instance!.SafeStart);
+        Click(popup.SceneObject.Find("Close Button")!, SceneLayers.WorldMapUi);
+        Assert.Null(runtime.FindFirst<PlayAidPopup>());
+        map.ShowQuickMenu(false);
+        Assert.False(map.playAidsButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNationPanelShowsTheBestRateOfEachLevelUnderItsBestTime()
+    {
+        Start(static _ => { });
+        var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
+        var first = map.nationList[0];
+        ThreeBVRecords.Offer(ELevel.Easy, first.NationName, 1.456);
+
+        map.nationInfoUI!.SetNationInfoData(GameManager.Instance!.GetNationInfoData(first.NationName));
+        runtime.StepFrames(60);
+
+        var rates = map.nationInfoUI!.labelBestRateList;
+        Assert.Equal("Best 1.46 3BV/s", rates[0].Text);
+        Assert.Equal(string.Empty, rates[1].Text);
+    }
+
+    [Fact]
+    public void AGameLeftInTheMiddleIsOfferedOnTheNextStartAndGoesOnAtTheSameTimeAndState()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        runtime.StepFrames(1);
+        var closed = board.tileDict.Tiles.First(t => t.State == ETileState.Lock).Coords;
+        board.tileMode = TileManager.ETileMode.Flag;
+        board.CheckClickedTile(closed);
+        board.tileMode = TileManager.ETileMode.Normal;
+        board.timer = 12.5;
+        runtime.StepFrames(2);
+        var states = board.tileDict.Tiles.Select(t => t.State).ToList();
+        var mines = board.mineList.ToList();
+        var time = board.timer;
+        Assert.NotNull(TileManager.StoredResumePoint());
+
+        // The window closes; the next start on France offers the kept game.
+        Start(launch => launch.Nation = "France");
+        board = TileManager.Instance!;
+        var offer = runtime.FindFirst<ResumePopup>()!;
+        Click(offer.SceneObject.Find("Resume Button")!, SceneLayers.BoardUi);
+
+        Assert.Null(runtime.FindFirst<ResumePopup>());
+        Assert.Equal(states, board.tileDict.Tiles.Select(t => t.State));
+        Assert.Equal(mines, board.mineList);
+        Assert.InRange(board.timer, time, time + 1.0);
+        Assert.True(board.firstTouch);
+        Assert.Equal(ETileState.Flag, board.tileDict[closed].State);
+        board.CheckClickedTile(board.tileDict.Tiles.First(t => t.State == ETileState.Lock && !t.isMine).Coords);
+        runtime.StepFrames(2);
+        Assert.Equal(3, board.Recorder!.replayDataList.Count);
+    }
+
+    [Fact]
+    public void ANewGameInsteadDropsTheKeptOne()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        runtime.StepFrames(2);
+
+        Start(launch => launch.Nation = "France");
+        Click(runtime.FindFirst<ResumePopup>()!.SceneObject.Find("New Game Button")!, SceneLayers.BoardUi);
+
+        Assert.False(TileManager.Instance!.firstTouch);
+        Assert.Null(TileManager.StoredResumePoint());
+        Start(launch => launch.Nation = "France");
+        Assert.Null(runtime.FindFirst<ResumePopup>());
+    }
+
     private void Tap(TileManager board, Vector2 cell)
     {
         var world = board.cMesh!.Transform.TransformPoint(board.ConvertCoordsToPoint(cell));

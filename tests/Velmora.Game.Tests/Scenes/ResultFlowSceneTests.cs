@@ -156,6 +156,42 @@ public sealed class ResultFlowSceneTests : IDisposable
         Assert.False(GameManager.Instance!.isGameMode);
     }
 
+    [Fact]
+    public void DamagedProgressFilesDoNotStopTheGame()
+    {
+        File.WriteAllText(Path.Combine(data, "clear_nation_data_0"), "Luxembourg,50^Spain,x^Luxembourg,40^");
+        File.WriteAllText(Path.Combine(data, "current_level_data"), "Hard");
+
+        Start(QuickVideo);
+
+        Assert.Equal("Luxembourg", Board.nation!.NationName);
+        Assert.Equal([50.0], UserDataManager.For(runtime)!.GetClearNationData("Luxembourg")!.timeList);
+        Assert.True(File.Exists(Path.Combine(data, "clear_nation_data_0.damaged")));
+        Assert.True(File.Exists(Path.Combine(data, "current_level_data.damaged")));
+    }
+
+    [Fact]
+    public void AWinShowsTheGamesFiguresUnderTheTimesAndKeepsTheBestRate()
+    {
+        Start(QuickVideo);
+        foreach (var t in Board.tileDict.Tiles.Where(t => !t.isMine && t.State == ETileState.Lock))
+        {
+            Board.CheckClickedTile(t.Coords);
+        }
+
+        Board.timer = 20.0;
+        Board.CheckGameSuccess();
+        runtime.StepFrames(60);
+
+        var stats = Board.LastStatistics!;
+        var line = runtime.FindFirst<SuccessPopup>()!.SceneObject.Find("Statistics")!.GetComponent<Engine.Ui.Widgets.UiLabel>()!;
+        Assert.Equal(ThreeBV.Of(Board.tileDict), stats.ThreeBV);
+        Assert.Equal(stats.ThreeBV / 20.0, stats.ThreeBVPerSecond, 6);
+        Assert.StartsWith($"3BV {stats.ThreeBV} · {stats.ThreeBVPerSecond.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} 3BV/s · {stats.Clicks} clicks", line.Text, StringComparison.Ordinal);
+        Assert.True(Board.LastWinIsBestRate);
+        Assert.Equal((float)stats.ThreeBVPerSecond, ThreeBVRecords.Best(WorldMapLevelLink.Current!.CurrentLevel, Board.nation!.NationName));
+    }
+
     // The board's first opening, then a tap on a mine; returns the mine.
     private Vector2 LoseOnAMine()
     {

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.Board;
+
+/// <summary>
+/// A game kept to be resumed: a first line of nation, level, time and frame (tab-separated), then its
+/// replay text (the mines line and the actions line).
+/// </summary>
+public sealed record ResumePoint(string Nation, ELevel Level, double Timer, ulong Frame, string ReplayText)
+{
+    public string ToText() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{Nation}\t{(int)Level}\t{Timer:R}\t{Frame}\n{ReplayText}");
+
+    /// <summary>The kept game from its stored text; none for no text or a damaged one.</summary>
+    public static ResumePoint? Parse(string? text)
+    {
+        var cut = text?.IndexOf('\n', StringComparison.Ordinal) ?? -1;
+        if (text is null || cut < 0)
+        {
+            return null;
+        }
+
+        var head = text[..cut].Split('\t');
+        var inv = CultureInfo.InvariantCulture;
+        if (head.Length != 4 || head[0].Length == 0
+            || !int.TryParse(head[1], NumberStyles.Integer, inv, out var level) || !Enum.IsDefined((ELevel)level)
+            || !double.TryParse(head[2], NumberStyles.Float, inv, out var timer) || !double.IsFinite(timer) || timer < 0
+            || !ulong.TryParse(head[3], NumberStyles.Integer, inv, out var frame))
+        {
+            return null;
+        }
+
+        return new ResumePoint(head[0], (ELevel)level, timer, frame, text[(cut + 1)..]);
+    }
+}
