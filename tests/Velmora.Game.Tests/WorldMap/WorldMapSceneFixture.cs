@@ -108,5 +108,20 @@ internal sealed class WorldMapSceneFixture : IDisposable
         Game.AddClearNation(name);
     }
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    /// <summary>Removes the data folder; a service of the scene may still be writing its last line there, so it tries again.</summary>
+    public void Dispose()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 5)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
 }
