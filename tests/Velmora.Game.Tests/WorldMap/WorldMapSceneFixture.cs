@@ -5,6 +5,7 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Tests.WorldMap;
@@ -108,20 +109,5 @@ internal sealed class WorldMapSceneFixture : IDisposable
         Game.AddClearNation(name);
     }
 
-    /// <summary>Removes the data folder; a service of the scene may still be writing its last line there, so it tries again.</summary>
-    public void Dispose()
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-                return;
-            }
-            catch (IOException) when (attempt < 5)
-            {
-                Thread.Sleep(50);
-            }
-        }
-    }
+    public void Dispose() => GameDataFolder.Delete(data, Runtime);
 }
