@@ -3,6 +3,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Tests.WorldMap;
@@ -11,8 +12,9 @@ namespace Velmora.Game.Tests.WorldMap;
 public sealed class WorldMapDataTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("velmora-mapdata-").FullName;
+    private Runtime? runtime;
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => GameDataFolder.Delete(root, runtime);
 
     [Fact]
     public void NationsWithoutARowOrAPictureAreLoggedOnceAndTheWholeOnesCanBePicked()
@@ -36,7 +38,7 @@ public sealed class WorldMapDataTests : IDisposable
         }
 
         var lines = new CaptureLogSink();
-        var runtime = new Runtime(new RuntimeOptions { ResourcesRoot = resources, DataPath = Path.Combine(root, "data") });
+        var runtime = this.runtime = new Runtime(new RuntimeOptions { ResourcesRoot = resources, DataPath = Path.Combine(root, "data") });
         runtime.Log.AddSink(lines);
         runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
         runtime.Scenes.Load(GameWorldScene.Name);
