@@ -24,7 +24,7 @@ public static class RaylibHost
     private const double IdleStepSeconds = 0.1;
 
     /// <summary>How often the window's events are read while waiting for the next frame.</summary>
-    private const double EventPollSeconds = 0.01;
+    private const double EventPollSeconds = 0.016;
 
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
@@ -127,7 +127,7 @@ public static class RaylibHost
 
             // Nothing new to show and nobody there: the last picture stays on screen.
             var active = input.TakeHeard() > 0 || input.HasPending;
-            var draw = !shown.MatchesOrKeep(runtime.DrawList) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
+            var draw = !shown.MatchesOrKeep(runtime.DrawList, new Rect(0, 0, w, h)) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
             if (draw)
             {
                 active = true;

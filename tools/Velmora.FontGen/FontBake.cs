@@ -9,8 +9,8 @@ namespace Velmora.FontGen;
 /// <summary>
 /// Bakes the interface font: every codepoint the shipped texts use (and the Latin-1 letters and common
 /// punctuation), rasterised at each size from the first font file that has it, packed onto pages by
-/// language — one page for all Latin-script languages, then one for each other language with what it
-/// adds — with one metrics file for all. The same inputs give the same bytes.
+/// language — one page for every character below the CJK blocks, then one for each CJK language with
+/// what it adds — with one metrics file for all. The same inputs give the same bytes.
 /// </summary>
 internal static class FontBake
 {
@@ -23,8 +23,8 @@ internal static class FontBake
 
     private const string LatinPage = "Latin";
 
-    /// <summary>Codepoints below this are Latin script: their languages share the first page.</summary>
-    private const int LatinEnd = 0x0250;
+    /// <summary>Where the CJK blocks begin (radicals, kana, Hangul, Han and full-width forms lie above).</summary>
+    private const int CjkStart = 0x2E80;
 
     /// <summary>The files to write, paths relative to the resources folder.</summary>
     public static List<(string Path, byte[] Bytes)> Files(string resources)
@@ -66,24 +66,18 @@ internal static class FontBake
         }
 
         latin.UnionWith("–—‘’‚“”„…•·€′″‹›".EnumerateRunes().Select(r => r.Value));
-        var others = new List<string>();
-        foreach (var (language, cps) in byLanguage)
+        // Every language's letters, digits and signs before the CJK blocks share the first page; each
+        // language's page holds the CJK-block characters (Hangul, kana, Han) it adds.
+        foreach (var cps in byLanguage.Values)
         {
-            if (cps.All(c => c < LatinEnd))
-            {
-                latin.UnionWith(cps);
-            }
-            else
-            {
-                others.Add(language);
-            }
+            latin.UnionWith(cps.Where(c => c < CjkStart));
         }
 
         var placed = new HashSet<int>(latin);
         var pages = new List<(string, int[])> { (LatinPage, latin.Order().ToArray()) };
-        foreach (var language in others)
+        foreach (var (language, cps) in byLanguage)
         {
-            var adds = byLanguage[language].Where(placed.Add).ToArray();
+            var adds = cps.Where(placed.Add).ToArray();
             if (adds.Length > 0)
             {
                 pages.Add((language, adds));

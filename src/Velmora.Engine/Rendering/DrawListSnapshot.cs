@@ -1,39 +1,46 @@
+using System.Numerics;
+
 namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// The last draw list a host put on screen, kept to tell whether a new one would draw anything else: the
-/// same commands in the same order, with textures and meshes at the same versions. A host that sees no
-/// change (and no input) need not draw or present, so a still screen costs next to nothing.
+/// same commands in the same order, with textures and meshes at the same versions. Quads and meshes
+/// wholly outside the window or their clip are left out: something moving out of sight (a hidden
+/// screen's animation) changes nothing. A host that sees no change (and no input) need not draw or
+/// present, so a still screen costs next to nothing.
 /// </summary>
 public sealed class DrawListSnapshot
 {
+    private readonly Stack<Rect> clips = new();
+    private readonly List<int> seen = [];
     private DrawCommand[] commands = [];
     private (long Mesh, int Texture, int Font)[] versions = [];
     private int count = -1;
 
-    /// <summary>True when the list would draw what the kept one drew; otherwise keeps the new one and returns false.</summary>
-    public bool MatchesOrKeep(DrawList list)
+    /// <summary>True when the list would draw in the window what the kept one drew; otherwise keeps the new one and returns false.</summary>
+    public bool MatchesOrKeep(DrawList list, Rect window)
     {
         var now = list.Commands;
+        Visible(now, window);
         if (Matches(now))
         {
             return true;
         }
 
-        if (commands.Length < now.Length)
+        if (commands.Length < seen.Count)
         {
-            commands = new DrawCommand[now.Length];
-            versions = new (long, int, int)[now.Length];
+            commands = new DrawCommand[seen.Count];
+            versions = new (long, int, int)[seen.Count];
         }
 
-        Array.Clear(commands, now.Length, commands.Length - now.Length);
-        for (var i = 0; i < now.Length; i++)
+        Array.Clear(commands, seen.Count, commands.Length - seen.Count);
+        for (var i = 0; i < seen.Count; i++)
         {
-            commands[i] = now[i];
-            versions[i] = VersionOf(in now[i]);
+            commands[i] = now[seen[i]];
+            versions[i] = VersionOf(in now[seen[i]]);
         }
 
-        count = now.Length;
+        count = seen.Count;
         return false;
     }
 
@@ -57,16 +64,53 @@ public sealed class DrawListSnapshot
         && a.Uv0.Equals(b.Uv0) && a.Uv1.Equals(b.Uv1) && a.Uv2.Equals(b.Uv2) && a.Uv3.Equals(b.Uv3)
         && a.Params.Equals(b.Params);
 
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static Rect QuadBounds(in DrawCommand c)
+    {
+        var min = Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3));
+        var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The indexes of the commands that can put a pixel in the window.</summary>
+    private void Visible(ReadOnlySpan<DrawCommand> now, Rect window)
+    {
+        seen.Clear();
+        clips.Clear();
+        var clip = window;
+        for (var i = 0; i < now.Length; i++)
+        {
+            ref readonly var c = ref now[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                    clips.Push(clip);
+                    clip = clip.Intersect(c.Rect);
+                    break;
+                case DrawKind.PopClip:
+                    clip = clips.Count > 0 ? clips.Pop() : window;
+                    break;
+                case DrawKind.Quad when !Overlaps(QuadBounds(in c), clip):
+                case DrawKind.Mesh when c.Mesh is { } m && (m.IndexCount == 0 || !Overlaps(m.Bounds, clip)):
+                    continue;
+            }
+
+            seen.Add(i);
+        }
+    }
+
     private bool Matches(ReadOnlySpan<DrawCommand> now)
     {
-        if (now.Length != count)
+        if (seen.Count != count)
         {
             return false;
         }
 
-        for (var i = 0; i < now.Length; i++)
+        for (var i = 0; i < seen.Count; i++)
         {
-            if (!Same(in now[i], in commands[i]) || VersionOf(in now[i]) != versions[i])
+            ref readonly var c = ref now[seen[i]];
+            if (!Same(in c, in commands[i]) || VersionOf(in c) != versions[i])
             {
                 return false;
             }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Velmora.Game.Board;
 
@@ -80,13 +80,24 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         return true;
     }
 
-    /// <summary>Appends a cell of the board known not to be in the list yet, by its index y × cols + x.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void AddNewCell(int index, int x, int y)
+    /// <summary>The marks, for a walk that adds cells itself through <see cref="BeginCells"/>.</summary>
+    internal Span<int> WritableMarks => marks;
+
+    /// <summary>The coordinates, room included, for a walk between <see cref="BeginCells"/> and <see cref="EndCells"/>.</summary>
+    internal Span<Vector2> WritableItems => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>
+    /// Room for up to a number of cells after the ones held, for a walk that writes each new cell's mark
+    /// and coordinates itself; gives where the room starts. <see cref="EndCells"/> keeps what was written.
+    /// </summary>
+    internal int BeginCells(int room)
     {
-        marks[index] = generation;
-        items.Add(new Vector2(x, y));
+        var start = items.Count;
+        CollectionsMarshal.SetCount(items, start + room);
+        return start;
     }
+
+    internal void EndCells(int start, int written) => CollectionsMarshal.SetCount(items, start + written);
 
     public void Clear()
     {

@@ -348,12 +348,14 @@ public partial class TileManager
             cellSprites = new int[width * height];
         }
 
+        var grid = tileDict.Cells;
         for (var y = -1; y <= lastRow; y++)
         {
             var row = (y + 1) * width;
+            var inside = y >= 0 && y < max_row;
             for (var x = -1; x <= lastCol; x++)
             {
-                cellSprites[row + x + 1] = CellSprite(x, y);
+                cellSprites[row + x + 1] = inside && x >= 0 && x < max_col && grid[(y * max_col) + x] is { } tile ? TileSprite(tile) : CellSprite(x, y);
             }
         }
 
@@ -431,17 +433,22 @@ public partial class TileManager
         }
     }
 
+    private int TileSprite(Tile tile)
+    {
+        if (tile.state == ETileState.Open)
+        {
+            return tile.isMine ? openMineSprite : (uint)tile.aroundMineCount < (uint)numberSprites.Length ? numberSprites[tile.aroundMineCount] : -1;
+        }
+
+        return (uint)tile.state < (uint)stateSprites.Length ? stateSprites[(int)tile.state] : -1;
+    }
+
     /// <summary>The mesh sprite of a cell: its tile's, or its border piece's marked with <see cref="BorderSpriteFlag"/>; −1 for none.</summary>
     private int CellSprite(int x, int y)
     {
         if (tileDict.Get(x, y) is { } tile)
         {
-            if (tile.state == ETileState.Open)
-            {
-                return tile.isMine ? openMineSprite : (uint)tile.aroundMineCount < (uint)numberSprites.Length ? numberSprites[tile.aroundMineCount] : -1;
-            }
-
-            return (uint)tile.state < (uint)stateSprites.Length ? stateSprites[(int)tile.state] : -1;
+            return TileSprite(tile);
         }
 
         var border = NeighbourKeyIndex(x, y);

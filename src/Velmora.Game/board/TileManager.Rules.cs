@@ -208,63 +208,78 @@ public partial class TileManager
         var grid = tileDict.Cells;
         var checkedCells = checkedCoordList;
         var openedCells = openEffectCoordList;
-        var visited = checkedCells.Marks;
+        var visited = checkedCells.WritableMarks;
         var generation = checkedCells.Generation;
-        var opened = 0;
-        var depth = 0;
-        stack[depth++] = (x0, y0, 0);
-        while (depth > 0)
+        var openedMarks = openedCells.WritableMarks;
+        var openedGeneration = openedCells.Generation;
+        // Each list gets room for every cell of the board at once and is trimmed to what the walk wrote.
+        var checkedStart = checkedCells.BeginCells(cols * rows);
+        var openedStart = openedCells.BeginCells(cols * rows);
+        var checkedItems = checkedCells.WritableItems;
+        var openedItems = openedCells.WritableItems;
+        int checkedCount = 0, opened = 0;
+        try
         {
-            // The frame's fields live in locals while its neighbours are scanned; Next is written back only
-            // when the walk goes deeper and must resume here.
-            ref var top = ref stack[depth - 1];
-            int x = top.X, y = top.Y, next = top.Next;
-            var deeper = false;
-            while (next < 8)
+            var depth = 0;
+            stack[depth++] = (x0, y0, 0);
+            while (depth > 0)
             {
-                var nx = x + offsetX[next];
-                var ny = y + offsetY[next];
-                next++;
-                if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows)
+                // The frame's fields live in locals while its neighbours are scanned; Next is written back
+                // only when the walk goes deeper and must resume here.
+                ref var top = ref stack[depth - 1];
+                int x = top.X, y = top.Y, next = top.Next;
+                var deeper = false;
+                while (next < 8)
                 {
-                    continue;
+                    var nx = x + offsetX[next];
+                    var ny = y + offsetY[next];
+                    next++;
+                    if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows)
+                    {
+                        continue;
+                    }
+
+                    // A hole is never entered; a cell already visited by this touch is not entered twice.
+                    var cell = (ny * cols) + nx;
+                    if (visited[cell] == generation || grid[cell] is not { } t)
+                    {
+                        continue;
+                    }
+
+                    visited[cell] = generation;
+                    checkedItems[checkedStart + checkedCount++] = new Vector2(nx, ny);
+                    if (t.state != ETileState.Lock || t.isMine)
+                    {
+                        continue;
+                    }
+
+                    // Just visited for the first time, so it cannot be among this touch's openings yet.
+                    openedMarks[cell] = openedGeneration;
+                    openedItems[openedStart + opened++] = new Vector2(nx, ny);
+                    t.state = ETileState.Open;
+                    if (t.aroundMineCount > 0)
+                    {
+                        continue;
+                    }
+
+                    top.Next = next;
+                    stack[depth++] = (nx, ny, 0);
+                    deeper = true;
+                    break;
                 }
 
-                // A hole is never entered; a cell already visited by this touch is not entered twice.
-                var cell = (ny * cols) + nx;
-                if (visited[cell] == generation || grid[cell] is not { } t)
+                if (!deeper)
                 {
-                    continue;
+                    depth--;
                 }
-
-                checkedCells.AddNewCell(cell, nx, ny);
-                if (t.state != ETileState.Lock || t.isMine)
-                {
-                    continue;
-                }
-
-                // Just visited for the first time, so it cannot be among this touch's openings yet.
-                openedCells.AddNewCell(cell, nx, ny);
-                t.state = ETileState.Open;
-                opened++;
-                if (t.aroundMineCount > 0)
-                {
-                    continue;
-                }
-
-                top.Next = next;
-                stack[depth++] = (nx, ny, 0);
-                deeper = true;
-                break;
-            }
-
-            if (!deeper)
-            {
-                depth--;
             }
         }
-
-        openCoordsCount += opened;
+        finally
+        {
+            checkedCells.EndCells(checkedStart, checkedCount);
+            openedCells.EndCells(openedStart, opened);
+            openCoordsCount += opened;
+        }
     }
 
     public void OpenAroundTile(Vector2 coord)

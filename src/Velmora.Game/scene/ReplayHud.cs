@@ -19,7 +19,8 @@ public static class ReplayHud
     public const string CLOSE = "bt_close";
     public const int BAR_WIDTH = 520;
     public const int BAR_HEIGHT = 104;
-    public const float BAR_Y = 70f;
+    public const float BAR_X = 20f + (BAR_WIDTH / 2f);
+    public const float BAR_Y = 66f;
     public const int BUTTON_SIZE = 80;
     public const int COUNT_SIZE = 220;
     public const int NOTICE_WIDTH = 900;
@@ -36,7 +37,8 @@ public static class ReplayHud
     {
         var atlas = UiAtlas.Load(runtime.Assets, ATLAS, runtime.Log);
         var bar = UiFactory.Obj(runtime, "Replay Bar", hud, hud.Layer, Vector3.Zero);
-        UiFactory.Anchor(bar, root, new Vector2(0f, -1f), new Vector2(0f, BAR_Y));
+        // In the bottom-left corner, where the restart button was: the board keeps the middle of the screen.
+        UiFactory.Anchor(bar, root, new Vector2(-1f, -1f), new Vector2(BAR_X, BAR_Y));
         var back = UiFactory.Sprite(runtime, bar, "Background", boardAtlas, BoardSprites.POPUP_BACK, Vector3.Zero, BAR_WIDTH, BAR_HEIGHT, 20);
         back.Type = UiSpriteType.Sliced;
         var controller = bar.AddComponent<ReplayControllerUI>();

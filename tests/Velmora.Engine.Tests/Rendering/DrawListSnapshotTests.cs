@@ -5,8 +5,16 @@ namespace Velmora.Engine.Tests.Rendering;
 
 public sealed class DrawListSnapshotTests
 {
+    private static readonly Rect Window = new(0f, 0f, 100f, 100f);
+
     private readonly Texture texture = new("t", new Image(2, 2));
     private readonly MeshBatch mesh = new();
+
+    public DrawListSnapshotTests()
+    {
+        mesh.Reserve(3, 3);
+        mesh.Commit(3, 3, new Rect(0f, 0f, 10f, 10f));
+    }
 
     [Theory]
     [InlineData("nothing", true)]
@@ -17,10 +25,12 @@ public sealed class DrawListSnapshotTests
     [InlineData("moved quad", false)]
     [InlineData("one more command", false)]
     [InlineData("one fewer command", false)]
+    [InlineData("moved outside the window", true)]
+    [InlineData("moved inside a clip that hides it", true)]
     public void AListMatchesTheKeptOneOnlyWhenItWouldDrawTheSame(string change, bool matches)
     {
         var snapshot = new DrawListSnapshot();
-        Assert.False(snapshot.MatchesOrKeep(Build("00:01", 0f, extra: false)));
+        Assert.False(snapshot.MatchesOrKeep(Build("00:01", 0f, extra: false), Window));
 
         var text = "00:01";
         var x = 0f;
@@ -36,16 +46,30 @@ public sealed class DrawListSnapshotTests
         }
 
         var list = Build(text, x, extra);
+        if (change is "moved outside the window" or "moved inside a clip that hides it")
+        {
+            list = Build(text, x, extra);
+            var hidden = change == "moved outside the window" ? new Rect(150f, 0f, 10f, 10f) : new Rect(60f, 60f, 10f, 10f);
+            list.PushClip(new Rect(0f, 0f, 50f, 50f));
+            list.AddRect(hidden, Color.Red);
+            list.PopClip();
+            snapshot.MatchesOrKeep(list, Window);
+            list = Build(text, x, extra);
+            list.PushClip(new Rect(0f, 0f, 50f, 50f));
+            list.AddRect(new Rect(hidden.X + 3f, hidden.Y + 2f, 10f, 10f), Color.Red);
+            list.PopClip();
+        }
+
         if (change == "one fewer command")
         {
             list = new DrawList();
             list.AddText(text, Vector2.Zero, 20f, Color.White);
         }
 
-        Assert.Equal(matches, snapshot.MatchesOrKeep(list));
-        Assert.True(snapshot.MatchesOrKeep(list));
+        Assert.Equal(matches, snapshot.MatchesOrKeep(list, Window));
+        Assert.True(snapshot.MatchesOrKeep(list, Window));
         snapshot.Invalidate();
-        Assert.False(snapshot.MatchesOrKeep(list));
+        Assert.False(snapshot.MatchesOrKeep(list, Window));
     }
 
     private DrawList Build(string text, float x, bool extra)

@@ -6,6 +6,7 @@ using Velmora.Engine.Ui;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class BoardLayoutTests : IDisposable
     private readonly ScriptedInput input = new();
     private Runtime runtime = null!;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => GameDataFolder.Delete(data, runtime);
 
     [Theory]
     [InlineData("Chile", 600, 1000)]

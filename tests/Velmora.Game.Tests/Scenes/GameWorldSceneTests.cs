@@ -5,6 +5,8 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Board.Solver;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Tests.Scenes;
@@ -16,17 +18,7 @@ public sealed class GameWorldSceneTests : IDisposable
     private readonly ScriptedInput input = new();
     private Runtime runtime = null!;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // The event log's writer may still be finishing a line there; a leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => GameDataFolder.Delete(data, runtime);
 
     [Fact]
     public void NamedNationOpensOnItsBoardWithTheHudFilledIn()
@@ -110,7 +102,7 @@ public sealed class GameWorldSceneTests : IDisposable
 
         Key(Engine.Input.Key.Escape);
         // The data folder is gone and a file stands in its place: every save from now on fails.
-        Directory.Delete(data, recursive: true);
+        GameDataFolder.Delete(data, runtime);
         File.WriteAllText(data, "not a folder");
         try
         {
@@ -138,6 +130,7 @@ public sealed class GameWorldSceneTests : IDisposable
     {
         Start(launch => launch.Nation = "France");
         var board = TileManager.Instance!;
+        board.GuessFreeBudget = SolverBoards.AmpleBudget;
         var classic = board.TileAtlas;
 
         Key(Engine.Input.Key.Escape);

@@ -4,6 +4,7 @@ using Velmora.Engine.Input;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -16,7 +17,7 @@ public sealed class MenuSceneTests : IDisposable
     private readonly ScriptedInput input = new();
     private Runtime runtime = null!;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => GameDataFolder.Delete(data, runtime);
 
     [Fact]
     public void DraggingTheHowToPlayPagesScrollsThemAndNotTheMapBeneath()
@@ -94,7 +95,8 @@ public sealed class MenuSceneTests : IDisposable
         var chooser = runtime.FindFirst<ShareChooserPopup>()!;
         Assert.True(chooser.SceneObject.ActiveInHierarchy);
         Assert.Same(map.popupParent, chooser.SceneObject.Parent);
-        Assert.True(SpinWait.SpinUntil(() => AnalyticsSay("\"worldmap\""), TimeSpan.FromSeconds(5)));
+        GameDataFolder.Settle(runtime);
+        Assert.True(AnalyticsSay("\"worldmap\""));
 
         chooser.OnCloseButtonClicked();
         popup.OnOkButtonClicked();

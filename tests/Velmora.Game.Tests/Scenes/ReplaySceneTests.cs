@@ -6,6 +6,7 @@ using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -22,17 +23,7 @@ public sealed class ReplaySceneTests : IDisposable
 
     private ReplayManager Recorder => ReplayManager.Instance!;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // The event log's writer may still be finishing a line there; a leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => GameDataFolder.Delete(data, runtime);
 
     [Fact]
     public void AWonGameIsWatchedFromTheSuccessPopupAtOneTwoAndFourTimes()

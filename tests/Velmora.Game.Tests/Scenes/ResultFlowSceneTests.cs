@@ -9,6 +9,7 @@ using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
 using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Tests.Scenes;
@@ -29,17 +30,7 @@ public sealed class ResultFlowSceneTests : IDisposable
 
     private TileManager Board => TileManager.Instance!;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // The event log's writer may still be finishing a line there; a leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => GameDataFolder.Delete(data, runtime);
 
     [Fact]
     public void ALostGameIsUndoneTwiceByVideoThenDirectly()
@@ -257,7 +248,7 @@ public sealed class ResultFlowSceneTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting until " + what + "; log:\n" + string.Join("\n", log.Entries.Where(e => e.Message.Contains("ad", StringComparison.OrdinalIgnoreCase)).TakeLast(20).Select(e => e.Message)));
+            Assert.True(clock.Elapsed < OtherThreads.Patience, "timed out waiting until " + what + "; log:\n" + string.Join("\n", log.Entries.Where(e => e.Message.Contains("ad", StringComparison.OrdinalIgnoreCase)).TakeLast(20).Select(e => e.Message)));
             runtime.Step(1.0 / 30.0);
             Thread.Sleep(1);
         }

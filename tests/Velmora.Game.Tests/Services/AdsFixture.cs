@@ -6,6 +6,7 @@ using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Core;
 using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Services;
 
@@ -68,7 +69,7 @@ internal sealed class AdsFixture : IDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting until " + what);
+            Assert.True(clock.Elapsed < OtherThreads.Patience, "timed out waiting until " + what);
             runtime.Step(1.0 / 30.0);
             Thread.Sleep(1);
         }

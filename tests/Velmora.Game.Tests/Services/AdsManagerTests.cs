@@ -2,6 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Game.Core;
 using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Services;
 
@@ -107,7 +108,7 @@ public sealed class AdsManagerTests
         f.Ads = AdsManager.For(f.Runtime);
 
         // Both start-up answers have arrived, but no frame has handled them yet.
-        SpinWait.SpinUntil(() => f.Platform.PendingEvents == 2, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => f.Platform.PendingEvents == 2, OtherThreads.Patience);
         Assert.Equal(2, f.Platform.PendingEvents);
         Assert.NotEqual(main, raisedOn);
         Assert.Empty(f.Ads.loadedAdsDict);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Services;
+using Velmora.Game.Tests.Core;
 
 namespace Velmora.Game.Tests.Services;
 
@@ -49,7 +50,7 @@ public sealed class AnalyticsTests : IDisposable
         events.EventChallenge("France");
 
         var sdk = (LocalSocialSdk)LocalSocialSdk.For(events.Runtime);
-        SpinWait.SpinUntil(() => sdk.File!.Pending == 0 && File.ReadAllLines(FilePath).Length == 4, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => sdk.File!.Pending == 0 && File.ReadAllLines(FilePath).Length == 4, OtherThreads.Patience);
         var names = File.ReadAllLines(FilePath).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
         Assert.Equal(["gamestart", LocalSocialSdk.ACTIVATE_APP, "retry", "challenge"], names);
         Assert.EndsWith("\n", File.ReadAllText(FilePath), StringComparison.Ordinal);

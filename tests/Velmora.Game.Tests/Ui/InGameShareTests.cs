@@ -6,6 +6,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Tests.Ui;
@@ -23,17 +24,7 @@ public sealed class InGameShareTests : IDisposable
     private TileManager board = null!;
     private SceneObject caller = null!;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A log file still being written is harmless to leave.
-        }
-    }
+    public void Dispose() => GameDataFolder.Delete(data, runtime);
 
     [Fact]
     public void TheCameraTakesAPictureWithoutThePopupAndShowsItForSharing()

@@ -5,6 +5,7 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Core;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Tests.WorldMap;
@@ -108,5 +109,5 @@ internal sealed class WorldMapSceneFixture : IDisposable
         Game.AddClearNation(name);
     }
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => GameDataFolder.Delete(data, Runtime);
 }
