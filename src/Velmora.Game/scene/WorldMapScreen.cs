@@ -138,6 +138,7 @@ public static class WorldMapScreen
         var detail = view.AddComponent<MapDetail>();
         detail.camera = map.mainCamera;
         detail.details = [edges.SceneObject, zones];
+        detail.softDetails = [.. continents.Children.Select(c => c.GetComponent<ContinentObject>()?.continentShadow).OfType<SceneObject>()];
 
         var effects = UiFactory.Obj(runtime, "Map Effects", view, SceneLayers.WorldMap, Vector3.Zero);
         var effectPanel = effects.AddComponent<UiPanel>();

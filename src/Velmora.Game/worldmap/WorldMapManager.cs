@@ -153,23 +153,26 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     }
 
     /// <summary>
-    /// Rebuilds the nation and continent lists from the scene, and takes the camera's blur. A picture
-    /// without a row in the nation table can be neither played nor cleared, so it is left out of the list
-    /// (it would keep its level from ever being complete).
+    /// Rebuilds the nation and continent lists from the scene, and takes the camera's blur. A nation
+    /// without a row in the nation table, or without a picture to touch, can be neither played nor
+    /// cleared, so it is left out of the list (it would keep its level from ever being complete).
     /// </summary>
     public void Init()
     {
         nationList.Clear();
         var game = GameManager.Instance;
+        var pictures = Runtime.GetState<WorldMapTextures>();
+        var prefix = game?.resourcePathPrefix ?? "World";
         void Add(Nation n)
         {
-            if (game is null || game.GetNationInfoData(n.NationName) is not null)
-            {
-                nationList.Add(n);
-            }
-            else
+            if (game is not null && game.GetNationInfoData(n.NationName) is null)
             {
                 Log.Warning($"world map: {n.NationName} has no row in the nation table; left out");
+            }
+            else if (n.SceneObject.GetComponent<UiTexture>() is null || pictures.Cover(Runtime.Assets, prefix, n.NationName) is not null)
+            {
+                // A missing picture was reported once, when the pictures were read.
+                nationList.Add(n);
             }
         }
 

@@ -22,6 +22,7 @@ public sealed class FirstOpeningTests
     {
         var f = new BoardFixture(5, TwoIslands);
         f.Board.Random = new Random(seed);
+        f.Board.GuessFreeBudget = SolverBoards.AmpleBudget;
         OptionManager.Instance!.GuessFree = true;
         var count = f.Board.mine_count;
 
@@ -53,6 +54,7 @@ public sealed class FirstOpeningTests
         var f = new BoardFixture(map.difficulty, rows);
         f.Runtime.GetState<WorldMapLevelLink>().Controller = new CrazyLevel();
         f.Board.CreateMines();
+        f.Board.GuessFreeBudget = SolverBoards.AmpleBudget;
         OptionManager.Instance!.GuessFree = true;
         var start = SolverBoards.Middle(SolverBoards.Grid(map));
 

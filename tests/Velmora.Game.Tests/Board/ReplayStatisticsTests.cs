@@ -2,6 +2,7 @@ using Velmora.Game.Board;
 using Velmora.Game.Board.Solver;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
+using Velmora.Game.Tests.Board.Solver;
 
 namespace Velmora.Game.Tests.Board;
 
@@ -19,6 +20,7 @@ public sealed class ReplayStatisticsTests
         var recorder = live.Runtime.CreateObject("Replay").AddComponent<ReplayManager>();
         live.Hooks.Recorder = recorder;
         live.Board.Random = new Random(seed);
+        live.Board.GuessFreeBudget = SolverBoards.AmpleBudget;
         OptionManager.Instance!.GuessFree = true;
         var clock = 0.0;
         void Act(Action action)

@@ -5,6 +5,7 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
+using Velmora.Game.Tests.Board.Solver;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 
@@ -129,6 +130,7 @@ public sealed class GameWorldSceneTests : IDisposable
     {
         Start(launch => launch.Nation = "France");
         var board = TileManager.Instance!;
+        board.GuessFreeBudget = SolverBoards.AmpleBudget;
         var classic = board.TileAtlas;
 
         Key(Engine.Input.Key.Escape);

@@ -72,6 +72,27 @@ public sealed class WorldMapSceneTests
     }
 
     [Fact]
+    public void FineDetailShowsOnlyCloseEnoughAndComesBackAfterZoomingOut()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var edges = f.Runtime.FindObject(Nation.WORLD_EDGE)!;
+        var shadow = f.Map.FirstContinent!.continentShadow!;
+        Assert.False(edges.ActiveSelf);
+        Assert.False(shadow.ActiveSelf);
+
+        f.Map.mainCamera!.OrthographicSize = 1f;
+        f.Runtime.StepFrames(1);
+        Assert.True(edges.ActiveSelf);
+        Assert.True(shadow.ActiveSelf);
+
+        f.Map.mainCamera.OrthographicSize = 5f;
+        f.Runtime.StepFrames(1);
+        Assert.False(edges.ActiveSelf);
+        Assert.False(shadow.ActiveSelf);
+    }
+
+    [Fact]
     public void ADragAcrossTheMapMovesItAndPicksNothing()
     {
         using var f = new WorldMapSceneFixture();

@@ -31,7 +31,7 @@ public sealed class GuessFreeGeneratorTests
     [Fact]
     public void TheSameSeedMakesTheSameBoardAndAnotherSeedAnother()
     {
-        var generator = new GuessFreeGenerator(SolverBoards.Full(30, 16));
+        var generator = new GuessFreeGenerator(SolverBoards.Full(30, 16)) { Budget = SolverBoards.AmpleBudget };
 
         var a = generator.Generate(99, 15, 8, 11);
         var b = generator.Generate(99, 15, 8, 11);
@@ -46,7 +46,7 @@ public sealed class GuessFreeGeneratorTests
     public void EveryIslandGetsAnOpeningOfItsOwnWellInsideIt()
     {
         var (grid, _) = SolverBoards.Drawn("ooooo  o ", "ooooo    ", "ooooo ooo", "ooooo ooo", "ooooo ooo");
-        var generator = new GuessFreeGenerator(grid);
+        var generator = new GuessFreeGenerator(grid) { Budget = SolverBoards.AmpleBudget };
 
         var board = generator.Generate(3, 0, 0, 1);
 

@@ -7,6 +7,12 @@ namespace Velmora.Game.Tests.Board.Solver;
 /// <summary>Boards for the solver tests: drawn ones ('o' tile, '*' mine, ' ' hole, top row first) and shipped nations.</summary>
 internal static class SolverBoards
 {
+    /// <summary>
+    /// A time budget for the guess-free generator that no loaded machine runs out of, for tests that need their
+    /// board found: the game's own budget is sized for a player waiting on a tap.
+    /// </summary>
+    public static readonly TimeSpan AmpleBudget = TimeSpan.FromSeconds(30);
+
     public static (SolverGrid Grid, List<(int Col, int Row)> Mines) Drawn(params string[] rowsTopFirst)
     {
         int rows = rowsTopFirst.Length, cols = rowsTopFirst[0].Length;
