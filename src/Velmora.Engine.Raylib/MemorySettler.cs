@@ -11,6 +11,7 @@ namespace Velmora.Engine.Raylib;
 internal static partial class MemorySettler
 {
     private const long AllocatedEnough = 4L * 1024 * 1024;
+    private const long DroppedEnough = 32L * 1024 * 1024;
 
     private static long allocatedAtLast = -1;
     private static bool trimMissing;
@@ -27,6 +28,24 @@ internal static partial class MemorySettler
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         allocatedAtLast = GC.GetTotalAllocatedBytes();
+        TrimNativeHeap();
+        return true;
+    }
+
+    /// <summary>
+    /// Pixels dropped after upload are garbage a busy screen (an animation that never rests) would carry
+    /// for good; once tens of megabytes of them pile up, one compacting collection gives them back. It
+    /// costs a frame or so, once or twice per start of a big screen. True when it ran.
+    /// </summary>
+    public static bool CollectDroppedPixels(long releasedBytes)
+    {
+        if (releasedBytes < DroppedEnough)
+        {
+            return false;
+        }
+
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         TrimNativeHeap();
         return true;
     }

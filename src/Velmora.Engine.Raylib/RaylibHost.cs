@@ -206,6 +206,10 @@ public static class RaylibHost
             else
             {
                 settled = false;
+                if (MemorySettler.CollectDroppedPixels(renderer.ReleasedBytes))
+                {
+                    renderer.ReleasedBytes = 0;
+                }
             }
 
             WaitForNextFrame(input, clock, frameStart + period, polled: draw);

@@ -28,13 +28,7 @@ public sealed class Texture
         get
         {
             pinned = true;
-            if (image is null)
-            {
-                var again = reload?.Invoke();
-                image = again is not null && again.Width == Width && again.Height == Height ? again : new Image(Width, Height);
-            }
-
-            return image;
+            return image ??= ReadAgain();
         }
     }
 
@@ -64,8 +58,19 @@ public sealed class Texture
         Version++;
     }
 
-    /// <summary>The pixels for an upload, without pinning them.</summary>
-    internal Image PixelsForUpload => image ?? Image;
+    /// <summary>
+    /// The pixels for a one-off look (an upload, a mask taken at load) without keeping them: a picture
+    /// uploaded again after the host freed it on the GPU is read again and can be dropped again.
+    /// </summary>
+    public Image PeekImage() => image ??= ReadAgain();
+
+    internal Image PixelsForUpload => PeekImage();
+
+    private Image ReadAgain()
+    {
+        var again = reload?.Invoke();
+        return again is not null && again.Width == Width && again.Height == Height ? again : new Image(Width, Height);
+    }
 
     /// <summary>Called by the host after an upload: drops the CPU copy when it can be read again and nobody has read or changed it.</summary>
     internal bool ReleasePixels()

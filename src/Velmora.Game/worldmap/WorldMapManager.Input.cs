@@ -61,13 +61,13 @@ public partial class WorldMapManager
                 continue;
             }
 
-            var colour = picture.GetPixel((int)p.X, (int)p.Y);
+            var alpha = picture.AlphaAt((int)p.X, (int)p.Y);
             Log.Info("tourched world hit point -> " + hit.Point);
             Log.Info("Clicked Position -> " + local);
             Log.Info("Clicked texturePos  -> " + (p - new Vector2(t.Width / 2, t.Height / 2)));
             Log.Info("Clicked pixel Position -> " + p);
-            Log.Info("Clicked pixel color  -> " + colour);
-            if (colour.A > 0f)
+            Log.Info("Clicked pixel alpha  -> " + alpha);
+            if (alpha > 0)
             {
                 return nation;
             }

@@ -85,7 +85,7 @@ public partial class WorldMapManager
             effect.Transform.Position = nation.Transform.Position;
             if (nation.Picture is { } p)
             {
-                effect.SetShape(p.Texture.Image, new Engine.Rendering.Rect(p.Left, p.Texture.Height - p.Top - p.Height, p.Width, p.Height), new Vector2(0.5f, 0.5f));
+                effect.SetShape(p.Width, p.Height, (x, y) => p.AlphaAt(x * p.UnitsPerPixel, y * p.UnitsPerPixel) / 255f, new Vector2(0.5f, 0.5f));
                 var factor = MathF.Min(MathF.Max(p.MapWidth / 200f, 1f) * MathF.Max(p.MapHeight / 200f, 1f), 20f);
                 effect.RateOverTime = effectCountCurve.Evaluate(factor);
             }

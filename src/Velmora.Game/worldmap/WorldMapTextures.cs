@@ -44,7 +44,7 @@ public sealed class WorldMapTextures
         foreach (var n in layout.Nations.Where(n => n.AtlasPage >= 0))
         {
             var (cover, edge) = Page(assets, prefix, n.AtlasPage);
-            covers[n.Name] = cover is null ? null : new NationPicture(cover, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
+            covers[n.Name] = cover is null ? null : NationPicture.Cover(cover, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
             edges[n.Name] = edge is null ? null : new NationPicture(edge, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
         }
 
@@ -68,9 +68,7 @@ public sealed class WorldMapTextures
         Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = DECODERS }, i =>
         {
             var (_, path, reduced, reduction, _) = jobs[i];
-
-            // The shipped reduced copy when there is one; else the full picture, reduced here.
-            decoded[i] = reduced.Length > 0 && assets.Locate(reduced, [".png"]) is not null ? Decode(assets, reduced, 1) : Decode(assets, path, reduction);
+            decoded[i] = DecodeBest(assets, path, reduced, reduction);
         });
 
         for (var i = 0; i < jobs.Count; i++)
@@ -82,14 +80,16 @@ public sealed class WorldMapTextures
                 log.Warning(error);
             }
 
-            var texture = image is null ? null : new Texture(path, image);
+            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
+            var job = jobs[i];
+            var texture = image is null ? null : new Texture(path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
             if (path.Contains("/Continent/", StringComparison.Ordinal))
             {
                 continents[key] = texture;
             }
             else if (cover)
             {
-                covers[key] = texture is null ? null : new NationPicture(texture, 0, 0, texture.Width, texture.Height);
+                covers[key] = texture is null ? null : NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height);
             }
             else
             {
@@ -109,7 +109,7 @@ public sealed class WorldMapTextures
     {
         if (!covers.TryGetValue(name, out var p))
         {
-            p = assets.LoadTexture(CoverPath(prefix, name)) is { } t ? new NationPicture(t, 0, 0, t.Width, t.Height) : null;
+            p = assets.LoadTexture(CoverPath(prefix, name)) is { } t ? NationPicture.Cover(t, 0, 0, t.Width, t.Height) : null;
             covers[name] = p;
         }
 
@@ -209,6 +209,10 @@ public sealed class WorldMapTextures
 
         return p;
     }
+
+    /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>
+    private static (Image? Image, string? Error) DecodeBest(AssetStore assets, string path, string reduced, int reduction) =>
+        reduced.Length > 0 && assets.Locate(reduced, [".png"]) is not null ? Decode(assets, reduced, 1) : Decode(assets, path, reduction);
 
     private static (Image? Image, string? Error) Decode(AssetStore assets, string path, int reduction)
     {

@@ -33,6 +33,23 @@ public sealed class TextureTests
         Assert.True(texture.HoldsPixels);
     }
 
+    [Fact]
+    public void APictureUploadedAgainAfterItsGpuCopyWasFreedCanBeDroppedAgain()
+    {
+        var reads = 0;
+        var texture = new Texture("t", Picture(), () =>
+        {
+            reads++;
+            return Picture();
+        });
+        Assert.True(texture.ReleasePixels());
+
+        Assert.Equal(Picture().Pixels, texture.PixelsForUpload.Pixels);
+        Assert.True(texture.ReleasePixels());
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(1, reads);
+    }
+
     [Theory]
     [InlineData("no way to read it again")]
     [InlineData("changed")]

@@ -50,17 +50,24 @@ public sealed class ParticleEmitter : UiWidget
     public int MaxParticles { get; set; } = 2000;
 
     /// <summary>Emits from the opaque pixels of a part of a picture (rectangle in pixels, y from the bottom) with a pivot from 0 to 1.</summary>
-    public void SetShape(Image picture, Rect pixels, Vector2 pivot)
+    public void SetShape(Image picture, Rect pixels, Vector2 pivot) =>
+        SetShape((int)pixels.Width, (int)pixels.Height, (x, y) => picture.GetPixel((int)pixels.X + x, (int)pixels.Y + y).A, pivot);
+
+    /// <summary>
+    /// Emits from the solid part (alpha over one half) of a width × height shape whose alpha (0–1) at a
+    /// pixel counted from its bottom-left the function gives; a coverage mask does, without the picture.
+    /// </summary>
+    public void SetShape(int width, int height, Func<int, int, float> alpha, Vector2 pivot)
     {
         shape.Clear();
-        var step = Math.Max(1, (int)MathF.Sqrt(pixels.Width * pixels.Height / 4000f));
-        for (var y = (int)pixels.Y; y < (int)pixels.YMax; y += step)
+        var step = Math.Max(1, (int)MathF.Sqrt(width * height / 4000f));
+        for (var y = 0; y < height; y += step)
         {
-            for (var x = (int)pixels.X; x < (int)pixels.XMax; x += step)
+            for (var x = 0; x < width; x += step)
             {
-                if (picture.GetPixel(x, y).A > 0.5f)
+                if (alpha(x, y) > 0.5f)
                 {
-                    shape.Add(new Vector2(x - pixels.X - (pivot.X * pixels.Width), y - pixels.Y - (pivot.Y * pixels.Height)));
+                    shape.Add(new Vector2(x - (pivot.X * width), y - (pivot.Y * height)));
                 }
             }
         }

@@ -1,0 +1,34 @@
+using Velmora.Engine.Rendering;
+using Velmora.Game.WorldMap;
+
+namespace Velmora.Game.Tests.WorldMap;
+
+/// <summary>The coverage a cover keeps for the pixel test once its texture's pixels are gone.</summary>
+public sealed class NationPictureTests
+{
+    /// <summary>A 6 × 4 page whose nation takes the 3 × 2 rectangle at (2, 1) from the top-left; only its bottom-left pixel and top-right pixel are solid.</summary>
+    private static Texture Page()
+    {
+        var image = new Image(6, 4);
+        image.FillRect(2, 2, 1, 1, Color.White);
+        image.FillRect(4, 1, 1, 1, new Color(1f, 1f, 1f, 0.5f));
+        return new Texture("page", image, () => null);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 255)]
+    [InlineData(2, 1, 128)]
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 2, 128)] // the bound itself (width, height) reads the last pixel: the test is inclusive
+    [InlineData(-1, -1, 255)]
+    public void CoverageFollowsThePictureWithRowsFromTheBottomAndClampsToIt(int x, int y, int alpha)
+    {
+        var cover = NationPicture.Cover(Page(), 2, 1, 3, 2);
+        Assert.Equal(alpha, cover.AlphaAt(x, y));
+    }
+
+    [Fact]
+    public void AnEdgeWithoutCoverageCoversNothing() =>
+        Assert.Equal(0, new NationPicture(Page(), 0, 0, 6, 4).AlphaAt(2, 2));
+}
