@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Velmora.Engine.Raylib;
@@ -11,7 +10,7 @@ namespace Velmora.Engine.Raylib;
 internal static partial class MemorySettler
 {
     private const long AllocatedEnough = 4L * 1024 * 1024;
-    private const long DroppedEnough = 32L * 1024 * 1024;
+    private const long DroppedEnough = 16L * 1024 * 1024;
 
     private static long allocatedAtLast = -1;
     private static bool trimMissing;
@@ -25,8 +24,7 @@ internal static partial class MemorySettler
             return false;
         }
 
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GiveBack();
         allocatedAtLast = GC.GetTotalAllocatedBytes();
         TrimNativeHeap();
         return true;
@@ -34,7 +32,7 @@ internal static partial class MemorySettler
 
     /// <summary>
     /// Pixels dropped after upload are garbage a busy screen (an animation that never rests) would carry
-    /// for good; once tens of megabytes of them pile up, one compacting collection gives them back. It
+    /// for good; once 16 MB of them pile up, one collection gives them back. It
     /// costs a frame or so, once or twice per start of a big screen. True when it ran.
     /// </summary>
     public static bool CollectDroppedPixels(long releasedBytes)
@@ -44,11 +42,13 @@ internal static partial class MemorySettler
             return false;
         }
 
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GiveBack();
         TrimNativeHeap();
         return true;
     }
+
+    /// <summary>An aggressive collection: a plain one keeps the freed space committed for later, and that is the memory to give back.</summary>
+    private static void GiveBack() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void TrimNativeHeap()
     {
