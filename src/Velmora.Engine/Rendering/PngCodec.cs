@@ -28,6 +28,19 @@ public static class PngCodec
 
     public static Image? Decode(ReadOnlySpan<byte> data) => Decode(data, out _);
 
+    /// <summary>The size a PNG's header gives, without decoding it; null when the bytes do not start a PNG.</summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 24 || !data[..8].SequenceEqual(Signature) || !data[12..16].SequenceEqual("IHDR"u8))
+        {
+            return null;
+        }
+
+        var w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[16..20]);
+        var h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[20..24]);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
     public static byte[] Encode(Image image) => Encode(image.Pixels, image.Width, image.Height, 4, 6);
 
     /// <summary>Two bytes a pixel (grey, alpha), rows top first: glyph pages, whose grey never changes, pack small.</summary>

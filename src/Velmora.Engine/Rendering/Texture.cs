@@ -21,6 +21,17 @@ public sealed class Texture
         Height = image.Height;
     }
 
+    /// <summary>A picture of a known size read only when first needed (one not shown at start), and dropped again after upload.</summary>
+    public Texture(string name, int width, int height, Func<Image?> read)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        reload = read;
+        Width = width;
+        Height = height;
+    }
+
     public string Name { get; }
 
     public Image Image

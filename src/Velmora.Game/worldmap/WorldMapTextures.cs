@@ -43,7 +43,7 @@ public sealed class WorldMapTextures
     {
         foreach (var n in layout.Nations.Where(n => n.AtlasPage >= 0))
         {
-            var (cover, edge) = Page(assets, prefix, n.AtlasPage);
+            var (cover, edge) = Page(assets, prefix, n.AtlasPage, log);
             covers[n.Name] = cover is null ? null : NationPicture.Cover(cover, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
             edges[n.Name] = edge is null ? null : new NationPicture(edge, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
         }
@@ -52,7 +52,11 @@ public sealed class WorldMapTextures
         foreach (var n in layout.Nations.Where(n => n.AtlasPage < 0))
         {
             jobs.Add((n.Name, CoverPath(prefix, n.Name), string.Empty, 1, true));
-            jobs.Add((n.Name, EdgePath(prefix, n.Name), ReducedEdgePath(prefix, n.Name), LARGE_EDGE_REDUCTION, false));
+
+            // Outlines show only on a cleared or chosen nation: they are read when first drawn.
+            edges[n.Name] = ReadLater(assets, EdgePath(prefix, n.Name), ReducedEdgePath(prefix, n.Name), LARGE_EDGE_REDUCTION, log) is { } e
+                ? new NationPicture(e, 0, 0, e.Width, e.Height, LARGE_EDGE_REDUCTION)
+                : null;
         }
 
         foreach (var c in layout.Continents)
@@ -73,7 +77,7 @@ public sealed class WorldMapTextures
 
         for (var i = 0; i < jobs.Count; i++)
         {
-            var (key, path, _, reduction, cover) = jobs[i];
+            var (key, path, _, _, cover) = jobs[i];
             var (image, error) = decoded[i];
             if (error is not null)
             {
@@ -83,17 +87,13 @@ public sealed class WorldMapTextures
             // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
             var job = jobs[i];
             var texture = image is null ? null : new Texture(path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
-            if (path.Contains("/Continent/", StringComparison.Ordinal))
-            {
-                continents[key] = texture;
-            }
-            else if (cover)
+            if (cover)
             {
                 covers[key] = texture is null ? null : NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height);
             }
             else
             {
-                edges[key] = texture is null ? null : new NationPicture(texture, 0, 0, texture.Width, texture.Height, reduction);
+                continents[key] = texture;
             }
         }
 
@@ -199,15 +199,62 @@ public sealed class WorldMapTextures
         return new Image(w, h, dst);
     }
 
-    private (Texture? Cover, Texture? Edge) Page(AssetStore assets, string prefix, int page)
+    private (Texture? Cover, Texture? Edge) Page(AssetStore assets, string prefix, int page, Log log)
     {
         if (!pages.TryGetValue(page, out var p))
         {
-            p = (assets.LoadTexture(PagePath(prefix, "Cover", page)), assets.LoadTexture(PagePath(prefix, "Edge", page)));
+            p = (assets.LoadTexture(PagePath(prefix, "Cover", page)), ReadLater(assets, PagePath(prefix, "Edge", page), string.Empty, 1, log));
             pages[page] = p;
         }
 
         return p;
+    }
+
+    /// <summary>
+    /// A picture whose size is read from its file's header now and its pixels only when first drawn; a
+    /// missing or unreadable file is logged and gives none.
+    /// </summary>
+    private static Texture? ReadLater(AssetStore assets, string path, string reduced, int reduction, Log log)
+    {
+        var shipped = reduced.Length > 0 && assets.Locate(reduced, [".png"]) is not null;
+        var file = assets.Locate(shipped ? reduced : path, [".png"]);
+        if (file is null)
+        {
+            log.Warning($"world map picture not found: {path}");
+            return null;
+        }
+
+        (int Width, int Height)? size;
+        try
+        {
+            var header = new byte[24];
+            using var stream = File.OpenRead(file);
+            stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            size = PngCodec.ReadSize(header);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"world map picture {path} could not be read: {e.Message}");
+            return null;
+        }
+
+        if (size is not { } wh)
+        {
+            log.Warning($"world map picture {path} unreadable: not a PNG");
+            return null;
+        }
+
+        var f = shipped ? 1 : reduction;
+        return new Texture(path, Math.Max(1, (wh.Width + f - 1) / f), Math.Max(1, (wh.Height + f - 1) / f), () =>
+        {
+            var (image, error) = DecodeBest(assets, path, reduced, reduction);
+            if (error is not null)
+            {
+                log.Warning(error);
+            }
+
+            return image;
+        });
     }
 
     /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>

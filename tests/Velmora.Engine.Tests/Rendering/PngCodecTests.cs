@@ -16,6 +16,23 @@ public sealed class PngCodecTests
         Assert.Equal(image.Pixels, back!.Pixels);
     }
 
+    [Theory]
+    [InlineData("png")]
+    [InlineData("short")]
+    [InlineData("not a png")]
+    public void TheHeaderGivesThePictureSizeWithoutDecodingIt(string what)
+    {
+        var png = PngCodec.Encode(new Image(7, 5));
+        var data = what switch
+        {
+            "png" => png,
+            "short" => png[..20],
+            _ => [.. png.Select((b, i) => i == 1 ? (byte)0 : b)],
+        };
+
+        Assert.Equal(what == "png" ? (7, 5) : null, PngCodec.ReadSize(data));
+    }
+
     [Fact]
     public void GetPixelCountsRowsFromTheBottom()
     {

@@ -50,6 +50,23 @@ public sealed class TextureTests
         Assert.Equal(1, reads);
     }
 
+    [Fact]
+    public void APictureReadLaterHoldsNothingUntilItsUploadAndDropsItAfter()
+    {
+        var reads = 0;
+        var texture = new Texture("t", 3, 2, () =>
+        {
+            reads++;
+            return Picture();
+        });
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(0, reads);
+
+        Assert.Equal(Picture().Pixels, texture.PixelsForUpload.Pixels);
+        Assert.True(texture.ReleasePixels());
+        Assert.Equal((1, false), (reads, texture.HoldsPixels));
+    }
+
     [Theory]
     [InlineData("no way to read it again")]
     [InlineData("changed")]
