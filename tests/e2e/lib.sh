@@ -85,6 +85,20 @@ start_game() {
   settle
 }
 
+# Starts the game on its first screen (no board) and waits for its first frame.
+start_game_without_board() {
+  rm -rf "$DATA"
+  "$GAME" --data-dir "$DATA" --window "${WIN_W}x${WIN_H}" "$@" >"$WORK/console.log" 2>&1 &
+  GAME_PID=$!
+  local i
+  for i in $(seq 1 300); do
+    grep -q "first frame" "$LOG" 2>/dev/null && break
+    kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended at start: $(cat "$WORK/console.log")"
+    sleep 0.1
+  done
+  grep -q "first frame" "$LOG" 2>/dev/null || fail "no first frame within 30 s"
+}
+
 stop_game() {
   kill "$GAME_PID" 2>/dev/null || true
   wait "$GAME_PID" 2>/dev/null || true

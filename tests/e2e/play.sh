@@ -9,7 +9,7 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
+# The stages, in order: the world map at start, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
 # fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
 # world map behind it, and the won game's replay played back. Each stage is one function below; add new ones beside them.
 #
@@ -25,6 +25,23 @@ source "$here/lib.sh"
 e2e_init "$1"
 
 # --- the stages: each plays one thing and checks what the player would see ---------------------------
+
+stage_world_map_at_start() {
+  step "the game starts on the world map, which shows its land after its opening"
+  start_game_without_board
+  local waited=0 land=0 water=0
+  while [ "$waited" -lt 25 ]; do
+    sleep 1
+    waited=$(( waited + 1 ))
+    shot world-map-at-start
+    # South America, clear of the opening's logo, against the sea beside it.
+    land=$(brightness world-map-at-start 345 480 25 25)
+    water=$(brightness world-map-at-start 480 600 25 25)
+    [ "$land" -gt "$(( water + 25 ))" ] && break
+  done
+  [ "$land" -gt "$(( water + 25 ))" ] || fail "the world map shows no land (brightness $land on South America, $water on the Atlantic; world-map-at-start.png)"
+  stop_game
+}
 
 stage_open_a_board() {
   step "open a nation's board: Vatican City"
@@ -176,6 +193,7 @@ stage_pause_menu() {
   [ "$resumed" -gt "$(( paused + 40 ))" ] || fail "Escape did not close the pause menu (brightness $paused -> $resumed)"
 }
 
+stage_world_map_at_start
 stage_open_a_board
 stage_first_click_floods
 stage_flag

@@ -13,7 +13,7 @@ using Velmora.Game.WorldMap;
 namespace Velmora.Game.Ui;
 
 /// <summary>The won board's popup: this game's time, the best time of the nation, fireworks behind the panel.</summary>
-public sealed class SuccessPopup : Component
+public sealed class SuccessPopup : ResultPopup
 {
     public const string FIREWORK_ROUTINE = "FireworkRoutine";
     public const float FIREWORK_SCALE = 0.5f;
@@ -59,28 +59,6 @@ public sealed class SuccessPopup : Component
             labelBestTime.Text = TileManager.TimeText(best);
         }
     }
-
-    public void OnWorldMapButtonClicked()
-    {
-        SceneObject.Destroy();
-        TileManager.Instance?.OnWorldMapButtonClicked();
-    }
-
-    public void OnRestartButtonClicked()
-    {
-        SceneObject.Destroy();
-        TileManager.Instance?.OnRestartButtonClicked();
-    }
-
-    /// <summary>Plays the game just finished back on its own mines.</summary>
-    public void OnWatchReplayButtonClicked()
-    {
-        SceneObject.Destroy();
-        TileManager.Instance?.OnWatchReplayButtonClicked();
-    }
-
-    /// <summary>Hands the popup to the board, which hides it while sharing and shows it again after.</summary>
-    public void OnShareButtonClicked() => TileManager.Instance?.OnShareButtonClicked(SceneObject);
 
     protected override void Start()
     {
