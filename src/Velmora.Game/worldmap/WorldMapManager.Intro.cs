@@ -26,9 +26,13 @@ public partial class WorldMapManager
     public float WholeMapSize =>
         worldMapParent is null ? 1f : MathF.Max(MathF.Max(worldMapParent.Width / ViewWidth, worldMapParent.Height / ViewHeight), 1f);
 
+    /// <summary>Whether the opening is under way (from its start until the map answers touches).</summary>
+    public bool IntroPlaying { get; private set; }
+
     public void IntroAnimation()
     {
         bPlayAni = true;
+        IntroPlaying = true;
         if (scrollView is not null)
         {
             scrollView.Enabled = false;
@@ -111,6 +115,29 @@ public partial class WorldMapManager
         EndIntroAnimation();
     }
 
+    /// <summary>
+    /// A board opened while the opening still plays (the command line's shortcut) switches the map's screen
+    /// off, and the opening's steps cannot play there: the map is put as the opening leaves it, at once.
+    /// </summary>
+    public void FinishIntroAtOnce()
+    {
+        StopRoutine(INTRO_ROUTINE);
+        StopRoutine(INTRO_SHORT_ROUTINE);
+        StopRoutine(FIRST_SHOW_ROUTINE);
+        foreach (var c in continentList)
+        {
+            c.FillColorWithoutAnimation();
+        }
+
+        if (worldMapParent is not null)
+        {
+            worldMapParent.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        WorldMapUiAlpha = 1f;
+        IntroDone();
+    }
+
     /// <summary>Ends the opening: the overlay comes back and, half a second later, the map answers touches.</summary>
     public void EndIntroAnimation()
     {
@@ -127,8 +154,14 @@ public partial class WorldMapManager
             scrollView.Enabled = true;
         }
 
+        IntroDone();
+    }
+
+    private void IntroDone()
+    {
         logoObject?.SetActive(false);
         bPlayAni = false;
+        IntroPlaying = false;
         if (NowPlayDataManager.Instance is { IsFirstOnGame: true } now)
         {
             now.IsFirstOnGame = false;

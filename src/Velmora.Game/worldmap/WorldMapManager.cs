@@ -131,6 +131,11 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     /// <summary>The scene switched between the world map and a board.</summary>
     public void UpdateGameMode()
     {
+        if (IsGameMode && bPlayAni && IntroPlaying)
+        {
+            FinishIntroAtOnce();
+        }
+
         if (scrollView is not null)
         {
             scrollView.Enabled = !IsGameMode;

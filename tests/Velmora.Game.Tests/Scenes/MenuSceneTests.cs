@@ -118,6 +118,28 @@ public sealed class MenuSceneTests : IDisposable
         Assert.True(GameManager.Instance.worldMapUI!.ActiveSelf);
     }
 
+    [Fact]
+    public void AMapWhoseOpeningACommandLineBoardCutShortIsWholeOnTheWayBack()
+    {
+        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        var log = new Engine.Diagnostics.CaptureLogSink();
+        runtime.Log.AddSink(log);
+        runtime.InputSource = input;
+        runtime.GetState<GameLaunch>().Nation = "France";
+        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
+        runtime.Scenes.Load(GameWorldScene.Name);
+        runtime.StepFrames(200);
+        Assert.True(GameManager.Instance!.isGameMode);
+
+        Velmora.Game.Board.TileManager.Instance!.OnWorldMapButtonClicked();
+        runtime.StepFrames(60);
+        var map = WorldMapManager.Instance!;
+        Assert.False(map.bPlayAni);
+        Assert.False(map.logoObject!.ActiveSelf);
+        Assert.Equal(1f, map.WorldMapUiAlpha);
+        Assert.False(log.Contains(Engine.Diagnostics.LogLevel.Warning, "not started"));
+    }
+
     // The analytics file is written off the main thread.
     private bool AnalyticsSay(string text)
     {
