@@ -145,7 +145,7 @@ public sealed partial class UserDataManager : SceneSingleton<UserDataManager>
         SaveData();
         if (Runtime.Scenes.ActiveScene is { } scene)
         {
-            Runtime.Scenes.Load(scene);
+            Ui.LoadingUIPannel.LoadScene(Runtime, scene);
         }
     }
 

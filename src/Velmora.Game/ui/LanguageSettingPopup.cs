@@ -38,7 +38,7 @@ public sealed class LanguageSettingPopup : Component
         SceneObjectPool.Destroy(SceneObject);
         if (reload && runtime.Scenes.ActiveScene is { } scene)
         {
-            runtime.Scenes.Load(scene);
+            LoadingUIPannel.LoadScene(runtime, scene);
         }
     }
 

@@ -268,7 +268,7 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     public void OnExitNationModeButtonClicked()
     {
         PlayButtonClick();
-        Runtime.Scenes.Load(SCENE_NAME);
+        Ui.LoadingUIPannel.LoadScene(Runtime, SCENE_NAME);
     }
 
     protected override void Awake() => Runtime.GetState<WorldMapLevelLink>().Controller = this;

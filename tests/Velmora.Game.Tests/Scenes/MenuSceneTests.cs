@@ -140,6 +140,26 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(log.Contains(Engine.Diagnostics.LogLevel.Warning, "not started"));
     }
 
+    [Fact]
+    public void ANewLanguageReloadsTheGameBehindTheLoadingIndicator()
+    {
+        Start();
+        var map = WorldMapManager.Instance!;
+        map.OnLanguageButtonClicked();
+        runtime.StepFrames(2);
+        var popup = runtime.FindFirst<LanguageSettingPopup>()!;
+        popup.SetLanguage("German");
+        popup.OnOkButtonClicked();
+
+        // The indicator is drawn for a frame before the long rebuild.
+        Assert.True(LoadingUIPannel.Instance!.IsShown);
+        Assert.Same(map, WorldMapManager.Instance);
+        runtime.StepFrames(3);
+        Assert.NotSame(map, WorldMapManager.Instance);
+        Assert.Equal("German", Engine.Ui.Text.Localization.Of(runtime).Language);
+        Assert.False(LoadingUIPannel.Instance!.IsShown);
+    }
+
     // The analytics file is written off the main thread.
     private bool AnalyticsSay(string text)
     {
