@@ -147,11 +147,13 @@ stage_world_map() {
   press_key Escape
   sleep 1.5
   shot world-map
-  # The board's light sea and its HUD's gear button give way to the world map's screen.
-  local sea gear
+  # The board's light sea gives way to the world map, whose land shows against its dark sea.
+  local sea land water
   sea=$(brightness world-map 60 400 80 80)
-  gear=$(brightness world-map "$(( WIN_W - 82 ))" 27 40 40)
-  [ "$sea" -lt 150 ] && [ "$gear" -lt 150 ] || fail "the board is still shown (brightness $sea at the left, $gear at the gear; world-map.png)"
+  [ "$sea" -lt 150 ] || fail "the board is still shown (brightness $sea at the left; world-map.png)"
+  land=$(brightness world-map 345 480 25 25)
+  water=$(brightness world-map 480 600 25 25)
+  [ "$land" -gt "$(( water + 25 ))" ] || fail "the world map shows no land after the win (brightness $land on South America, $water on the Atlantic; world-map.png)"
 }
 
 stage_replay() {
