@@ -1,11 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Engine.Timing;
-using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
-using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Fx;
 using Velmora.Game.WorldMap;
@@ -16,9 +12,6 @@ namespace Velmora.Game.Ui;
 public sealed class SuccessPopup : ResultPopup
 {
     public const string FIREWORK_ROUTINE = "FireworkRoutine";
-    public const float FIREWORK_SCALE = 0.5f;
-    public const float MIN_PAUSE = 0.3f;
-    public const float MAX_PAUSE = 0.7f;
 
     public UiLabel? labelCurrentTime;
     public UiLabel? labelBestTime;
@@ -65,34 +58,12 @@ public sealed class SuccessPopup : ResultPopup
         homeButtonObject?.SetActive(true);
         retryButtonObject?.SetActive(true);
         StopRoutine(FIREWORK_ROUTINE);
-        StartRoutine(FIREWORK_ROUTINE);
+
+        // Just under the popup's own panel: above its dim layer, behind its plate.
+        StartRoutine(FireworkShow.Play(SceneObject, fireworkEffectTemplate, effectArea, Random, depthOffset: -1), FIREWORK_ROUTINE);
     }
 
     protected override void OnDestroy() => StopRoutine(FIREWORK_ROUTINE);
-
-    private IEnumerator FireworkRoutine()
-    {
-        while (true)
-        {
-            var pause = Random.NextSingleInclusive(MIN_PAUSE, MAX_PAUSE);
-            var area = effectArea[Random.Next(0, effectArea.Length)];
-            var x = (int)Random.NextSingleInclusive(area.X, area.Y);
-            var y = (int)Random.NextSingleInclusive(area.Z, area.W);
-            if (fireworkEffectTemplate is not null)
-            {
-                var burst = SceneObjectPool.Instantiate(fireworkEffectTemplate);
-                EffectPlacement.Place(burst, SceneObject, new Vector3(x, y, 0f), FIREWORK_SCALE);
-                // Just under the popup's own panel: above its dim layer, behind its plate.
-                if (burst.GetComponent<UiPanel>() is { } burstPanel && GetComponent<UiPanel>() is { } own)
-                {
-                    burstPanel.Depth = own.Depth - 1;
-                }
-                burst.SetActive(true);
-            }
-
-            yield return new WaitSeconds(pause);
-        }
-    }
 
     // A record that cannot be read shows no best time of its own; the win then stands as the best.
     private double? BestRecordedTime(Nation nation)

@@ -3,10 +3,8 @@ using System.Numerics;
 using System.Text;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
-using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Core;
 using Velmora.Game.Fx;
 
 namespace Velmora.Game.WorldMap;
@@ -19,12 +17,10 @@ namespace Velmora.Game.WorldMap;
 public sealed class EndingPopup : Component
 {
     public const string PLAY_PARAMETER = "Play";
+    public const string FIREWORK_ROUTINE = "FireworkRoutine";
     public const string AWARD_SPRITE = "end_award_{0}";
     public const float TYPE_SECONDS = 0.05f;
     public const float BUTTON_DELAY_SECONDS = 0.1f;
-    public const float FIREWORK_MIN_SECONDS = 0.3f;
-    public const float FIREWORK_MAX_SECONDS = 0.7f;
-    public const float FIREWORK_SCALE = 0.5f;
 
     public AnimationPlayer? mEndingAnimator;
     public AnimationClip? animationClip;
@@ -98,7 +94,7 @@ public sealed class EndingPopup : Component
         _ => c,
     };
 
-    protected override void OnDestroy() => StopRoutine(nameof(FireworkRoutine));
+    protected override void OnDestroy() => StopRoutine(FIREWORK_ROUTINE);
 
     private IEnumerator EndingRoutine()
     {
@@ -106,8 +102,10 @@ public sealed class EndingPopup : Component
         mEndingAnimator?.SetBool(PLAY_PARAMETER, true);
         yield return new WaitSeconds(animationDuration);
 
-        StopRoutine(nameof(FireworkRoutine));
-        StartRoutine(FireworkRoutine(), nameof(FireworkRoutine));
+        StopRoutine(FIREWORK_ROUTINE);
+        
+        // Sparks burst over the plate, not behind it.
+        StartRoutine(FireworkShow.Play(SceneObject, fireworkEffectTemplate, effectArea, Random, depthOffset: 1), FIREWORK_ROUTINE);
 
         var text = new StringBuilder(endText.Length);
         foreach (var c in endText)
@@ -124,30 +122,5 @@ public sealed class EndingPopup : Component
         bPlayAni = false;
         yield return new WaitSeconds(BUTTON_DELAY_SECONDS);
         mCancelButton?.SetActive(true);
-    }
-
-    private IEnumerator FireworkRoutine()
-    {
-        while (true)
-        {
-            var pause = FIREWORK_MIN_SECONDS + (float)Random.NextDouble() * (FIREWORK_MAX_SECONDS - FIREWORK_MIN_SECONDS);
-            var area = effectArea[Random.Next(0, effectArea.Length)];
-            var x = (int)(area.X + (float)Random.NextDouble() * (area.Y - area.X));
-            var y = (int)(area.Z + (float)Random.NextDouble() * (area.W - area.Z));
-            if (fireworkEffectTemplate is not null)
-            {
-                var burst = SceneObjectPool.Instantiate(fireworkEffectTemplate);
-                EffectPlacement.Place(burst, SceneObject, new Vector3(x, y, 0f), FIREWORK_SCALE);
-
-                // Sparks burst over the plate, not behind it.
-                if (burst.GetComponent<UiPanel>() is { } sparks && GetComponent<UiPanel>() is { } own)
-                {
-                    sparks.Depth = own.Depth + 1;
-                }
-                burst.SetActive(true);
-            }
-
-            yield return new WaitSeconds(pause);
-        }
     }
 }
