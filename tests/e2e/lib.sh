@@ -64,39 +64,38 @@ start_display() {
   export DISPLAY=":$n"
 }
 
-# Starts the game with the given options and waits for its board to be placed in the window.
-start_game() {
+# Launches the game with the given options in a fresh data folder.
+launch_game() {
   rm -rf "$DATA"
   "$GAME" --data-dir "$DATA" --window "${WIN_W}x${WIN_H}" "$@" >"$WORK/console.log" 2>&1 &
   GAME_PID=$!
+}
+
+# Waits up to 30 s for a line of the game's log; fails with the message if it never comes or the game ends.
+wait_for_log() {
   local i
   for i in $(seq 1 300); do
-    grep -q "board placement:" "$LOG" 2>/dev/null && break
+    grep -q "$1" "$LOG" 2>/dev/null && return 0
     kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended at start: $(cat "$WORK/console.log")"
     sleep 0.1
   done
-  grep -q "board placement:" "$LOG" 2>/dev/null || fail "no board was placed within 30 s"
+  fail "$2"
+}
+
+# Starts the game with the given options and waits for its board to be placed in the window.
+start_game() {
+  launch_game "$@"
+  wait_for_log "board placement:" "no board was placed within 30 s"
   # The board may be placed before the window shows its first frame.
-  for i in $(seq 1 300); do
-    grep -q "first frame" "$LOG" 2>/dev/null && break
-    sleep 0.1
-  done
+  wait_for_log "first frame" "no first frame within 30 s"
   xdotool search --sync --onlyvisible --name '^Velmora$' >/dev/null
   settle
 }
 
 # Starts the game on its first screen (no board) and waits for its first frame.
 start_game_without_board() {
-  rm -rf "$DATA"
-  "$GAME" --data-dir "$DATA" --window "${WIN_W}x${WIN_H}" "$@" >"$WORK/console.log" 2>&1 &
-  GAME_PID=$!
-  local i
-  for i in $(seq 1 300); do
-    grep -q "first frame" "$LOG" 2>/dev/null && break
-    kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended at start: $(cat "$WORK/console.log")"
-    sleep 0.1
-  done
-  grep -q "first frame" "$LOG" 2>/dev/null || fail "no first frame within 30 s"
+  launch_game "$@"
+  wait_for_log "first frame" "no first frame within 30 s"
 }
 
 stop_game() {
