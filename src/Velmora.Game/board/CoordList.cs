@@ -80,6 +80,9 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         return true;
     }
 
+    /// <summary>The coordinates in order, for loops over a long list.</summary>
+    internal ReadOnlySpan<Vector2> Items => CollectionsMarshal.AsSpan(items);
+
     /// <summary>The marks, for a walk that adds cells itself through <see cref="BeginCells"/>.</summary>
     internal Span<int> WritableMarks => marks;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Velmora.Game.Replay;
 
 namespace Velmora.Game.Board;
@@ -165,10 +167,13 @@ public partial class TileManager
             RuleHooks.StartNoVibrationShake(SHAKE_DISTANCE);
         }
 
+        // A large flood lists thousands of openings and only the few near the tap get an effect: the list
+        // is read as a span, and a row farther than the radius rules a cell out before the distance is
+        // taken (its square alone is at least the radius squared, so the outcome is the same).
         var effects = 0;
-        foreach (var c in openEffectCoordList)
+        foreach (var c in openEffectCoordList.Items)
         {
-            if (Vector2.DistanceSquared(c, coord) < OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS)
+            if (MathF.Abs(c.Y - coord.Y) < OPEN_EFFECT_RADIUS && Vector2.DistanceSquared(c, coord) < OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS)
             {
                 RuleHooks.CreateOpenTileEffect(c);
                 effects++;
@@ -192,92 +197,31 @@ public partial class TileManager
             return;
         }
 
-        // Column offset outer, row offset inner, as NeighbourOffsets; spans over constant data keep the hot loop lean.
-        ReadOnlySpan<int> offsetX = [-1, -1, -1, 0, 0, 1, 1, 1];
-        ReadOnlySpan<int> offsetY = [-1, 0, 1, -1, 1, -1, 0, 1];
         var cols = max_col;
         var rows = max_row;
-        // The walk is never deeper than the board has cells; the grid and the marks are read directly, by
-        // cell index, because this loop runs eight times for every tile a large flood opens.
+        // The walk is never deeper than the board has cells.
         if (walk.Length < (cols * rows) + 1)
         {
             walk = new (int X, int Y, int Next)[(cols * rows) + 1];
         }
 
-        var stack = walk.AsSpan();
-        var grid = tileDict.Cells;
-        var checkedCells = checkedCoordList;
-        var openedCells = openEffectCoordList;
-        var visited = checkedCells.WritableMarks;
-        var generation = checkedCells.Generation;
-        var openedMarks = openedCells.WritableMarks;
-        var openedGeneration = openedCells.Generation;
-        // Each list gets room for every cell of the board at once and is trimmed to what the walk wrote.
-        var checkedStart = checkedCells.BeginCells(cols * rows);
-        var openedStart = openedCells.BeginCells(cols * rows);
-        var checkedItems = checkedCells.WritableItems;
-        var openedItems = openedCells.WritableItems;
+        // Each list gets room for every cell of the board at once and is trimmed to what the walk wrote
+        // (on a failure, to what it held before).
+        var checkedStart = checkedCoordList.BeginCells(cols * rows);
+        var openedStart = openEffectCoordList.BeginCells(cols * rows);
         int checkedCount = 0, opened = 0;
         try
         {
-            var depth = 0;
-            stack[depth++] = (x0, y0, 0);
-            while (depth > 0)
-            {
-                // The frame's fields live in locals while its neighbours are scanned; Next is written back
-                // only when the walk goes deeper and must resume here.
-                ref var top = ref stack[depth - 1];
-                int x = top.X, y = top.Y, next = top.Next;
-                var deeper = false;
-                while (next < 8)
-                {
-                    var nx = x + offsetX[next];
-                    var ny = y + offsetY[next];
-                    next++;
-                    if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows)
-                    {
-                        continue;
-                    }
-
-                    // A hole is never entered; a cell already visited by this touch is not entered twice.
-                    var cell = (ny * cols) + nx;
-                    if (visited[cell] == generation || grid[cell] is not { } t)
-                    {
-                        continue;
-                    }
-
-                    visited[cell] = generation;
-                    checkedItems[checkedStart + checkedCount++] = new Vector2(nx, ny);
-                    if (t.state != ETileState.Lock || t.isMine)
-                    {
-                        continue;
-                    }
-
-                    // Just visited for the first time, so it cannot be among this touch's openings yet.
-                    openedMarks[cell] = openedGeneration;
-                    openedItems[openedStart + opened++] = new Vector2(nx, ny);
-                    t.state = ETileState.Open;
-                    if (t.aroundMineCount > 0)
-                    {
-                        continue;
-                    }
-
-                    top.Next = next;
-                    stack[depth++] = (nx, ny, 0);
-                    deeper = true;
-                    break;
-                }
-
-                if (!deeper)
-                {
-                    depth--;
-                }
-            }
+            (checkedCount, opened) = Walk(
+                x0,
+                y0,
+                checkedCoordList.WritableItems[checkedStart..],
+                openEffectCoordList.WritableItems[openedStart..]);
         }
         finally
         {
-            checkedCells.EndCells(checkedStart, checkedCount);
-            openedCells.EndCells(openedStart, opened);
+            checkedCoordList.EndCells(checkedStart, checkedCount);
+            openEffectCoordList.EndCells(openedStart, opened);
             openCoordsCount += opened;
         }
     }
@@ -461,6 +405,119 @@ public partial class TileManager
                 t.state = state;
             }
         }
+    }
+
+    /// <summary>
+    /// The flood walk's loop from an entered cell: marks and lists every cell it visits and opens the closed
+    /// safe ones, going deeper from each empty one; gives how many cells it listed as visited and as opened.
+    /// The grid and the marks are read directly, by cell index, because this loop runs eight times for
+    /// every tile a large flood opens; it is a method of its own so that no exception handler keeps its
+    /// locals out of registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private (int Checked, int Opened) Walk(int x0, int y0, Span<Vector2> checkedItems, Span<Vector2> openedItems)
+    {
+        var cols = max_col;
+        var rows = max_row;
+        var grid = tileDict.Cells;
+        var visitedMarks = checkedCoordList.WritableMarks;
+        var openedMarks = openEffectCoordList.WritableMarks;
+        if (grid.Length < cols * rows || visitedMarks.Length < cols * rows || openedMarks.Length < cols * rows)
+        {
+            throw new InvalidOperationException("the flood's lists are not sized for this board");
+        }
+
+        // Every cell the loop reads lies on the grid, which all three cover (tested above): it reads them
+        // without a range test each.
+        ref var tiles = ref MemoryMarshal.GetReference(grid);
+        ref var visited = ref MemoryMarshal.GetReference(visitedMarks);
+        ref var openedMark = ref MemoryMarshal.GetReference(openedMarks);
+        var generation = checkedCoordList.Generation;
+        var openedGeneration = openEffectCoordList.Generation;
+
+        // The neighbours in NeighbourOffsets order as steps of the cell index.
+        ReadOnlySpan<int> offsetCell = [-cols - 1, -1, cols - 1, -cols, cols, -cols + 1, 1, cols + 1];
+        ref var step = ref MemoryMarshal.GetReference(offsetCell);
+        var stack = walk.AsSpan();
+        int checkedCount = 0, opened = 0;
+        var depth = 0;
+        stack[depth++] = (x0, y0, 0);
+        while (depth > 0)
+        {
+            // Next is written back only when the walk goes deeper and must resume here.
+            ref var top = ref stack[depth - 1];
+            var here = (top.Y * cols) + top.X;
+            var onGrid = NeighboursOnGrid(top.X, top.Y, cols, rows);
+            var next = top.Next;
+            var deeper = false;
+            for (; next < 8; next++)
+            {
+                // A hole is never entered; a cell already visited by this touch is not entered twice.
+                var cell = here + Unsafe.Add(ref step, next);
+                if ((onGrid & (1 << next)) == 0 || Unsafe.Add(ref visited, cell) == generation || Unsafe.Add(ref tiles, cell) is not { } t)
+                {
+                    continue;
+                }
+
+                var (dx, dy) = NeighbourOffsets[next];
+                var coords = new Vector2(top.X + dx, top.Y + dy);
+                Unsafe.Add(ref visited, cell) = generation;
+                checkedItems[checkedCount++] = coords;
+                if (t.state != ETileState.Lock || t.isMine)
+                {
+                    continue;
+                }
+
+                // Just visited for the first time, so it cannot be among this touch's openings yet.
+                Unsafe.Add(ref openedMark, cell) = openedGeneration;
+                openedItems[opened++] = coords;
+                t.state = ETileState.Open;
+                if (t.aroundMineCount > 0)
+                {
+                    continue;
+                }
+
+                top.Next = next + 1;
+                stack[depth++] = (top.X + dx, top.Y + dy, 0);
+                deeper = true;
+                break;
+            }
+
+            if (!deeper)
+            {
+                depth--;
+            }
+        }
+
+        return (checkedCount, opened);
+    }
+
+    /// <summary>Bit i set when neighbour i (in <see cref="NeighbourOffsets"/> order) of a cell on the grid lies on it too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int NeighboursOnGrid(int x, int y, int cols, int rows)
+    {
+        var bits = 0xFF;
+        if (x == 0)
+        {
+            bits &= ~(1 | 2 | 4);
+        }
+
+        if (x == cols - 1)
+        {
+            bits &= ~(32 | 64 | 128);
+        }
+
+        if (y == 0)
+        {
+            bits &= ~(1 | 8 | 32);
+        }
+
+        if (y == rows - 1)
+        {
+            bits &= ~(4 | 16 | 128);
+        }
+
+        return bits;
     }
 
     /// <summary>Opens one cell of the walk; true when the walk goes on to its neighbours.</summary>
