@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Velmora.Game.Replay;
 
 namespace Velmora.Game.Board;
@@ -167,19 +168,7 @@ public partial class TileManager
             RuleHooks.StartNoVibrationShake(SHAKE_DISTANCE);
         }
 
-        // A large flood lists thousands of openings and only the few near the tap get an effect: the list
-        // is read as a span, and a row farther than the radius rules a cell out before the distance is
-        // taken (its square alone is at least the radius squared, so the outcome is the same).
-        var effects = 0;
-        foreach (var c in openEffectCoordList.Items)
-        {
-            if (MathF.Abs(c.Y - coord.Y) < OPEN_EFFECT_RADIUS && Vector2.DistanceSquared(c, coord) < OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS)
-            {
-                RuleHooks.CreateOpenTileEffect(c);
-                effects++;
-            }
-        }
-
+        var effects = CreateOpenTileEffectsNear(coord);
         Log.Info("Open Effect count = " + effects.ToString(CultureInfo.InvariantCulture));
         openEffectCoordList.Clear();
     }
@@ -221,7 +210,7 @@ public partial class TileManager
         finally
         {
             checkedCoordList.EndCells(checkedStart, checkedCount);
-            openEffectCoordList.EndCells(openedStart, opened);
+            openEffectCoordList.EndUnmarkedCells(openedStart, opened);
             openCoordsCount += opened;
         }
     }
@@ -421,19 +410,16 @@ public partial class TileManager
         var rows = max_row;
         var grid = tileDict.Cells;
         var visitedMarks = checkedCoordList.WritableMarks;
-        var openedMarks = openEffectCoordList.WritableMarks;
-        if (grid.Length < cols * rows || visitedMarks.Length < cols * rows || openedMarks.Length < cols * rows)
+        if (grid.Length < cols * rows || visitedMarks.Length < cols * rows)
         {
             throw new InvalidOperationException("the flood's lists are not sized for this board");
         }
 
-        // Every cell the loop reads lies on the grid, which all three cover (tested above): it reads them
+        // Every cell the loop reads lies on the grid, which both cover (tested above): it reads them
         // without a range test each.
         ref var tiles = ref MemoryMarshal.GetReference(grid);
         ref var visited = ref MemoryMarshal.GetReference(visitedMarks);
-        ref var openedMark = ref MemoryMarshal.GetReference(openedMarks);
         var generation = checkedCoordList.Generation;
-        var openedGeneration = openEffectCoordList.Generation;
 
         // The neighbours in NeighbourOffsets order as steps of the cell index.
         ReadOnlySpan<int> offsetCell = [-cols - 1, -1, cols - 1, -cols, cols, -cols + 1, 1, cols + 1];
@@ -468,8 +454,8 @@ public partial class TileManager
                     continue;
                 }
 
-                // Just visited for the first time, so it cannot be among this touch's openings yet.
-                Unsafe.Add(ref openedMark, cell) = openedGeneration;
+                // Just visited for the first time, so it cannot be among this touch's openings yet; the
+                // openings' marks are left for the list to set if it is ever asked.
                 openedItems[opened++] = coords;
                 t.state = ETileState.Open;
                 if (t.aroundMineCount > 0)
@@ -518,6 +504,55 @@ public partial class TileManager
         }
 
         return bits;
+    }
+
+    /// <summary>
+    /// The opening effect of each of this touch's openings within <see cref="OPEN_EFFECT_RADIUS"/> of the
+    /// tapped cell, in the order they opened; gives how many there were. A large flood lists thousands of
+    /// openings and only the few near the tap get one, so two are measured at a time.
+    /// </summary>
+    private int CreateOpenTileEffectsNear(Vector2 tapped)
+    {
+        const float radiusSquared = OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS;
+        var openings = openEffectCoordList.Items;
+        var effects = 0;
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Two openings' squared distances side by side, in lanes 0 and 2: the same sums as DistanceSquared.
+            var floats = MemoryMarshal.Cast<Vector2, float>(openings);
+            var centre = Vector128.Create(tapped.X, tapped.Y, tapped.X, tapped.Y);
+            var limit = Vector128.Create(radiusSquared);
+            for (; i + 2 <= openings.Length; i += 2)
+            {
+                var d = Vector128.Create(floats.Slice(i * 2, 4)) - centre;
+                var squares = d * d;
+                var sums = squares + Vector128.Shuffle(squares, Vector128.Create(1, 0, 3, 2));
+                var near = Vector128.ExtractMostSignificantBits(Vector128.LessThan(sums, limit));
+                if ((near & 1) != 0)
+                {
+                    RuleHooks.CreateOpenTileEffect(openings[i]);
+                    effects++;
+                }
+
+                if ((near & 4) != 0)
+                {
+                    RuleHooks.CreateOpenTileEffect(openings[i + 1]);
+                    effects++;
+                }
+            }
+        }
+
+        for (; i < openings.Length; i++)
+        {
+            if (Vector2.DistanceSquared(openings[i], tapped) < radiusSquared)
+            {
+                RuleHooks.CreateOpenTileEffect(openings[i]);
+                effects++;
+            }
+        }
+
+        return effects;
     }
 
     /// <summary>Opens one cell of the walk; true when the walk goes on to its neighbours.</summary>

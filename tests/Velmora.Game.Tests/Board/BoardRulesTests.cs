@@ -280,6 +280,11 @@ public sealed class BoardRulesTests
 
             Assert.Equal(expectedChecked, f.Board.checkedCoordList);
             Assert.Equal(expectedOpened, f.Board.openEffectCoordList);
+
+            // Both lists answer membership for the cells the walk wrote, the openings' marks set on asking.
+            var opened = expectedOpened.ToHashSet();
+            Assert.All(tiles, t => Assert.Equal(opened.Contains(t.coords), f.Board.openEffectCoordList.Contains(t.coords)));
+            Assert.All(expectedChecked, c => Assert.False(f.Board.checkedCoordList.Add(c)));
         }
     }
 
