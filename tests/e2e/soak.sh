@@ -144,7 +144,9 @@ reading "first game" 0
 restarts
 pauses
 finish
-awk -F'\t' 'NR == 2 { base = $3 } $1 == "restarts" { r = $3 } $1 == "pauses" { p = $3 } END {
-  printf "soak: after the first game %.1f MB; after the restarts %.1f MB (%+.2f %%); after the pause menus %.1f MB (%+.2f %%)\n",
-    base / 1024, r / 1024, (r - base) * 100 / base, p / 1024, (p - base) * 100 / base }' "$READINGS"
+# The last reading of each stage, and the highest of all: a collection between two readings can hide a
+# rise that a reading a moment earlier would have caught.
+awk -F'\t' 'NR == 2 { base = $3 } NR > 1 && $3 > peak { peak = $3; at = $1 " " $2 } $1 == "restarts" { r = $3 } $1 == "pauses" { p = $3 } END {
+  printf "soak: after the first game %.1f MB; after the restarts %.1f MB (%+.2f %%); after the pause menus %.1f MB (%+.2f %%); highest %.1f MB (%+.2f %%, %s)\n",
+    base / 1024, r / 1024, (r - base) * 100 / base, p / 1024, (p - base) * 100 / base, peak / 1024, (peak - base) * 100 / base, at }' "$READINGS"
 echo "soak: readings in $READINGS"
