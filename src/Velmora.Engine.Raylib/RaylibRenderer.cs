@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Engine.Rendering;
 using EngineColor = Velmora.Engine.Rendering.Color;
@@ -494,7 +495,13 @@ internal sealed partial class RaylibRenderer : IDisposable
         t.HostFrame = frame;
         if (t.HostData is Texture2D existing)
         {
-            if (t.HostVersion != t.Version)
+            if (t.HostVersion == t.Version)
+            {
+                return existing;
+            }
+
+            // A picture that changes after upload keeps its four bytes a pixel, so it can be updated in place.
+            if (existing.Format == PixelFormat.UncompressedR8G8B8A8)
             {
                 fixed (byte* px = t.PixelsForUpload.Pixels)
                 {
@@ -502,25 +509,22 @@ internal sealed partial class RaylibRenderer : IDisposable
                 }
 
                 t.HostVersion = t.Version;
+                return existing;
             }
 
-            return existing;
+            Raylib_cs.Raylib.UnloadTexture(existing);
+            t.HostData = null;
+            uploaded.Remove(t);
         }
 
-        Texture2D tex;
-        fixed (byte* px = t.PixelsForUpload.Pixels)
+        var pixels = t.PixelsForUpload.Pixels;
+        var form = t.Version == 0 ? PixelForms.Classify(pixels) : PixelForm.Rgba;
+        if (form == PixelForm.Alpha && !AlphaSwizzle.Available)
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = px,
-                Width = t.Width,
-                Height = t.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            form = PixelForm.GrayAlpha;
         }
 
+        var tex = form == PixelForm.Rgba ? LoadTexture(pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8) : LoadPacked(pixels, t.Width, t.Height, form);
         Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         if (t.ReleasePixels())
         {
@@ -531,6 +535,48 @@ internal sealed partial class RaylibRenderer : IDisposable
         t.HostVersion = t.Version;
         uploaded.Add(t);
         return tex;
+    }
+
+    private static unsafe Texture2D LoadPacked(byte[] rgba, int width, int height, PixelForm form)
+    {
+        var size = (nuint)((long)width * height * PixelForms.BytesPerPixel(form));
+        var packed = (byte*)NativeMemory.Alloc(size);
+        try
+        {
+            PixelForms.Pack(rgba, form, new Span<byte>(packed, (int)size));
+            var tex = LoadTexture(packed, width, height, form == PixelForm.Alpha ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha);
+            if (form == PixelForm.Alpha)
+            {
+                AlphaSwizzle.Apply(tex.Id);
+            }
+
+            return tex;
+        }
+        finally
+        {
+            NativeMemory.Free(packed);
+        }
+    }
+
+    private static unsafe Texture2D LoadTexture(byte[] pixels, int width, int height, PixelFormat format)
+    {
+        fixed (byte* px = pixels)
+        {
+            return LoadTexture(px, width, height, format);
+        }
+    }
+
+    private static unsafe Texture2D LoadTexture(byte* pixels, int width, int height, PixelFormat format)
+    {
+        var image = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = format,
+        };
+        return Raylib_cs.Raylib.LoadTextureFromImage(image);
     }
 
     /// <summary>The font of an asset on the GPU (made on first use; its pages load as their glyphs are drawn); none draws with Raylib's default font.</summary>

@@ -67,29 +67,31 @@ public sealed class WorldMapTextures
             }
         }
 
-        var decoded = new ConcurrentDictionary<int, (Image? Image, string? Error)>();
+        var decoded = new ConcurrentDictionary<int, (Texture? Texture, NationPicture? Cover, string? Error)>();
         // A few decoders at a time: each full-size continent picture is tens of megabytes before it is reduced.
         Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = DECODERS }, i =>
         {
-            var (_, path, reduced, reduction, _) = jobs[i];
-            decoded[i] = DecodeBest(assets, path, reduced, reduction);
+            var job = jobs[i];
+            var (image, error) = DecodeBest(assets, job.Path, job.Reduced, job.Reduction);
+
+            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
+            var texture = image is null ? null : new Texture(job.Path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
+            var cover = texture is not null && job.Cover ? NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height) : null;
+            decoded[i] = (texture, cover, error);
         });
 
         for (var i = 0; i < jobs.Count; i++)
         {
-            var (key, path, _, _, cover) = jobs[i];
-            var (image, error) = decoded[i];
+            var (key, _, _, _, isCover) = jobs[i];
+            var (texture, cover, error) = decoded[i];
             if (error is not null)
             {
                 log.Warning(error);
             }
 
-            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
-            var job = jobs[i];
-            var texture = image is null ? null : new Texture(path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
-            if (cover)
+            if (isCover)
             {
-                covers[key] = texture is null ? null : NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height);
+                covers[key] = cover;
             }
             else
             {
