@@ -83,6 +83,13 @@ public sealed class Texture
         return again is not null && again.Width == Width && again.Height == Height ? again : new Image(Width, Height);
     }
 
+    /// <summary>
+    /// Drops the CPU copy of a picture that has not reached the GPU yet and may not for a while (a screen
+    /// built but not shown); it is read again when first drawn. Only a picture that can be read again and
+    /// that nobody has read or changed lets go.
+    /// </summary>
+    public bool DropPixels() => ReleasePixels();
+
     /// <summary>Called by the host after an upload: drops the CPU copy when it can be read again and nobody has read or changed it.</summary>
     internal bool ReleasePixels()
     {

@@ -38,9 +38,20 @@ public sealed class WorldMapTextures
 
     public static string PagePath(string prefix, string kind, int page) => string.Format(CultureInfo.InvariantCulture, "Texture/{0}/Atlas/{1}{2}", prefix, kind, page);
 
-    /// <summary>Loads every picture the layout names; a missing or unreadable one is logged once and left out.</summary>
+    private string? preloaded;
+
+    /// <summary>
+    /// Loads every picture the layout names; a missing or unreadable one is logged once and left out.
+    /// A scene built again (a new language, the way back from a nation) finds them loaded.
+    /// </summary>
     public void Preload(AssetStore assets, string prefix, WorldLayout layout, Log log)
     {
+        if (preloaded == prefix)
+        {
+            return;
+        }
+
+        preloaded = prefix;
         foreach (var n in layout.Nations.Where(n => n.AtlasPage >= 0))
         {
             var (cover, edge) = Page(assets, prefix, n.AtlasPage, log);
@@ -104,6 +115,23 @@ public sealed class WorldMapTextures
         decoded.Clear();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of every picture not drawn yet: a game opened straight on a board would
+    /// otherwise carry the whole map's pictures in memory; they are read again if the map is shown.
+    /// </summary>
+    public void DropUndrawnPixels()
+    {
+        foreach (var p in covers.Values.Concat(edges.Values))
+        {
+            p?.Texture.DropPixels();
+        }
+
+        foreach (var t in continents.Values)
+        {
+            t?.DropPixels();
+        }
     }
 
     /// <summary>A nation's cover: preloaded, else read now through the asset loader.</summary>
