@@ -44,12 +44,16 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>CPU pixels dropped after upload since the host last looked (a sign that memory can be given back).</summary>
     public long ReleasedBytes { get; set; }
 
+    /// <summary>Whether the last frame left out a picture still being read: the next frame must be drawn to show it.</summary>
+    public bool PendingReads { get; private set; }
+
     public unsafe void Render(DrawList list, int windowWidth, int windowHeight)
     {
         width = windowWidth;
         height = windowHeight;
         frame++;
         Flushes = 0;
+        PendingReads = false;
         clips.Clear();
         currentShader = null;
         Rlgl.DisableBackfaceCulling();
@@ -386,7 +390,17 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        var id = c.Texture is { } t ? Upload(t).Id : Rlgl.GetTextureIdDefault();
+        var id = Rlgl.GetTextureIdDefault();
+        if (c.Texture is { } t)
+        {
+            if (!TryUpload(t, out var tex))
+            {
+                return;
+            }
+
+            id = tex.Id;
+        }
+
         var (r, g, b, a) = c.Color.ToBytes();
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -488,6 +502,21 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(r.XMax, r.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The texture on the GPU; false while its pixels are still being read in the background.</summary>
+    private bool TryUpload(EngineTexture t, out Texture2D texture)
+    {
+        if (t.HostData is null && t.PixelsWhenReady() is null)
+        {
+            t.HostFrame = frame;
+            PendingReads = true;
+            texture = default;
+            return false;
+        }
+
+        texture = Upload(t);
+        return true;
     }
 
     private unsafe Texture2D Upload(EngineTexture t)

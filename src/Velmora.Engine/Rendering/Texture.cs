@@ -34,6 +34,12 @@ public sealed class Texture
 
     public string Name { get; }
 
+    /// <summary>
+    /// Its pixels, when not held, are read on a worker while the host draws without it: for a picture
+    /// that may wait a frame or two to appear (an outline shown on zooming in) rather than stall one.
+    /// </summary>
+    public bool ReadInBackground { get; init; }
+
     public Image Image
     {
         get
@@ -76,6 +82,30 @@ public sealed class Texture
     public Image PeekImage() => image ??= ReadAgain();
 
     internal Image PixelsForUpload => PeekImage();
+
+    private Task<Image>? reading;
+
+    /// <summary>
+    /// For the host: the pixels to upload, or none while a picture read in the background is still
+    /// being read (the first call starts that read).
+    /// </summary>
+    internal Image? PixelsWhenReady()
+    {
+        if (image is not null || !ReadInBackground)
+        {
+            return PeekImage();
+        }
+
+        reading ??= Task.Run(ReadAgain);
+        if (!reading.IsCompleted)
+        {
+            return null;
+        }
+
+        image = reading.Result;
+        reading = null;
+        return image;
+    }
 
     private Image ReadAgain()
     {

@@ -275,6 +275,7 @@ public sealed class WorldMapTextures
         }
 
         var f = shipped ? 1 : reduction;
+        // Outlines appear as the player zooms in: read on a worker then, not in the middle of a frame.
         return new Texture(path, Math.Max(1, (wh.Width + f - 1) / f), Math.Max(1, (wh.Height + f - 1) / f), () =>
         {
             var (image, error) = DecodeBest(assets, path, reduced, reduction);
@@ -284,7 +285,7 @@ public sealed class WorldMapTextures
             }
 
             return image;
-        });
+        }) { ReadInBackground = true };
     }
 
     /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>
