@@ -38,9 +38,20 @@ public sealed class WorldMapTextures
 
     public static string PagePath(string prefix, string kind, int page) => string.Format(CultureInfo.InvariantCulture, "Texture/{0}/Atlas/{1}{2}", prefix, kind, page);
 
-    /// <summary>Loads every picture the layout names; a missing or unreadable one is logged once and left out.</summary>
+    private string? preloaded;
+
+    /// <summary>
+    /// Loads every picture the layout names; a missing or unreadable one is logged once and left out.
+    /// A scene built again (a new language, the way back from a nation) finds them loaded.
+    /// </summary>
     public void Preload(AssetStore assets, string prefix, WorldLayout layout, Log log)
     {
+        if (preloaded == prefix)
+        {
+            return;
+        }
+
+        preloaded = prefix;
         foreach (var n in layout.Nations.Where(n => n.AtlasPage >= 0))
         {
             var (cover, edge) = Page(assets, prefix, n.AtlasPage, log);
@@ -67,29 +78,31 @@ public sealed class WorldMapTextures
             }
         }
 
-        var decoded = new ConcurrentDictionary<int, (Image? Image, string? Error)>();
+        var decoded = new ConcurrentDictionary<int, (Texture? Texture, NationPicture? Cover, string? Error)>();
         // A few decoders at a time: each full-size continent picture is tens of megabytes before it is reduced.
         Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = DECODERS }, i =>
         {
-            var (_, path, reduced, reduction, _) = jobs[i];
-            decoded[i] = DecodeBest(assets, path, reduced, reduction);
+            var job = jobs[i];
+            var (image, error) = DecodeBest(assets, job.Path, job.Reduced, job.Reduction);
+
+            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
+            var texture = image is null ? null : new Texture(job.Path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
+            var cover = texture is not null && job.Cover ? NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height) : null;
+            decoded[i] = (texture, cover, error);
         });
 
         for (var i = 0; i < jobs.Count; i++)
         {
-            var (key, path, _, _, cover) = jobs[i];
-            var (image, error) = decoded[i];
+            var (key, _, _, _, isCover) = jobs[i];
+            var (texture, cover, error) = decoded[i];
             if (error is not null)
             {
                 log.Warning(error);
             }
 
-            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
-            var job = jobs[i];
-            var texture = image is null ? null : new Texture(path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
-            if (cover)
+            if (isCover)
             {
-                covers[key] = texture is null ? null : NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height);
+                covers[key] = cover;
             }
             else
             {
@@ -102,6 +115,23 @@ public sealed class WorldMapTextures
         decoded.Clear();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of every picture not drawn yet: a game opened straight on a board would
+    /// otherwise carry the whole map's pictures in memory; they are read again if the map is shown.
+    /// </summary>
+    public void DropUndrawnPixels()
+    {
+        foreach (var p in covers.Values.Concat(edges.Values))
+        {
+            p?.Texture.DropPixels();
+        }
+
+        foreach (var t in continents.Values)
+        {
+            t?.DropPixels();
+        }
     }
 
     /// <summary>A nation's cover: preloaded, else read now through the asset loader.</summary>
@@ -245,6 +275,7 @@ public sealed class WorldMapTextures
         }
 
         var f = shipped ? 1 : reduction;
+        // Outlines appear as the player zooms in: read on a worker then, not in the middle of a frame.
         return new Texture(path, Math.Max(1, (wh.Width + f - 1) / f), Math.Max(1, (wh.Height + f - 1) / f), () =>
         {
             var (image, error) = DecodeBest(assets, path, reduced, reduction);
@@ -254,7 +285,7 @@ public sealed class WorldMapTextures
             }
 
             return image;
-        });
+        }) { ReadInBackground = true };
     }
 
     /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>
