@@ -33,6 +33,7 @@ public static class GameWorldScene
     {
         // The map's pictures take longest: they are decoded on workers while the rest is built.
         var layout = WorldMapScreen.StartLoading(runtime);
+        runtime.Assets.PrefetchTextures(BoardSprites.ATLAS, MapSprites.ATLAS, EffectTemplates.ATLAS);
 
         // The language is chosen before any text is laid out.
         runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
