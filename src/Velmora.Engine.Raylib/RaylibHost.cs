@@ -18,6 +18,9 @@ public static class RaylibHost
 
     private const int WarmUpFrames = 30;
 
+    /// <summary>A frame whose work takes longer than this shows as a stutter at 30 frames a second.</summary>
+    private const double SlowFrameSeconds = 0.033;
+
     /// <summary>After this long with nothing drawn and no input, the runtime is stepped only often enough for due waits.</summary>
     private const double IdleAfterSeconds = 0.5;
 
@@ -103,6 +106,9 @@ public static class RaylibHost
         var drawn = 0;
         var workSeconds = 0.0;
         var workFrames = 0;
+        var worstWork = 0.0;
+        var worstFrame = 0;
+        var slowFrames = 0;
         var (shownWidth, shownHeight) = (0, 0);
         var settled = false;
         long flushes = 0;
@@ -133,6 +139,11 @@ public static class RaylibHost
                 active = true;
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.Render(runtime.DrawList, w, h);
+                if (renderer.PendingReads)
+                {
+                    // A picture left out while it is read: draw again until it is in.
+                    shown.Invalidate();
+                }
                 Rlgl.DrawRenderBatchActive();
                 flushes += renderer.Flushes + 1;
                 if (frames == 1)
@@ -156,8 +167,18 @@ public static class RaylibHost
             // The first frames load fonts and build boards; the figure that matters is the steady one.
             if (frames > WarmUpFrames)
             {
-                workSeconds += clock.Elapsed.TotalSeconds - frameStart;
+                var work = clock.Elapsed.TotalSeconds - frameStart;
+                workSeconds += work;
                 workFrames++;
+                if (work > worstWork)
+                {
+                    (worstWork, worstFrame) = (work, frames);
+                }
+
+                if (work > SlowFrameSeconds)
+                {
+                    slowFrames++;
+                }
             }
 
             if (frames == WarmUpFrames)
@@ -177,7 +198,7 @@ public static class RaylibHost
                 var gc = GC.GetGCMemoryInfo();
                 runtime.Log.Info($"quitting after {frames} frames ({drawn} drawn, {(drawn == 0 ? 0 : (double)flushes / drawn):F1} batch ends a drawn frame); memory {self.WorkingSet64 / (1024 * 1024)} MB "
                     + $"(managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB); "
-                    + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms, whole frame "
+                    + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms (worst {worstWork * 1000.0:F1} ms at frame {worstFrame}, {slowFrames} over {SlowFrameSeconds * 1000.0:F0} ms), whole frame "
                     + $"{(frames <= WarmUpFrames ? 0 : (clock.Elapsed.TotalSeconds - loopStart) * 1000.0 / (frames - WarmUpFrames)):F2} ms on average after the first {WarmUpFrames}");
                 break;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Engine.Rendering;
 using EngineColor = Velmora.Engine.Rendering.Color;
@@ -43,12 +44,16 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>CPU pixels dropped after upload since the host last looked (a sign that memory can be given back).</summary>
     public long ReleasedBytes { get; set; }
 
+    /// <summary>Whether the last frame left out a picture still being read: the next frame must be drawn to show it.</summary>
+    public bool PendingReads { get; private set; }
+
     public unsafe void Render(DrawList list, int windowWidth, int windowHeight)
     {
         width = windowWidth;
         height = windowHeight;
         frame++;
         Flushes = 0;
+        PendingReads = false;
         clips.Clear();
         currentShader = null;
         Rlgl.DisableBackfaceCulling();
@@ -385,7 +390,17 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        var id = c.Texture is { } t ? Upload(t).Id : Rlgl.GetTextureIdDefault();
+        var id = Rlgl.GetTextureIdDefault();
+        if (c.Texture is { } t)
+        {
+            if (!TryUpload(t, out var tex))
+            {
+                return;
+            }
+
+            id = tex.Id;
+        }
+
         var (r, g, b, a) = c.Color.ToBytes();
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -489,12 +504,33 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The texture on the GPU; false while its pixels are still being read in the background.</summary>
+    private bool TryUpload(EngineTexture t, out Texture2D texture)
+    {
+        if (t.HostData is null && t.PixelsWhenReady() is null)
+        {
+            t.HostFrame = frame;
+            PendingReads = true;
+            texture = default;
+            return false;
+        }
+
+        texture = Upload(t);
+        return true;
+    }
+
     private unsafe Texture2D Upload(EngineTexture t)
     {
         t.HostFrame = frame;
         if (t.HostData is Texture2D existing)
         {
-            if (t.HostVersion != t.Version)
+            if (t.HostVersion == t.Version)
+            {
+                return existing;
+            }
+
+            // A picture that changes after upload keeps its four bytes a pixel, so it can be updated in place.
+            if (existing.Format == PixelFormat.UncompressedR8G8B8A8)
             {
                 fixed (byte* px = t.PixelsForUpload.Pixels)
                 {
@@ -502,25 +538,22 @@ internal sealed partial class RaylibRenderer : IDisposable
                 }
 
                 t.HostVersion = t.Version;
+                return existing;
             }
 
-            return existing;
+            Raylib_cs.Raylib.UnloadTexture(existing);
+            t.HostData = null;
+            uploaded.Remove(t);
         }
 
-        Texture2D tex;
-        fixed (byte* px = t.PixelsForUpload.Pixels)
+        var pixels = t.PixelsForUpload.Pixels;
+        var form = t.Version == 0 ? PixelForms.Classify(pixels) : PixelForm.Rgba;
+        if (form == PixelForm.Alpha && !AlphaSwizzle.Available)
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = px,
-                Width = t.Width,
-                Height = t.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            form = PixelForm.GrayAlpha;
         }
 
+        var tex = form == PixelForm.Rgba ? LoadTexture(pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8) : LoadPacked(pixels, t.Width, t.Height, form);
         Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         if (t.ReleasePixels())
         {
@@ -531,6 +564,48 @@ internal sealed partial class RaylibRenderer : IDisposable
         t.HostVersion = t.Version;
         uploaded.Add(t);
         return tex;
+    }
+
+    private static unsafe Texture2D LoadPacked(byte[] rgba, int width, int height, PixelForm form)
+    {
+        var size = (nuint)((long)width * height * PixelForms.BytesPerPixel(form));
+        var packed = (byte*)NativeMemory.Alloc(size);
+        try
+        {
+            PixelForms.Pack(rgba, form, new Span<byte>(packed, (int)size));
+            var tex = LoadTexture(packed, width, height, form == PixelForm.Alpha ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha);
+            if (form == PixelForm.Alpha)
+            {
+                AlphaSwizzle.Apply(tex.Id);
+            }
+
+            return tex;
+        }
+        finally
+        {
+            NativeMemory.Free(packed);
+        }
+    }
+
+    private static unsafe Texture2D LoadTexture(byte[] pixels, int width, int height, PixelFormat format)
+    {
+        fixed (byte* px = pixels)
+        {
+            return LoadTexture(px, width, height, format);
+        }
+    }
+
+    private static unsafe Texture2D LoadTexture(byte* pixels, int width, int height, PixelFormat format)
+    {
+        var image = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = format,
+        };
+        return Raylib_cs.Raylib.LoadTextureFromImage(image);
     }
 
     /// <summary>The font of an asset on the GPU (made on first use; its pages load as their glyphs are drawn); none draws with Raylib's default font.</summary>

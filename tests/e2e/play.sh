@@ -9,7 +9,7 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: the world map at start, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
+# The stages, in order: the world map at start and a nation's card, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
 # fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
 # world map behind it, and the won game's replay played back. Each stage is one function below; add new ones beside them.
 #
@@ -40,6 +40,21 @@ stage_world_map_at_start() {
     [ "$land" -gt "$(( water + 25 ))" ] && break
   done
   [ "$land" -gt "$(( water + 25 ))" ] || fail "the world map shows no land (brightness $land on South America, $water on the Atlantic; world-map-at-start.png)"
+
+  step "a click on Brazil, once the opening is over, opens its card at the left"
+  local card=0
+  waited=0
+  while [ "$waited" -lt 20 ]; do
+    # The map ignores clicks while its opening plays: click until one is answered.
+    click_at 400 450
+    sleep 1.5
+    waited=$(( waited + 1 ))
+    shot nation-card
+    card=$(brightness nation-card 280 375 60 20)
+    [ "$card" -gt 200 ] && break
+  done
+  [ "$card" -gt 200 ] || fail "no nation card after clicking Brazil (brightness $card where the card shows; nation-card.png)"
+  expect_log "Clicked Country Name -> Brazil"
   stop_game
 }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
@@ -15,7 +16,7 @@ public sealed class AssetStore
     private static readonly UTF8Encoding Utf8 = new(false);
 
     private readonly Log log;
-    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Texture?>> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
@@ -122,19 +123,28 @@ public sealed class AssetStore
         }
     }
 
-    /// <summary>The texture of a picture asset, loaded once.</summary>
-    public Texture? LoadTexture(string assetPath)
-    {
-        if (textures.TryGetValue(assetPath, out var cached))
-        {
-            return cached;
-        }
+    /// <summary>The texture of a picture asset, loaded once (a load already under way on a worker is waited for).</summary>
+    public Texture? LoadTexture(string assetPath) =>
+        textures.GetOrAdd(assetPath, path => new Lazy<Texture?>(() => ReadTexture(path))).Value;
 
+    /// <summary>Starts loading pictures on workers, so a later <see cref="LoadTexture"/> finds them decoded.</summary>
+    public void PrefetchTextures(params string[] assetPaths)
+    {
+        foreach (var path in assetPaths)
+        {
+            var load = textures.GetOrAdd(path, p => new Lazy<Texture?>(() => ReadTexture(p)));
+            if (!load.IsValueCreated)
+            {
+                Task.Run(() => load.Value);
+            }
+        }
+    }
+
+    private Texture? ReadTexture(string assetPath)
+    {
         // A shipped picture does not change, so the host may drop its pixels once uploaded and read them again if asked.
         var image = LoadImage(assetPath);
-        var texture = image is null ? null : new Texture(assetPath, image, () => LoadImage(assetPath));
-        textures[assetPath] = texture;
-        return texture;
+        return image is null ? null : new Texture(assetPath, image, () => LoadImage(assetPath));
     }
 
     public AudioClip? LoadSound(string assetPath)
@@ -175,7 +185,13 @@ public sealed class AssetStore
 
     private void Missing(string assetPath, string kind)
     {
-        if (warned.Add(kind + ":" + assetPath))
+        bool first;
+        lock (warned)
+        {
+            first = warned.Add(kind + ":" + assetPath);
+        }
+
+        if (first)
         {
             log.Warning($"{kind} asset not found: {assetPath}");
         }

@@ -11,9 +11,21 @@ public sealed class Log
         this.frame = frame ?? (() => 0);
     }
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (sinks)
+        {
+            sinks.Add(sink);
+        }
+    }
 
-    public bool RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public bool RemoveSink(ILogSink sink)
+    {
+        lock (sinks)
+        {
+            return sinks.Remove(sink);
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -24,9 +36,14 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, frame());
-        for (var i = 0; i < sinks.Count; i++)
+
+        // Workers (a picture read in the background) write too: one line at a time through the sinks.
+        lock (sinks)
         {
-            sinks[i].Write(entry);
+            for (var i = 0; i < sinks.Count; i++)
+            {
+                sinks[i].Write(entry);
+            }
         }
     }
 }

@@ -34,6 +34,12 @@ public sealed class Texture
 
     public string Name { get; }
 
+    /// <summary>
+    /// Its pixels, when not held, are read on a worker while the host draws without it: for a picture
+    /// that may wait a frame or two to appear (an outline shown on zooming in) rather than stall one.
+    /// </summary>
+    public bool ReadInBackground { get; init; }
+
     public Image Image
     {
         get
@@ -77,11 +83,42 @@ public sealed class Texture
 
     internal Image PixelsForUpload => PeekImage();
 
+    private Task<Image>? reading;
+
+    /// <summary>
+    /// For the host: the pixels to upload, or none while a picture read in the background is still
+    /// being read (the first call starts that read).
+    /// </summary>
+    internal Image? PixelsWhenReady()
+    {
+        if (image is not null || !ReadInBackground)
+        {
+            return PeekImage();
+        }
+
+        reading ??= Task.Run(ReadAgain);
+        if (!reading.IsCompleted)
+        {
+            return null;
+        }
+
+        image = reading.Result;
+        reading = null;
+        return image;
+    }
+
     private Image ReadAgain()
     {
         var again = reload?.Invoke();
         return again is not null && again.Width == Width && again.Height == Height ? again : new Image(Width, Height);
     }
+
+    /// <summary>
+    /// Drops the CPU copy of a picture that has not reached the GPU yet and may not for a while (a screen
+    /// built but not shown); it is read again when first drawn. Only a picture that can be read again and
+    /// that nobody has read or changed lets go.
+    /// </summary>
+    public bool DropPixels() => ReleasePixels();
 
     /// <summary>Called by the host after an upload: drops the CPU copy when it can be read again and nobody has read or changed it.</summary>
     internal bool ReleasePixels()

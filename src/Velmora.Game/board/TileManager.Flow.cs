@@ -40,6 +40,7 @@ public partial class TileManager
     public SceneObject? popupParent;
     public SceneObject? callerPopupObject;
     public Template? optionPopupTemplate;
+    public SceneObject? optionPopupObject;
     public Template? undoPositionEffectTemplate;
     public List<SceneObject> undoPositionEffectList = [];
     public UiPanel? effectPanel;
@@ -190,13 +191,21 @@ public partial class TileManager
         RedrawBoard();
     }
 
+    /// <summary>
+    /// Opens the pause menu. It is built the first time and kept, hidden, when it closes: a player opens it
+    /// again and again, and a fresh tree of some forty objects each time was only garbage to collect.
+    /// </summary>
     public void OnOptionButtonClicked()
     {
         PlayButtonClick();
         game_paused = true;
-        if (optionPopupTemplate is not null && popupParent is not null)
+        if (optionPopupObject is { IsDestroyed: false } kept)
         {
-            optionPopupTemplate.AddChild(Runtime, popupParent);
+            kept.SetActive(true);
+        }
+        else if (optionPopupTemplate is not null && popupParent is not null)
+        {
+            optionPopupObject = optionPopupTemplate.AddChild(Runtime, popupParent);
         }
     }
 
@@ -308,9 +317,11 @@ public partial class TileManager
                 return false;
             }
 
-            foreach (var popup in popupParent.Children)
+            // Asked every frame: by index, as a foreach over the read-only list would box its enumerator each time.
+            var popups = popupParent.Children;
+            for (var i = 0; i < popups.Count; i++)
             {
-                if (popup.ActiveSelf && !popup.IsDestroyed)
+                if (popups[i].ActiveSelf && !popups[i].IsDestroyed)
                 {
                     return true;
                 }

@@ -70,6 +70,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         TileManager.Instance?.UpdateGameMode();
         gameUI?.SetActive(true);
         worldMapUI?.SetActive(false);
+        Runtime.GetState<WorldMapTextures>().DropUndrawnPixels();
     }
 
     public void GoWorldMap()

@@ -31,6 +31,10 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
+        // The map's pictures take longest: they are decoded on workers while the rest is built.
+        var layout = WorldMapScreen.StartLoading(runtime);
+        runtime.Assets.PrefetchTextures(BoardSprites.ATLAS, MapSprites.ATLAS, EffectTemplates.ATLAS);
+
         // The language is chosen before any text is laid out.
         runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
 
@@ -57,7 +61,7 @@ public static class GameWorldScene
 
         // The map reads the nation table as it is built, so it comes after the game manager has loaded it.
         var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
-        game.worldMapUI = WorldMapScreen.Build(runtime, map, atlas, mapAtlas);
+        game.worldMapUI = WorldMapScreen.Build(runtime, layout, map, atlas, mapAtlas);
         ShareManager(runtime, managers, board, map);
         managers.AddComponent<BoardLauncher>();
         managers.AddComponent<PopupFocus>();

@@ -51,7 +51,7 @@ public static class NationInfoPanel
         UiFactory.Anchor(card, uiRoot, new Vector2(-1f, 0f), new Vector2(40f + (CARD_WIDTH / 2f), 0f));
         var plate = UiFactory.Sprite(runtime, card, "Plate", mapAtlas, MapSprites.CARD, Vector3.Zero, CARD_WIDTH, CARD_HEIGHT, 2);
         plate.Type = UiSpriteType.Sliced;
-        plate.SceneObject.AddComponent<BoxCollider>();
+        info.cardCollider = plate.SceneObject.AddComponent<BoxCollider>();
         plate.ResizeCollider();
         var band = UiFactory.Rect(runtime, card, "Colour Band", new Vector3(0f, (CARD_HEIGHT / 2f) - 60f, 0f), CARD_WIDTH - 24, 96, info.notClearedColor, 3);
         info.backTexture = band;

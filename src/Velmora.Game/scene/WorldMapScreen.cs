@@ -43,7 +43,15 @@ public static class WorldMapScreen
     public static readonly Color ZoneColour = new(1f, 1f, 1f, 0.55f);
     public static readonly Color SeaTint = new(0.55f, 0.75f, 0.9f, 0.18f);
 
-    public static SceneObject Build(Runtime runtime, WorldMapManager map, UiAtlas? atlas, UiAtlas? mapAtlas)
+    /// <summary>Reads the map's layout and starts decoding its pictures, to be done by the time the screen is built.</summary>
+    public static WorldLayout StartLoading(Runtime runtime)
+    {
+        var layout = WorldLayout.Load(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, runtime.Log);
+        runtime.GetState<WorldMapTextures>().StartPreload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
+        return layout;
+    }
+
+    public static SceneObject Build(Runtime runtime, WorldLayout layout, WorldMapManager map, UiAtlas? atlas, UiAtlas? mapAtlas)
     {
         var root = UiFactory.Obj(runtime, "World Map UI", null, SceneLayers.WorldMapRoot, Vector3.Zero);
         var uiRoot = root.AddComponent<UiRoot>();
@@ -67,7 +75,6 @@ public static class WorldMapScreen
         map.cameraEffectController = zoom;
 
         BuildSea(runtime, root, mainCamera, mapAtlas);
-        var layout = WorldLayout.Load(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, runtime.Log);
         runtime.GetState<WorldMapTextures>().Preload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
         BuildMap(runtime, root, map, layout);
         WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);

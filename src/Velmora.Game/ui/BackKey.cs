@@ -11,17 +11,24 @@ public sealed class BackKey : Component
     public Component? target;
     public string methodName = string.Empty;
 
+    private int enabledFrame = -1;
+
     /// <summary>The active handlers, in the order they became active.</summary>
     public static List<BackKey> backKeyList => Runtime.Current?.GetState<BackKeyList>().Items ?? [];
 
-    protected override void OnEnable() => Runtime.GetState<BackKeyList>().Items.Add(this);
+    protected override void OnEnable()
+    {
+        Runtime.GetState<BackKeyList>().Items.Add(this);
+        enabledFrame = Clock.FrameCount;
+    }
 
     protected override void OnDisable() => Runtime.GetState<BackKeyList>().Items.Remove(this);
 
     protected override void Update()
     {
         var list = Runtime.GetState<BackKeyList>().Items;
-        if (list.Count == 0 || list[^1] != this || !Input.BackPressed)
+        // The press that showed this handler's popup (a kept one, shown again and stepped in the same frame) is not its to answer.
+        if (list.Count == 0 || list[^1] != this || !Input.BackPressed || enabledFrame == Clock.FrameCount)
         {
             return;
         }

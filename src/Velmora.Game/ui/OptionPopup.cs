@@ -6,7 +6,10 @@ using Velmora.Game.Data;
 
 namespace Velmora.Game.Ui;
 
-/// <summary>The board's pause menu: the sound and vibration switches (stored at once), restart, world map, cancel.</summary>
+/// <summary>
+/// The board's pause menu: the sound and vibration switches (stored at once), restart, world map, cancel.
+/// The board keeps it once built: closing hides it, and each showing reads the switches afresh.
+/// </summary>
 public sealed class OptionPopup : Component
 {
     public const string SOUND_ON = "bt_pause_soundon";
@@ -22,20 +25,20 @@ public sealed class OptionPopup : Component
     {
         PlayClick();
         TileManager.Instance?.OnResumeGame();
-        SceneObject.Destroy();
+        Close();
     }
 
     public void OnWorldMapButtonClicked()
     {
         TileManager.Instance?.OnWorldMapButtonClicked();
-        SceneObject.Destroy();
+        Close();
     }
 
     public void OnRestartButtonClicked()
     {
         var board = TileManager.Instance;
         board?.OnRestartButtonClicked();
-        SceneObject.Destroy();
+        Close();
         board?.OnResumeGame();
     }
 
@@ -87,6 +90,11 @@ public sealed class OptionPopup : Component
         fullscreenSprite?.SceneObject.Parent?.SetActive(false);
         ResetOption();
     }
+
+    // The switches may have changed elsewhere (the world map's menu) while the menu was hidden.
+    protected override void OnEnable() => ResetOption();
+
+    private void Close() => SceneObject.SetActive(false);
 
     private static void PlayClick() => GameSceneSound.Instance?.PlaySound(EGameSceneSound.ButtonClick);
 }

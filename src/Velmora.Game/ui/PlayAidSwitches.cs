@@ -71,4 +71,7 @@ public sealed class PlayAidSwitches : Component
     }
 
     protected override void Start() => Refresh();
+
+    // A kept menu shows again: its switches read the stored aids each time it does.
+    protected override void OnEnable() => Refresh();
 }

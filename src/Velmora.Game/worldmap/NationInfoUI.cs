@@ -48,6 +48,9 @@ public class NationInfoUI : TransformBehaviour
     public BoxCollider? bgCollider;
     public BoxCollider? btnStartCollider;
     public BoxCollider? btnCloseCollider;
+
+    /// <summary>The card's own plate: it keeps a click on the card from reaching the map, and only while the card shows.</summary>
+    public BoxCollider? cardCollider;
     public UiTexture? nationTexture;
     public UiTexture? nationCoverTexture;
     public UiWidget? backTexture;
@@ -236,7 +239,7 @@ public class NationInfoUI : TransformBehaviour
 
     private void EnableColliders(bool enabled)
     {
-        foreach (var c in new[] { bgCollider, btnStartCollider, btnCloseCollider })
+        foreach (var c in new[] { bgCollider, btnStartCollider, btnCloseCollider, cardCollider })
         {
             if (c is not null)
             {

@@ -5,13 +5,13 @@ namespace Velmora.Game.WorldMap;
 /// <summary>
 /// A nation's cover or edge as drawn: a texture (its own picture or an atlas page), the rectangle it
 /// takes there in pixels from the top-left, and how many map units one of those pixels covers. A cover
-/// keeps its coverage (one alpha byte a pixel) for the pixel test and the clear sparkle, so the texture's
+/// keeps its coverage (the alpha of each pixel, as runs along its rows) for the pixel test and the clear sparkle, so the texture's
 /// own pixels can leave memory once they are on the GPU.
 /// </summary>
 public sealed record NationPicture(Texture Texture, int Left, int Top, int Width, int Height, int UnitsPerPixel = 1)
 {
     /// <summary>Alpha of each pixel of the rectangle, rows from the bottom; none for an edge.</summary>
-    public byte[]? Coverage { get; init; }
+    public AlphaRuns? Coverage { get; init; }
 
     /// <summary>The rectangle in texture coordinates (origin bottom-left), for a texture widget's UV rect.</summary>
     public Rect Uv => new(
@@ -29,18 +29,7 @@ public sealed record NationPicture(Texture Texture, int Left, int Top, int Width
     public static NationPicture Cover(Texture texture, int left, int top, int width, int height)
     {
         var image = texture.PeekImage();
-        var coverage = new byte[width * height];
-        for (var py = 0; py < height; py++)
-        {
-            // Rows of the image run from the top; coverage rows from the bottom, as the pixel test counts them.
-            // A rectangle reaching past the texture reads its edge, as a clamped sample would.
-            var row = Math.Clamp(top + height - 1 - py, 0, image.Height - 1) * image.Width;
-            for (var px = 0; px < width; px++)
-            {
-                coverage[(py * width) + px] = image.Pixels[((row + Math.Clamp(left + px, 0, image.Width - 1)) * 4) + 3];
-            }
-        }
-
+        var coverage = AlphaRuns.FromRgba(image.Pixels, image.Width, image.Height, left, top, width, height);
         return new NationPicture(texture, left, top, width, height) { Coverage = coverage };
     }
 
@@ -54,6 +43,6 @@ public sealed record NationPicture(Texture Texture, int Left, int Top, int Width
 
         var px = Math.Clamp(x / UnitsPerPixel, 0, Width - 1);
         var py = Math.Clamp(y / UnitsPerPixel, 0, Height - 1);
-        return Coverage[(py * Width) + px];
+        return Coverage.At(px, py);
     }
 }

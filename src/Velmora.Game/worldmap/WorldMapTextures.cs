@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime;
 using Velmora.Engine.Assets;
@@ -17,7 +16,8 @@ public sealed class WorldMapTextures
 {
     public const int LARGE_EDGE_REDUCTION = 2;
     public const int CONTINENT_REDUCTION = 4;
-    public const int DECODERS = 4;
+    /// <summary>How many pictures are decoded at once: every core but the one building the scene, up to eight.</summary>
+    public static readonly int Decoders = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
 
     private readonly Dictionary<string, NationPicture?> covers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, NationPicture?> edges = new(StringComparer.Ordinal);
@@ -38,17 +38,42 @@ public sealed class WorldMapTextures
 
     public static string PagePath(string prefix, string kind, int page) => string.Format(CultureInfo.InvariantCulture, "Texture/{0}/Atlas/{1}{2}", prefix, kind, page);
 
-    /// <summary>Loads every picture the layout names; a missing or unreadable one is logged once and left out.</summary>
-    public void Preload(AssetStore assets, string prefix, WorldLayout layout, Log log)
+    private string? preloaded;
+    private Task? preloading;
+
+    /// <summary>
+    /// Starts loading every picture the layout names on workers, so the rest of the scene is built
+    /// meanwhile; <see cref="Preload"/> waits for it. A scene built again (a new language, the way back
+    /// from a nation) finds them loaded.
+    /// </summary>
+    public void StartPreload(AssetStore assets, string prefix, WorldLayout layout, Log log)
     {
-        foreach (var n in layout.Nations.Where(n => n.AtlasPage >= 0))
+        if (preloaded == prefix)
         {
-            var (cover, edge) = Page(assets, prefix, n.AtlasPage, log);
-            covers[n.Name] = cover is null ? null : NationPicture.Cover(cover, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
-            edges[n.Name] = edge is null ? null : new NationPicture(edge, n.AtlasLeft, n.AtlasTop, n.Width, n.Height);
+            return;
         }
 
+        preloaded = prefix;
+        preloading = Task.Run(() => Load(assets, prefix, layout, log));
+    }
+
+    /// <summary>Loads every picture the layout names (or waits for the load already started); a missing or unreadable one is logged once and left out.</summary>
+    public void Preload(AssetStore assets, string prefix, WorldLayout layout, Log log)
+    {
+        StartPreload(assets, prefix, layout, log);
+        preloading?.GetAwaiter().GetResult();
+        preloading = null;
+    }
+
+    private void Load(AssetStore assets, string prefix, WorldLayout layout, Log log)
+    {
         var jobs = new List<(string Key, string Path, string Reduced, int Reduction, bool Cover)>();
+        foreach (var page in layout.Nations.Where(n => n.AtlasPage >= 0).Select(n => n.AtlasPage).Distinct())
+        {
+            jobs.Add((PageKey(page), PagePath(prefix, "Cover", page), string.Empty, 1, false));
+            pages[page] = (null, ReadLater(assets, PagePath(prefix, "Edge", page), string.Empty, 1, log));
+        }
+
         foreach (var n in layout.Nations.Where(n => n.AtlasPage < 0))
         {
             jobs.Add((n.Name, CoverPath(prefix, n.Name), string.Empty, 1, true));
@@ -67,29 +92,34 @@ public sealed class WorldMapTextures
             }
         }
 
-        var decoded = new ConcurrentDictionary<int, (Image? Image, string? Error)>();
-        // A few decoders at a time: each full-size continent picture is tens of megabytes before it is reduced.
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = DECODERS }, i =>
+        var decoded = new (Texture? Texture, NationPicture? Cover, string? Error)[jobs.Count];
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Decoders }, i =>
         {
-            var (_, path, reduced, reduction, _) = jobs[i];
-            decoded[i] = DecodeBest(assets, path, reduced, reduction);
+            var job = jobs[i];
+            var (image, error) = DecodeBest(assets, job.Path, job.Reduced, job.Reduction);
+
+            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
+            var texture = image is null ? null : new Texture(job.Path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
+            var cover = texture is not null && job.Cover ? NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height) : null;
+            decoded[i] = (texture, cover, error);
         });
 
         for (var i = 0; i < jobs.Count; i++)
         {
-            var (key, path, _, _, cover) = jobs[i];
-            var (image, error) = decoded[i];
+            var (key, _, _, _, isCover) = jobs[i];
+            var (texture, cover, error) = decoded[i];
             if (error is not null)
             {
                 log.Warning(error);
             }
 
-            // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
-            var job = jobs[i];
-            var texture = image is null ? null : new Texture(path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
-            if (cover)
+            if (isCover)
             {
-                covers[key] = texture is null ? null : NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height);
+                covers[key] = cover;
+            }
+            else if (pages.Keys.FirstOrDefault(p => PageKey(p) == key, -1) is var page and >= 0)
+            {
+                pages[page] = (texture, pages[page].Edge);
             }
             else
             {
@@ -97,11 +127,44 @@ public sealed class WorldMapTextures
             }
         }
 
-        // The full-size pictures behind the reduced ones are garbage now: give their memory back before
-        // the first frame rather than carry it for the whole game.
-        decoded.Clear();
+        // The small nations' covers are rectangles of their atlas page.
+        var atlased = layout.Nations.Where(n => n.AtlasPage >= 0).ToArray();
+        var fromPages = new NationPicture?[atlased.Length];
+        Parallel.For(0, atlased.Length, new ParallelOptions { MaxDegreeOfParallelism = Decoders }, i =>
+        {
+            var n = atlased[i];
+            fromPages[i] = pages[n.AtlasPage].Cover is { } page ? NationPicture.Cover(page, n.AtlasLeft, n.AtlasTop, n.Width, n.Height) : null;
+        });
+
+        for (var i = 0; i < atlased.Length; i++)
+        {
+            var n = atlased[i];
+            covers[n.Name] = fromPages[i];
+            edges[n.Name] = pages[n.AtlasPage].Edge is { } edge ? new NationPicture(edge, n.AtlasLeft, n.AtlasTop, n.Width, n.Height) : null;
+        }
+
+        // The decoders' buffers are garbage now: give their memory back before the game starts rather than carry it.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    private static string PageKey(int page) => string.Format(CultureInfo.InvariantCulture, "page {0}", page);
+
+    /// <summary>
+    /// Lets go of the pixels of every picture not drawn yet: a game opened straight on a board would
+    /// otherwise carry the whole map's pictures in memory; they are read again if the map is shown.
+    /// </summary>
+    public void DropUndrawnPixels()
+    {
+        foreach (var p in covers.Values.Concat(edges.Values))
+        {
+            p?.Texture.DropPixels();
+        }
+
+        foreach (var t in continents.Values)
+        {
+            t?.DropPixels();
+        }
     }
 
     /// <summary>A nation's cover: preloaded, else read now through the asset loader.</summary>
@@ -199,17 +262,6 @@ public sealed class WorldMapTextures
         return new Image(w, h, dst);
     }
 
-    private (Texture? Cover, Texture? Edge) Page(AssetStore assets, string prefix, int page, Log log)
-    {
-        if (!pages.TryGetValue(page, out var p))
-        {
-            p = (assets.LoadTexture(PagePath(prefix, "Cover", page)), ReadLater(assets, PagePath(prefix, "Edge", page), string.Empty, 1, log));
-            pages[page] = p;
-        }
-
-        return p;
-    }
-
     /// <summary>
     /// A picture whose size is read from its file's header now and its pixels only when first drawn; a
     /// missing or unreadable file is logged and gives none.
@@ -245,6 +297,7 @@ public sealed class WorldMapTextures
         }
 
         var f = shipped ? 1 : reduction;
+        // Outlines appear as the player zooms in: read on a worker then, not in the middle of a frame.
         return new Texture(path, Math.Max(1, (wh.Width + f - 1) / f), Math.Max(1, (wh.Height + f - 1) / f), () =>
         {
             var (image, error) = DecodeBest(assets, path, reduced, reduction);
@@ -254,7 +307,7 @@ public sealed class WorldMapTextures
             }
 
             return image;
-        });
+        }) { ReadInBackground = true };
     }
 
     /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>

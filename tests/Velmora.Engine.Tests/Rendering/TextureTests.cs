@@ -95,4 +95,37 @@ public sealed class TextureTests
 
         Assert.Equal(new Image(3, 2).Pixels, texture.Image.Pixels);
     }
+
+    [Fact]
+    public void APictureReadInBackgroundIsNotReadyUntilItsReadEndsAndIsReadOnce()
+    {
+        using var gate = new ManualResetEventSlim();
+        var reads = 0;
+        var texture = new Texture("t", 3, 2, () =>
+        {
+            Interlocked.Increment(ref reads);
+            gate.Wait();
+            return Picture();
+        })
+        { ReadInBackground = true };
+
+        Assert.Null(texture.PixelsWhenReady());
+        Assert.Null(texture.PixelsWhenReady());
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => texture.PixelsWhenReady() is not null, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(Picture().Pixels, texture.PixelsWhenReady()!.Pixels);
+        Assert.Equal(1, reads);
+        Assert.True(texture.ReleasePixels());
+    }
+
+    [Fact]
+    public void APictureNotYetDrawnCanLetGoOfItsPixels()
+    {
+        var texture = new Texture("t", Picture(), Picture);
+
+        Assert.True(texture.DropPixels());
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal(Picture().Pixels, texture.PixelsForUpload.Pixels);
+    }
 }

@@ -73,6 +73,60 @@ public sealed class GameWorldSceneTests : IDisposable
     }
 
     [Fact]
+    public void ThePauseMenuIsKeptBetweenOpeningsSoHundredsOfThemLeaveNothingBehind()
+    {
+        Start(launch => launch.Nation = "Vatican_City");
+        var board = TileManager.Instance!;
+        Key(Engine.Input.Key.Escape);
+        var menu = runtime.FindFirst<OptionPopup>()!;
+        Key(Engine.Input.Key.Escape);
+
+        // The scene's services come up in its first frames (the ads, the plugins): count after them.
+        runtime.StepFrames(30);
+        var before = LiveCounts();
+
+        for (var i = 0; i < 150; i++)
+        {
+            Key(Engine.Input.Key.Escape);
+            Assert.True(board.game_paused);
+            Key(Engine.Input.Key.Escape);
+        }
+
+        Assert.False(board.game_paused);
+        Assert.Null(runtime.FindFirst<OptionPopup>());
+        Assert.Equal(before, LiveCounts());
+        Key(Engine.Input.Key.Escape);
+        Assert.Same(menu, runtime.FindFirst<OptionPopup>());
+    }
+
+    [Fact]
+    public void AKeptPauseMenuShowsTheSwitchesAsTheyStandNowAndItsButtonsStillAct()
+    {
+        Start(launch => launch.Nation = "Vatican_City");
+        var board = TileManager.Instance!;
+        Key(Engine.Input.Key.Escape);
+        var menu = runtime.FindFirst<OptionPopup>()!.SceneObject;
+        Click(menu.Find("Cancel Button")!, SceneLayers.BoardUi);
+        Assert.False(board.game_paused);
+
+        // Switched elsewhere (the world map's menu) while the pause menu was hidden.
+        var options = OptionManager.Instance!;
+        options.SFX = false;
+        options.SafeStart = !options.SafeStart;
+        Key(Engine.Input.Key.Escape);
+        Assert.True(menu.ActiveSelf);
+        Assert.Equal(OptionPopup.SOUND_OFF, menu.GetComponent<OptionPopup>()!.sfxSprite!.SpriteName);
+        Assert.Equal(options.SafeStart ? BoardSprites.BUTTON : BoardSprites.BUTTON_GREY, menu.Find("SafeStart Switch")!.GetComponent<Engine.Ui.Widgets.UiSprite>()!.SpriteName);
+        Assert.False(menu.Find("Full Screen Button")!.ActiveSelf);
+
+        Click(menu.Find("Sound Button")!, SceneLayers.BoardUi);
+        Assert.True(options.SFX);
+        Click(menu.Find("Cancel Button")!, SceneLayers.BoardUi);
+        Assert.False(menu.ActiveSelf);
+        Assert.False(board.game_paused);
+    }
+
+    [Fact]
     public void TappingACellOfTheRealBoardOpensItAndStartsTheClock()
     {
         Start(launch => launch.Nation = "France");
@@ -288,6 +342,25 @@ public sealed class GameWorldSceneTests : IDisposable
         runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
         runtime.Scenes.Load(GameWorldScene.Name);
         runtime.StepFrames(3);
+    }
+
+    // Every object of the scene, shown or hidden, its components, and the colliders and back keys in force.
+    private (int Objects, int Components, int Colliders, int BackKeys, int Routines) LiveCounts()
+    {
+        var objects = 0;
+        var components = 0;
+        var pending = new Stack<SceneObject>(runtime.Roots);
+        while (pending.TryPop(out var o))
+        {
+            objects++;
+            components += o.Components.Count;
+            foreach (var child in o.Children)
+            {
+                pending.Push(child);
+            }
+        }
+
+        return (objects, components, runtime.Physics.ColliderCount, BackKey.backKeyList.Count, runtime.RoutineCount);
     }
 
     private void Click(SceneObject target, int layer)

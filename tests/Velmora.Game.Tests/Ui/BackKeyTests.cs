@@ -26,6 +26,27 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void APopupShownAgainByTheBackKeyDoesNotTakeThatSamePressAsItsOwn()
+    {
+        var runtime = new Runtime();
+        var input = new ScriptedInput();
+        runtime.InputSource = input;
+        var board = Handler(runtime, "board");
+        var popup = Handler(runtime, "popup");
+        runtime.Step(1.0 / 30);
+        popup.SceneObject.SetActive(false);
+        board.Then = () => popup.SceneObject.SetActive(true);
+
+        // The popup's handler already started, so it steps in the frame that showed it.
+        Press(runtime, input);
+        Assert.Equal((1, 0), (board.Calls, popup.Calls));
+        Assert.True(popup.SceneObject.ActiveSelf);
+
+        Press(runtime, input);
+        Assert.Equal((1, 1), (board.Calls, popup.Calls));
+    }
+
+    [Fact]
     public void HandlerWithoutTargetOrMethodDoesNothing()
     {
         var runtime = new Runtime();
@@ -60,6 +81,12 @@ public sealed class BackKeyTests
     {
         public int Calls { get; private set; }
 
-        public void OnBack() => Calls++;
+        public Action? Then { get; set; }
+
+        public void OnBack()
+        {
+            Calls++;
+            Then?.Invoke();
+        }
     }
 }

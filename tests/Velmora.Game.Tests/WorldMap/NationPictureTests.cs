@@ -31,4 +31,19 @@ public sealed class NationPictureTests
     [Fact]
     public void AnEdgeWithoutCoverageCoversNothing() =>
         Assert.Equal(0, new NationPicture(Page(), 0, 0, 6, 4).AlphaAt(2, 2));
+
+    [Fact]
+    public void CoverageKeepsEachRowAsItsRunsOfEqualAlpha()
+    {
+        // Rows from the bottom: (clear ×2, solid, half ×2, solid) and (clear ×6).
+        var image = new Image(6, 2);
+        image.FillRect(2, 1, 1, 1, Color.White);
+        image.FillRect(3, 1, 2, 1, new Color(1f, 1f, 1f, 0.5f));
+        image.FillRect(5, 1, 1, 1, Color.White);
+        var cover = NationPicture.Cover(new Texture("wide", image, () => null), 0, 0, 6, 2);
+
+        Assert.Equal(5, cover.Coverage!.RunCount);
+        Assert.Equal([0, 0, 255, 128, 128, 255], Enumerable.Range(0, 6).Select(x => (int)cover.AlphaAt(x, 0)));
+        Assert.Equal(0, cover.Coverage.At(6, 0));
+    }
 }

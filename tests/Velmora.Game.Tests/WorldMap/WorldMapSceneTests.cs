@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Game.Data;
+using Velmora.Game.Scene;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -48,6 +49,20 @@ public sealed class WorldMapSceneTests
         Assert.Equal(Nation.CLEARED_MASK, france.mMaskValue);
         Assert.Equal("1 / [FFF441]237[-]", f.Map.progressLabel.Text);
         Assert.Equal(1f, f.Map.worldMapParent!.Alpha);
+    }
+
+    [Fact]
+    public void TheHiddenCardLetsATapThroughToTheNationUnderIt()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var brazil = f.Nation("Brazil");
+        var at = f.ScreenOf(brazil);
+        Assert.InRange(at.X, 40f, 40f + NationInfoPanel.CARD_WIDTH);
+
+        f.Tap(at);
+
+        Assert.Same(brazil, f.Map.selectedNation);
     }
 
     [Fact]
