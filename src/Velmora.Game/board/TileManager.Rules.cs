@@ -403,7 +403,6 @@ public partial class TileManager
     /// every tile a large flood opens; it is a method of its own so that no exception handler keeps its
     /// locals out of registers.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private (int Checked, int Opened) Walk(int x0, int y0, Span<Vector2> checkedItems, Span<Vector2> openedItems)
     {
         var cols = max_col;
