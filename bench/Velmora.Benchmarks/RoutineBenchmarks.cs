@@ -7,7 +7,8 @@ namespace Velmora.Benchmarks;
 
 /// <summary>
 /// Restarting one component's routine by name (stop the running one, start it again) while many other
-/// routines run: the cost should not grow with the number of routines the restart does not touch.
+/// routines run, and a frame in which one routine finishes beside a frame in which none does: the cost of
+/// the stop and of the finished routine's cleanup should not grow with the routines they do not touch.
 /// </summary>
 [MemoryDiagnoser]
 public class RoutineBenchmarks
@@ -47,8 +48,25 @@ public class RoutineBenchmarks
         return shaker.StartRoutine(Shaker.Wait(), "shake");
     }
 
+    /// <summary>A frame stepping every waiting routine, none of them due.</summary>
+    [Benchmark]
+    public void Frame() => runtime.Step(1.0 / 30.0);
+
+    /// <summary>The same frame with one short routine started before it and finishing in it.</summary>
+    [Benchmark]
+    public void FrameWithOneFinishing()
+    {
+        shaker.StartRoutine(Shaker.OneFrame(), "once");
+        runtime.Step(1.0 / 30.0);
+    }
+
     private sealed class Shaker : Component
     {
+        public static IEnumerator OneFrame()
+        {
+            yield return null;
+        }
+
         public static IEnumerator Wait()
         {
             yield return new WaitSeconds(1_000_000f);

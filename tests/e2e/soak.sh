@@ -95,7 +95,8 @@ restarts() {
     click_cell 6 6 1
     gap
     if [ $(( i % EVERY )) -eq 0 ] && [ "$NATION" = Vatican_City ]; then
-      sleep 0.3
+      # A large opening shakes the board: look once it stands still, where it stands.
+      settle 0.3
       shot restart-open
       expect_cell restart-open 7 7 open
     fi
@@ -104,7 +105,7 @@ restarts() {
     close_ad
     if [ $(( i % EVERY )) -eq 0 ]; then
       if [ "$NATION" = Vatican_City ]; then
-        sleep 0.3
+        settle 0.3
         shot restarted
         expect_cell restarted 7 7 locked
       fi

@@ -33,8 +33,9 @@ internal sealed class ComponentTypeInfo
         return m is not null && typeof(IEnumerator).IsAssignableFrom(m.ReturnType) ? m : null;
     }
 
+    // The factory takes the type as its argument: a lambda holding this would be a new delegate at every call.
     public MethodInfo? FindMethod(string name, bool withArgument) =>
-        methods.GetOrAdd((name, withArgument), key =>
+        methods.GetOrAdd((name, withArgument), static (key, type) =>
         {
             for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
             {
@@ -48,7 +49,7 @@ internal sealed class ComponentTypeInfo
             }
 
             return null;
-        });
+        }, type);
 
     private static bool Overrides(Type type, string name)
     {

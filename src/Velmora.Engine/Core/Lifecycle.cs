@@ -1,3 +1,4 @@
+using System.Buffers;
 using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Engine.Core;
@@ -14,6 +15,7 @@ internal sealed class Lifecycle(Runtime runtime, Log log)
     private readonly List<Component> deferredWake = [];
     private readonly List<SceneObject> objectDestroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
+    private readonly Stack<List<SceneObject>> spareLists = new();
     private int buildDepth;
     private bool anyDestroyed;
 
@@ -102,11 +104,21 @@ internal sealed class Lifecycle(Runtime runtime, Log log)
     /// </summary>
     public void RefreshActivation(SceneObject o)
     {
-        var changed = new List<SceneObject>();
-        MarkActivation(o, changed);
-        foreach (var x in changed)
+        // A popup shown and hidden again and again must not leave a list behind each time; a component
+        // told may switch other objects in turn, so each pass takes a list of its own from the spares.
+        var changed = spareLists.Count > 0 ? spareLists.Pop() : [];
+        try
         {
-            NotifyActivation(x);
+            MarkActivation(o, changed);
+            foreach (var x in changed)
+            {
+                NotifyActivation(x);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            spareLists.Push(changed);
         }
     }
 
@@ -357,7 +369,25 @@ internal sealed class Lifecycle(Runtime runtime, Log log)
     private void NotifyActivation(SceneObject o)
     {
         var active = o.ActiveInHierarchy;
-        foreach (var c in o.ComponentList.ToArray())
+
+        // The components as they stand now (one told may add or remove others), in a pooled copy.
+        var count = o.ComponentList.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(count);
+        o.ComponentList.CopyTo(comps);
+        try
+        {
+            NotifyActivation(comps.AsSpan(0, count), active);
+        }
+        finally
+        {
+            Array.Clear(comps, 0, count);
+            ArrayPool<Component>.Shared.Return(comps);
+        }
+    }
+
+    private void NotifyActivation(ReadOnlySpan<Component> comps, bool active)
+    {
+        foreach (var c in comps)
         {
             if (c.Destroyed)
             {

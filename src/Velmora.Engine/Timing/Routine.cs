@@ -41,6 +41,9 @@ public sealed class Routine
 
     internal bool WaitsForEndOfFrame => !IsDone && wait == WaitKind.EndOfFrame;
 
+    /// <summary>Where the routine stands in the scheduler's step list.</summary>
+    internal int Slot { get; set; }
+
     internal void Stop()
     {
         IsDone = true;

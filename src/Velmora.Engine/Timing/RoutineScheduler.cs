@@ -6,17 +6,17 @@ namespace Velmora.Engine.Timing;
 /// <summary>
 /// Steps the runtime's routines in the order they were started. Each component also keeps its own live
 /// routines, so stopping by owner or name looks only at that component's few, not at every routine of the
-/// runtime. Finished routines leave the step list in one pass at the end of a frame in which one finished,
-/// or, outside the steps, as soon as they outnumber the live ones, so the pass is paid for by the routines
-/// it removes.
+/// runtime. A routine that finishes clears its own slot of the step list at once; the list closes its gaps
+/// only when they outnumber the live routines, so that pass is paid for by the routines it removes.
 /// </summary>
 internal sealed class RoutineScheduler(Clock clock, Log log)
 {
     private const int CompactAtLeast = 32;
 
-    private readonly List<Routine> routines = [];
+    // Step order; a finished routine's slot holds null until the gaps are closed.
+    private readonly List<Routine?> routines = [];
     private int live;
-    private int doneInList;
+    private int gaps;
 
     // The steps walk the list by index: it must not be compacted under them.
     private bool stepping;
@@ -26,11 +26,8 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
 
     public void Start(Routine routine)
     {
-        if (!stepping && doneInList >= CompactAtLeast && doneInList > live)
-        {
-            Compact();
-        }
-
+        CompactWhenWorthIt();
+        routine.Slot = routines.Count;
         routines.Add(routine);
         (routine.Owner.Routines ??= []).Add(routine);
         live++;
@@ -45,8 +42,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
             var count = routines.Count;
             for (var i = 0; i < count; i++)
             {
-                var r = routines[i];
-                if (!r.IsDone && !r.WaitsForEndOfFrame && !r.Owner.IsDestroyed && r.IsReady(clock))
+                if (routines[i] is { IsDone: false } r && !r.WaitsForEndOfFrame && !r.Owner.IsDestroyed && r.IsReady(clock))
                 {
                     Run(r);
                 }
@@ -66,8 +62,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
             var count = routines.Count;
             for (var i = 0; i < count; i++)
             {
-                var r = routines[i];
-                if (r.WaitsForEndOfFrame && !r.Owner.IsDestroyed)
+                if (routines[i] is { WaitsForEndOfFrame: true } r && !r.Owner.IsDestroyed)
                 {
                     Run(r);
                 }
@@ -78,10 +73,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
             stepping = false;
         }
 
-        if (doneInList > 0)
-        {
-            Compact();
-        }
+        CompactWhenWorthIt();
     }
 
     /// <summary>Stops the owner's routines of that name, or all of them when none is given.</summary>
@@ -133,14 +125,35 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
 
     private void Finished(Routine r)
     {
-        r.Owner.Routines!.Remove(r);
+        // A routine that stopped itself from inside its step was counted out by that stop already.
+        if (!r.Owner.Routines!.Remove(r))
+        {
+            return;
+        }
+
         live--;
-        doneInList++;
+        routines[r.Slot] = null;
+        gaps++;
     }
 
-    private void Compact()
+    private void CompactWhenWorthIt()
     {
-        routines.RemoveAll(static r => r.IsDone);
-        doneInList = 0;
+        if (stepping || gaps < CompactAtLeast || gaps <= live)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i] is { } r)
+            {
+                r.Slot = kept;
+                routines[kept++] = r;
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
+        gaps = 0;
     }
 }

@@ -317,9 +317,11 @@ public partial class TileManager
                 return false;
             }
 
-            foreach (var popup in popupParent.Children)
+            // Asked every frame: by index, as a foreach over the read-only list would box its enumerator each time.
+            var popups = popupParent.Children;
+            for (var i = 0; i < popups.Count; i++)
             {
-                if (popup.ActiveSelf && !popup.IsDestroyed)
+                if (popups[i].ActiveSelf && !popups[i].IsDestroyed)
                 {
                     return true;
                 }

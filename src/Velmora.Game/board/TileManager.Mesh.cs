@@ -50,6 +50,11 @@ public partial class TileManager
     private readonly int[] stateSprites = new int[(int)ETileState.GameOverMine + 1];
     private readonly int[] numberSprites = new int[9];
     private int openMineSprite = -1;
+
+    // The same sprites in one table by state × 10 + look (the number around, or 9 for a mine), so a redraw
+    // finds a tile's sprite in one read.
+    private const int Looks = 10;
+    private readonly int[] spriteByLook = new int[((int)ETileState.GameOverMine + 1) * Looks];
     private readonly Tile spriteProbe = new(Vector2.Zero);
 
     /// <summary>The border key "E_D" of a cell from its neighbouring tiles, or none when no neighbour is a tile.</summary>
@@ -420,6 +425,16 @@ public partial class TileManager
         probe.isMine = true;
         var mineKey = probe.GetTileSpriteKey(tileMode, false, false, size);
         openMineSprite = mineKey >= 0 ? tileSpriteIndexes[mineKey] : -1;
+        for (var state = 0; state < stateSprites.Length; state++)
+        {
+            for (var look = 0; look < Looks; look++)
+            {
+                spriteByLook[(state * Looks) + look] = (ETileState)state != ETileState.Open ? stateSprites[state]
+                    : look == Looks - 1 ? openMineSprite
+                    : numberSprites[look];
+            }
+        }
+
         return mesh.BeginQuads(cells);
     }
 
@@ -435,6 +450,13 @@ public partial class TileManager
 
     private int TileSprite(Tile tile)
     {
+        var look = tile.isMine ? Looks - 1 : tile.aroundMineCount;
+        var i = ((int)tile.state * Looks) + look;
+        if ((tile.isMine || (uint)look < Looks - 1) && (uint)i < (uint)spriteByLook.Length)
+        {
+            return spriteByLook[i];
+        }
+
         if (tile.state == ETileState.Open)
         {
             return tile.isMine ? openMineSprite : (uint)tile.aroundMineCount < (uint)numberSprites.Length ? numberSprites[tile.aroundMineCount] : -1;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Velmora.Game.Replay;
 
 namespace Velmora.Game.Board;
@@ -165,16 +168,7 @@ public partial class TileManager
             RuleHooks.StartNoVibrationShake(SHAKE_DISTANCE);
         }
 
-        var effects = 0;
-        foreach (var c in openEffectCoordList)
-        {
-            if (Vector2.DistanceSquared(c, coord) < OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS)
-            {
-                RuleHooks.CreateOpenTileEffect(c);
-                effects++;
-            }
-        }
-
+        var effects = CreateOpenTileEffectsNear(coord);
         Log.Info("Open Effect count = " + effects.ToString(CultureInfo.InvariantCulture));
         openEffectCoordList.Clear();
     }
@@ -192,92 +186,31 @@ public partial class TileManager
             return;
         }
 
-        // Column offset outer, row offset inner, as NeighbourOffsets; spans over constant data keep the hot loop lean.
-        ReadOnlySpan<int> offsetX = [-1, -1, -1, 0, 0, 1, 1, 1];
-        ReadOnlySpan<int> offsetY = [-1, 0, 1, -1, 1, -1, 0, 1];
         var cols = max_col;
         var rows = max_row;
-        // The walk is never deeper than the board has cells; the grid and the marks are read directly, by
-        // cell index, because this loop runs eight times for every tile a large flood opens.
+        // The walk is never deeper than the board has cells.
         if (walk.Length < (cols * rows) + 1)
         {
             walk = new (int X, int Y, int Next)[(cols * rows) + 1];
         }
 
-        var stack = walk.AsSpan();
-        var grid = tileDict.Cells;
-        var checkedCells = checkedCoordList;
-        var openedCells = openEffectCoordList;
-        var visited = checkedCells.WritableMarks;
-        var generation = checkedCells.Generation;
-        var openedMarks = openedCells.WritableMarks;
-        var openedGeneration = openedCells.Generation;
-        // Each list gets room for every cell of the board at once and is trimmed to what the walk wrote.
-        var checkedStart = checkedCells.BeginCells(cols * rows);
-        var openedStart = openedCells.BeginCells(cols * rows);
-        var checkedItems = checkedCells.WritableItems;
-        var openedItems = openedCells.WritableItems;
+        // Each list gets room for every cell of the board at once and is trimmed to what the walk wrote
+        // (on a failure, to what it held before).
+        var checkedStart = checkedCoordList.BeginCells(cols * rows);
+        var openedStart = openEffectCoordList.BeginCells(cols * rows);
         int checkedCount = 0, opened = 0;
         try
         {
-            var depth = 0;
-            stack[depth++] = (x0, y0, 0);
-            while (depth > 0)
-            {
-                // The frame's fields live in locals while its neighbours are scanned; Next is written back
-                // only when the walk goes deeper and must resume here.
-                ref var top = ref stack[depth - 1];
-                int x = top.X, y = top.Y, next = top.Next;
-                var deeper = false;
-                while (next < 8)
-                {
-                    var nx = x + offsetX[next];
-                    var ny = y + offsetY[next];
-                    next++;
-                    if ((uint)nx >= (uint)cols || (uint)ny >= (uint)rows)
-                    {
-                        continue;
-                    }
-
-                    // A hole is never entered; a cell already visited by this touch is not entered twice.
-                    var cell = (ny * cols) + nx;
-                    if (visited[cell] == generation || grid[cell] is not { } t)
-                    {
-                        continue;
-                    }
-
-                    visited[cell] = generation;
-                    checkedItems[checkedStart + checkedCount++] = new Vector2(nx, ny);
-                    if (t.state != ETileState.Lock || t.isMine)
-                    {
-                        continue;
-                    }
-
-                    // Just visited for the first time, so it cannot be among this touch's openings yet.
-                    openedMarks[cell] = openedGeneration;
-                    openedItems[openedStart + opened++] = new Vector2(nx, ny);
-                    t.state = ETileState.Open;
-                    if (t.aroundMineCount > 0)
-                    {
-                        continue;
-                    }
-
-                    top.Next = next;
-                    stack[depth++] = (nx, ny, 0);
-                    deeper = true;
-                    break;
-                }
-
-                if (!deeper)
-                {
-                    depth--;
-                }
-            }
+            (checkedCount, opened) = Walk(
+                x0,
+                y0,
+                checkedCoordList.WritableItems[checkedStart..],
+                openEffectCoordList.WritableItems[openedStart..]);
         }
         finally
         {
-            checkedCells.EndCells(checkedStart, checkedCount);
-            openedCells.EndCells(openedStart, opened);
+            checkedCoordList.EndCells(checkedStart, checkedCount);
+            openEffectCoordList.EndUnmarkedCells(openedStart, opened);
             openCoordsCount += opened;
         }
     }
@@ -461,6 +394,165 @@ public partial class TileManager
                 t.state = state;
             }
         }
+    }
+
+    /// <summary>
+    /// The flood walk's loop from an entered cell: marks and lists every cell it visits and opens the closed
+    /// safe ones, going deeper from each empty one; gives how many cells it listed as visited and as opened.
+    /// The grid and the marks are read directly, by cell index, because this loop runs eight times for
+    /// every tile a large flood opens; it is a method of its own so that no exception handler keeps its
+    /// locals out of registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private (int Checked, int Opened) Walk(int x0, int y0, Span<Vector2> checkedItems, Span<Vector2> openedItems)
+    {
+        var cols = max_col;
+        var rows = max_row;
+        var grid = tileDict.Cells;
+        var visitedMarks = checkedCoordList.WritableMarks;
+        if (grid.Length < cols * rows || visitedMarks.Length < cols * rows)
+        {
+            throw new InvalidOperationException("the flood's lists are not sized for this board");
+        }
+
+        // Every cell the loop reads lies on the grid, which both cover (tested above): it reads them
+        // without a range test each.
+        ref var tiles = ref MemoryMarshal.GetReference(grid);
+        ref var visited = ref MemoryMarshal.GetReference(visitedMarks);
+        var generation = checkedCoordList.Generation;
+
+        // The neighbours in NeighbourOffsets order as steps of the cell index.
+        ReadOnlySpan<int> offsetCell = [-cols - 1, -1, cols - 1, -cols, cols, -cols + 1, 1, cols + 1];
+        ref var step = ref MemoryMarshal.GetReference(offsetCell);
+        var stack = walk.AsSpan();
+        int checkedCount = 0, opened = 0;
+        var depth = 0;
+        stack[depth++] = (x0, y0, 0);
+        while (depth > 0)
+        {
+            // Next is written back only when the walk goes deeper and must resume here.
+            ref var top = ref stack[depth - 1];
+            var here = (top.Y * cols) + top.X;
+            var onGrid = NeighboursOnGrid(top.X, top.Y, cols, rows);
+            var next = top.Next;
+            var deeper = false;
+            for (; next < 8; next++)
+            {
+                // A hole is never entered; a cell already visited by this touch is not entered twice.
+                var cell = here + Unsafe.Add(ref step, next);
+                if ((onGrid & (1 << next)) == 0 || Unsafe.Add(ref visited, cell) == generation || Unsafe.Add(ref tiles, cell) is not { } t)
+                {
+                    continue;
+                }
+
+                var (dx, dy) = NeighbourOffsets[next];
+                var coords = new Vector2(top.X + dx, top.Y + dy);
+                Unsafe.Add(ref visited, cell) = generation;
+                checkedItems[checkedCount++] = coords;
+                if (t.state != ETileState.Lock || t.isMine)
+                {
+                    continue;
+                }
+
+                // Just visited for the first time, so it cannot be among this touch's openings yet; the
+                // openings' marks are left for the list to set if it is ever asked.
+                openedItems[opened++] = coords;
+                t.state = ETileState.Open;
+                if (t.aroundMineCount > 0)
+                {
+                    continue;
+                }
+
+                top.Next = next + 1;
+                stack[depth++] = (top.X + dx, top.Y + dy, 0);
+                deeper = true;
+                break;
+            }
+
+            if (!deeper)
+            {
+                depth--;
+            }
+        }
+
+        return (checkedCount, opened);
+    }
+
+    /// <summary>Bit i set when neighbour i (in <see cref="NeighbourOffsets"/> order) of a cell on the grid lies on it too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int NeighboursOnGrid(int x, int y, int cols, int rows)
+    {
+        var bits = 0xFF;
+        if (x == 0)
+        {
+            bits &= ~(1 | 2 | 4);
+        }
+
+        if (x == cols - 1)
+        {
+            bits &= ~(32 | 64 | 128);
+        }
+
+        if (y == 0)
+        {
+            bits &= ~(1 | 8 | 32);
+        }
+
+        if (y == rows - 1)
+        {
+            bits &= ~(4 | 16 | 128);
+        }
+
+        return bits;
+    }
+
+    /// <summary>
+    /// The opening effect of each of this touch's openings within <see cref="OPEN_EFFECT_RADIUS"/> of the
+    /// tapped cell, in the order they opened; gives how many there were. A large flood lists thousands of
+    /// openings and only the few near the tap get one, so two are measured at a time.
+    /// </summary>
+    private int CreateOpenTileEffectsNear(Vector2 tapped)
+    {
+        const float radiusSquared = OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS;
+        var openings = openEffectCoordList.Items;
+        var effects = 0;
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Two openings' squared distances side by side, in lanes 0 and 2: the same sums as DistanceSquared.
+            var floats = MemoryMarshal.Cast<Vector2, float>(openings);
+            var centre = Vector128.Create(tapped.X, tapped.Y, tapped.X, tapped.Y);
+            var limit = Vector128.Create(radiusSquared);
+            for (; i + 2 <= openings.Length; i += 2)
+            {
+                var d = Vector128.Create(floats.Slice(i * 2, 4)) - centre;
+                var squares = d * d;
+                var sums = squares + Vector128.Shuffle(squares, Vector128.Create(1, 0, 3, 2));
+                var near = Vector128.ExtractMostSignificantBits(Vector128.LessThan(sums, limit));
+                if ((near & 1) != 0)
+                {
+                    RuleHooks.CreateOpenTileEffect(openings[i]);
+                    effects++;
+                }
+
+                if ((near & 4) != 0)
+                {
+                    RuleHooks.CreateOpenTileEffect(openings[i + 1]);
+                    effects++;
+                }
+            }
+        }
+
+        for (; i < openings.Length; i++)
+        {
+            if (Vector2.DistanceSquared(openings[i], tapped) < radiusSquared)
+            {
+                RuleHooks.CreateOpenTileEffect(openings[i]);
+                effects++;
+            }
+        }
+
+        return effects;
     }
 
     /// <summary>Opens one cell of the walk; true when the walk goes on to its neighbours.</summary>

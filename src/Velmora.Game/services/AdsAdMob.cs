@@ -17,6 +17,7 @@ public sealed partial class AdsAdMob : Component, IAdsPlatform
     public Dictionary<string, IInterstitialAd> interstitialAdDict = new(StringComparer.Ordinal);
 
     private readonly MainThreadQueue mainThread = new();
+    private Action<Exception>? reportFailure;
     private IMobileAdsSdk? sdk;
     private List<string> testDeviceIds = [];
 
@@ -124,7 +125,10 @@ public sealed partial class AdsAdMob : Component, IAdsPlatform
         }
     }
 
-    protected override void Update() => mainThread.RunPending(e => Log.Error($"an ad event handler failed: {e}"));
+    // One handler for good: a lambda here would be a new delegate every frame.
+    protected override void Update() => mainThread.RunPending(reportFailure ??= ReportFailure);
+
+    private void ReportFailure(Exception e) => Log.Error($"an ad event handler failed: {e}");
 
     private IInterstitialAd CreateInterstitial(string unit)
     {

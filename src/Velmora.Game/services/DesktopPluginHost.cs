@@ -27,6 +27,7 @@ public sealed class DesktopPluginHost : Component
     public UiLabel? messageLabel;
 
     private readonly Queue<ScheduledNotification> waiting = new();
+    private Action<Exception>? reportFailure;
     private float sinceCheck = CHECK_SECONDS;
     private float shownFor;
 
@@ -60,7 +61,8 @@ public sealed class DesktopPluginHost : Component
             return;
         }
 
-        bridge.Answers.RunPending(e => Log.Error($"a plugin answer failed: {e}"));
+        // One handler for good: a lambda here would be a new delegate every frame.
+        bridge.Answers.RunPending(reportFailure ??= ReportFailure);
         var dt = Clock.UnscaledDeltaTime;
         sinceCheck += dt;
         if (sinceCheck >= CHECK_SECONDS)
@@ -89,6 +91,8 @@ public sealed class DesktopPluginHost : Component
             Show(next);
         }
     }
+
+    private void ReportFailure(Exception e) => Log.Error($"a plugin answer failed: {e}");
 
     private void Show(ScheduledNotification n)
     {

@@ -49,6 +49,13 @@ public sealed class ScheduledNotificationStore(string? path, Log log)
     public List<ScheduledNotification> TakeDue(DateTimeOffset now)
     {
         var list = Loaded();
+
+        // Asked twice a second while nothing is due: a plain look first, the sorted list only when one is.
+        if (!AnyDue(list, now))
+        {
+            return [];
+        }
+
         var due = list.Where(n => n.fireTime <= now).OrderBy(n => n.fireTime).ToList();
         if (due.Count > 0)
         {
@@ -57,6 +64,19 @@ public sealed class ScheduledNotificationStore(string? path, Log log)
         }
 
         return due;
+    }
+
+    private static bool AnyDue(List<ScheduledNotification> list, DateTimeOffset now)
+    {
+        foreach (var n in list)
+        {
+            if (n.fireTime <= now)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private List<ScheduledNotification> Loaded()

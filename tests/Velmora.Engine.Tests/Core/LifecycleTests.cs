@@ -144,6 +144,31 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectShownFromAnotherOnesEnableWakesAndTheFirstStillTellsItsWholeTree()
+    {
+        var (parent, _) = Tree();
+        var other = t.Runtime.CreateObject("o");
+        other.AddComponent<Recorder>().Calls = calls;
+        other.SetActive(false);
+        parent.SetActive(false);
+        parent.AddComponent<Shower>().Target = other;
+        calls.Clear();
+
+        parent.SetActive(true);
+        Assert.Equal(["p.OnEnable", "o.OnEnable", "c.OnEnable"], calls);
+
+        // Shown and hidden again and again, the tree is told the same each time.
+        for (var i = 0; i < 3; i++)
+        {
+            other.SetActive(false);
+            parent.SetActive(false);
+            calls.Clear();
+            parent.SetActive(true);
+            Assert.Equal(["p.OnEnable", "o.OnEnable", "c.OnEnable"], calls);
+        }
+    }
+
+    [Fact]
     public void AFailingStepIsLoggedAndTheOthersStillRun()
     {
         var (parent, _) = Tree();
@@ -175,6 +200,13 @@ public sealed class LifecycleTests
         child.AddComponent<Recorder>().Calls = calls;
         return (parent, child);
     });
+
+    private sealed class Shower : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        protected internal override void OnEnable() => Target?.SetActive(true);
+    }
 
     private sealed class ChildWatcher : Component
     {

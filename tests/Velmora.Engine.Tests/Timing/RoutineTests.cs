@@ -138,6 +138,58 @@ public sealed class RoutineTests
         Assert.Equal(1, t.Runtime.RoutineCount);
     }
 
+    /// <summary>
+    /// Routines that stop themselves or others, or start new ones, from inside a frame's step: the count
+    /// of live routines stays true, the rest keep their order, and the ones started go on from the next frame.
+    /// </summary>
+    [Fact]
+    public void RoutinesStoppedAndStartedFromInsideAStepLeaveTheOthersInOrder()
+    {
+        var order = new List<string>();
+        IEnumerator Named(string name, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                order.Add(name);
+                yield return null;
+            }
+        }
+
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            order.Add("self");
+            host.StopRoutine("self");
+            yield return null;
+            order.Add("never");
+        }
+
+        IEnumerator StopsAndStarts()
+        {
+            yield return null;
+            host.StopRoutine("c");
+            host.StartRoutine(Named("new", 2), "new");
+            order.Add("starter");
+        }
+
+        host.StartRoutine(Named("a", 100), "a");
+        host.StartRoutine(StopsItself(), "self");
+        host.StartRoutine(Named("b", 100), "b");
+        host.StartRoutine(StopsAndStarts(), "starter");
+        host.StartRoutine(Named("c", 100), "c");
+        Assert.Equal(5, t.Runtime.RoutineCount);
+        order.Clear();
+
+        t.Step();
+        Assert.Equal(["a", "self", "b", "new", "starter"], order);
+        Assert.Equal(3, t.Runtime.RoutineCount);
+        order.Clear();
+
+        t.Step(2);
+        Assert.Equal(["a", "b", "new", "a", "b"], order);
+        Assert.Equal(2, t.Runtime.RoutineCount);
+    }
+
     [Fact]
     public void RoutineStartedByMethodNameCanBeStoppedByThatName()
     {

@@ -244,6 +244,70 @@ public sealed class BoardRulesTests
         Assert.All(f.Board.tileDict.Tiles, t => Assert.Equal(ETileState.Open, t.State));
     }
 
+    /// <summary>
+    /// The flood visits and opens cells in the order of the plain recursion over the neighbours (column
+    /// offset outer, row offset inner), which effects and replays see; boards with holes, mines, marks,
+    /// open cells and one- or two-cell widths, walked from every tile.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 23, 17)]
+    [InlineData(2, 31, 9)]
+    [InlineData(3, 1, 12)]
+    [InlineData(4, 12, 1)]
+    [InlineData(5, 2, 9)]
+    [InlineData(6, 40, 40)]
+    public void FloodWalksInTheRecursionsOrder(int seed, int cols, int rows)
+    {
+        var random = new Random(seed);
+        var lines = Enumerable.Range(0, rows)
+            .Select(_ => new string([.. Enumerable.Range(0, cols).Select(_ => random.Next(100) switch { < 12 => 'x', < 20 => 'm', _ => 'o' })]))
+            .ToArray();
+        var f = new BoardFixture(0, lines);
+        var tiles = f.Board.tileDict.Tiles;
+        for (var origin = 0; origin < tiles.Count; origin++)
+        {
+            foreach (var t in tiles)
+            {
+                t.state = random.Next(100) switch { < 6 => ETileState.Flag, < 9 => ETileState.Question, < 15 => ETileState.Open, _ => ETileState.Lock };
+            }
+
+            var checkOrigin = origin % 2 == 0;
+            var start = tiles[origin].coords;
+            var (expectedChecked, expectedOpened) = RecursiveFlood(f.Board, start, checkOrigin);
+            f.Board.checkedCoordList.Clear();
+            f.Board.openEffectCoordList.Clear();
+            f.Board.CheckArroundTiles(start, checkOrigin);
+
+            Assert.Equal(expectedChecked, f.Board.checkedCoordList);
+            Assert.Equal(expectedOpened, f.Board.openEffectCoordList);
+
+            // Both lists answer membership for the cells the walk wrote, the openings' marks set on asking.
+            var opened = expectedOpened.ToHashSet();
+            Assert.All(tiles, t => Assert.Equal(opened.Contains(t.coords), f.Board.openEffectCoordList.Contains(t.coords)));
+            Assert.All(expectedChecked, c => Assert.False(f.Board.checkedCoordList.Add(c)));
+        }
+    }
+
+    [Fact]
+    public void FloodsOpeningEffectsComeInWalkingOrder()
+    {
+        var f = new BoardFixture(0, Enumerable.Range(0, 30).Select(y => new string([.. Enumerable.Range(0, 30).Select(x => ((x * 7) + (y * 13)) % 41 == 3 ? 'm' : 'o')])).ToArray());
+        f.Tap(0, 0);
+        var tapped = new Vector2(15, 15);
+        foreach (var t in f.Board.tileDict.Tiles)
+        {
+            t.state = ETileState.Lock;
+        }
+
+        // The tapped tile is opened and listed first, as a walk that checks its origin does.
+        var (_, opened) = RecursiveFlood(f.Board, tapped, true);
+        f.Hooks.OpenEffects.Clear();
+        f.Tap(15, 15);
+
+        Assert.True(opened.Count > 100);
+        Assert.Equal(opened.Where(c => Vector2.Distance(c, tapped) < TileManager.OPEN_EFFECT_RADIUS), f.Hooks.OpenEffects);
+    }
+
     [Fact]
     public void TapsAndMarksOnHolesOrOutsideDoNothing()
     {
@@ -253,6 +317,61 @@ public sealed class BoardRulesTests
         f.Tap(5, 5);
         f.Board.CheckClickedTile(new Vector2(0.5f, 0f));
         Assert.DoesNotContain(f.Hooks.Calls, c => c != "mines");
+    }
+
+    /// <summary>The flood as a plain recursion on a copy of the states: the cells it visits and the ones it opens, in order.</summary>
+    private static (List<Vector2> Checked, List<Vector2> Opened) RecursiveFlood(TileManager board, Vector2 start, bool checkOrigin)
+    {
+        var states = board.tileDict.Tiles.ToDictionary(t => t.coords, t => t.state);
+        var seen = new HashSet<Vector2>();
+        var visited = new List<Vector2>();
+        var opened = new List<Vector2>();
+        var tile = board.tileDict[start];
+        if (checkOrigin)
+        {
+            seen.Add(start);
+            visited.Add(start);
+            if (states[start] != ETileState.Lock || tile.isMine)
+            {
+                return (visited, opened);
+            }
+
+            states[start] = ETileState.Open;
+            opened.Add(start);
+        }
+
+        if (tile.aroundMineCount <= 0)
+        {
+            Visit(start);
+        }
+
+        return (visited, opened);
+
+        void Visit(Vector2 c)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var n = c + new Vector2(dx, dy);
+                    if ((dx, dy) == (0, 0) || board.tileDict.Get(n) is not { } t || !seen.Add(n))
+                    {
+                        continue;
+                    }
+
+                    visited.Add(n);
+                    if (states[n] == ETileState.Lock && !t.isMine)
+                    {
+                        states[n] = ETileState.Open;
+                        opened.Add(n);
+                        if (t.aroundMineCount == 0)
+                        {
+                            Visit(n);
+                        }
+                    }
+                }
+            }
+        }
     }
 
     private sealed class FixedLevel(ELevel level) : IWorldMapLevel
