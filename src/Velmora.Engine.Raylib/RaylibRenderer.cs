@@ -23,6 +23,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private readonly Stack<Rect> clips = new();
     private readonly List<EngineTexture> uploaded = [];
+    private readonly HashSet<EngineTexture> toRead = [];
     private readonly List<FontAsset> fonts = [];
     private readonly Dictionary<MeshBatch, MeshBuffer> meshBuffers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(uint, string), int> locations = [];
@@ -58,6 +59,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         currentShader = null;
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
+        ReadAheadInParallel(commands);
         var blurAt = FindBlur(commands, out var signature);
         var skipping = false;
         if (blurAt >= 0)
@@ -502,6 +504,27 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(r.XMax, r.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Pictures this frame must read again from their files (a screen shown again after its pictures
+    /// left the GPU) are read side by side before drawing, not one after another in the middle of it.
+    /// </summary>
+    private void ReadAheadInParallel(ReadOnlySpan<DrawCommand> commands)
+    {
+        toRead.Clear();
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Texture is { HostData: null, HoldsPixels: false, ReadInBackground: false } t)
+            {
+                toRead.Add(t);
+            }
+        }
+
+        if (toRead.Count > 1)
+        {
+            Parallel.ForEach(toRead, t => t.PeekImage());
+        }
     }
 
     /// <summary>The texture on the GPU; false while its pixels are still being read in the background.</summary>
