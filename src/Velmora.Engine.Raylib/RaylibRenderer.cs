@@ -214,7 +214,7 @@ internal sealed partial class RaylibRenderer : IDisposable
                 Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
             }
 
-            keptFrame = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            keptFrame = ColourTarget.Load(w, h);
             keptSize = (w, h);
             keptValid = false;
         }
