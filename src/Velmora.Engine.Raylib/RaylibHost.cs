@@ -138,7 +138,7 @@ public static class RaylibHost
             {
                 active = true;
                 Raylib_cs.Raylib.BeginDrawing();
-                renderer.Render(runtime.DrawList, w, h);
+                renderer.Render(runtime.DrawList, w, h, shown.Damage);
                 if (renderer.PendingReads)
                 {
                     // A picture left out while it is read: draw again until it is in.

@@ -93,9 +93,9 @@ internal sealed partial class RaylibRenderer
             Unload();
             Width = w;
             Height = h;
-            Scene = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-            A = Raylib_cs.Raylib.LoadRenderTexture(HalfWidth, HalfHeight);
-            B = Raylib_cs.Raylib.LoadRenderTexture(HalfWidth, HalfHeight);
+            Scene = ColourTarget.Load(w, h);
+            A = ColourTarget.Load(HalfWidth, HalfHeight);
+            B = ColourTarget.Load(HalfWidth, HalfHeight);
             foreach (var t in (ReadOnlySpan<RenderTexture2D>)[Scene, A, B])
             {
                 Raylib_cs.Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);

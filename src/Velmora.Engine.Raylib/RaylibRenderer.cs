@@ -23,6 +23,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private readonly Stack<Rect> clips = new();
     private readonly List<EngineTexture> uploaded = [];
+    private readonly HashSet<EngineTexture> toRead = [];
     private readonly List<FontAsset> fonts = [];
     private readonly Dictionary<MeshBatch, MeshBuffer> meshBuffers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(uint, string), int> locations = [];
@@ -31,6 +32,15 @@ internal sealed partial class RaylibRenderer : IDisposable
     private Shader? currentShader;
     private Vector4 currentParams;
     private bool intoScene;
+
+    /// <summary>A change over at most this share of the window is drawn into the kept frame alone.</summary>
+    private const float PartialShare = 0.25f;
+
+    private RenderTexture2D keptFrame;
+    private (int W, int H) keptSize;
+    private bool keptValid;
+    private long keptUsed;
+    private Rect? damageClip;
     private readonly List<MeshBatch> stale = [];
     private int width;
     private int height;
@@ -47,7 +57,11 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Whether the last frame left out a picture still being read: the next frame must be drawn to show it.</summary>
     public bool PendingReads { get; private set; }
 
-    public unsafe void Render(DrawList list, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Draws a list. With <paramref name="damage"/> (the part of the window a small change touched, a
+    /// running clock say) the frame is kept in a copy and only that part of it is drawn again.
+    /// </summary>
+    public unsafe void Render(DrawList list, int windowWidth, int windowHeight, Rect? damage = null)
     {
         width = windowWidth;
         height = windowHeight;
@@ -58,7 +72,18 @@ internal sealed partial class RaylibRenderer : IDisposable
         currentShader = null;
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
+        ReadAheadInParallel(commands);
         var blurAt = FindBlur(commands, out var signature);
+        var kept = blurAt < 0 && damage is { } d && d.Width * d.Height <= PartialShare * windowWidth * windowHeight;
+        if (kept)
+        {
+            BeginKeptFrame(windowWidth, windowHeight, damage!.Value);
+        }
+        else
+        {
+            keptValid = false;
+        }
+
         var skipping = false;
         if (blurAt >= 0)
         {
@@ -171,11 +196,63 @@ internal sealed partial class RaylibRenderer : IDisposable
             intoScene = false;
         }
 
+        if (kept)
+        {
+            EndKeptFrame(windowWidth, windowHeight);
+        }
+
         DropUnusedCaches();
+    }
+
+    /// <summary>Draws into the kept copy of the frame: all of it when the copy does not hold the frame on screen, else only the damaged part.</summary>
+    private void BeginKeptFrame(int w, int h, Rect damage)
+    {
+        if (keptSize != (w, h))
+        {
+            if (keptSize != (0, 0))
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
+            }
+
+            keptFrame = ColourTarget.Load(w, h);
+            keptSize = (w, h);
+            keptValid = false;
+        }
+
+        keptUsed = frame;
+        Raylib_cs.Raylib.BeginTextureMode(keptFrame);
+        if (keptValid)
+        {
+            // Whole pixels around the change, so its soft edges are drawn again too.
+            var x0 = MathF.Floor(damage.X) - 1f;
+            var y0 = MathF.Floor(damage.Y) - 1f;
+            damageClip = new Rect(x0, y0, MathF.Ceiling(damage.XMax) + 1f - x0, MathF.Ceiling(damage.YMax) + 1f - y0);
+            ForgetScissor();
+            ApplyClip(new Rect(0, 0, w, h));
+        }
+    }
+
+    /// <summary>Puts the kept copy on screen as it is: a plain copy, without blending.</summary>
+    private void EndKeptFrame(int w, int h)
+    {
+        Raylib_cs.Raylib.EndTextureMode();
+        damageClip = null;
+        keptValid = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib_cs.Raylib.DrawTextureRec(keptFrame.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
+        if (keptSize != (0, 0))
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
+            keptSize = (0, 0);
+        }
+
         foreach (var t in uploaded)
         {
             if (t.HostData is Texture2D tex)
@@ -214,6 +291,11 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// </summary>
     private void ApplyClip(Rect r)
     {
+        if (damageClip is { } damaged)
+        {
+            r = r.Intersect(damaged);
+        }
+
         var box = ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         (int, int, int, int)? wanted = box.Item1 <= 0 && box.Item2 <= 0 && box.Item1 + box.Item3 >= width && box.Item2 + box.Item4 >= height ? null : box;
         if (wanted == scissor && scissorKnown)
@@ -300,6 +382,13 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (frame % Frames != 0)
         {
             return;
+        }
+
+        if (keptSize != (0, 0) && keptUsed < frame - Frames)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
+            keptSize = (0, 0);
+            keptValid = false;
         }
 
         stale.Clear();
@@ -502,6 +591,27 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(r.XMax, r.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Pictures this frame must read again from their files (a screen shown again after its pictures
+    /// left the GPU) are read side by side before drawing, not one after another in the middle of it.
+    /// </summary>
+    private void ReadAheadInParallel(ReadOnlySpan<DrawCommand> commands)
+    {
+        toRead.Clear();
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Texture is { HostData: null, HoldsPixels: false, ReadInBackground: false } t)
+            {
+                toRead.Add(t);
+            }
+        }
+
+        if (toRead.Count > 1)
+        {
+            Parallel.ForEach(toRead, t => t.PeekImage());
+        }
     }
 
     /// <summary>The texture on the GPU; false while its pixels are still being read in the background.</summary>

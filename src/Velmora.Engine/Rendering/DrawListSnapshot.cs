@@ -17,6 +17,13 @@ public sealed class DrawListSnapshot
     private (long Mesh, int Texture, int Font)[] versions = [];
     private int count = -1;
 
+    /// <summary>
+    /// After a list that did not match: the part of the window the change touched, when the change is a
+    /// few quads or texts drawn elsewhere or otherwise (a running clock) and everything else is as it
+    /// was; none when anything else changed (the whole window must be drawn).
+    /// </summary>
+    public Rect? Damage { get; private set; }
+
     /// <summary>True when the list would draw in the window what the kept one drew; otherwise keeps the new one and returns false.</summary>
     public bool MatchesOrKeep(DrawList list, Rect window)
     {
@@ -24,8 +31,11 @@ public sealed class DrawListSnapshot
         Visible(now, window);
         if (Matches(now))
         {
+            Damage = null;
             return true;
         }
+
+        Damage = DamageAgainstKept(now, window);
 
         if (commands.Length < seen.Count)
         {
@@ -45,7 +55,11 @@ public sealed class DrawListSnapshot
     }
 
     /// <summary>Forgets the kept list, so the next one counts as changed (a resized or re-exposed window).</summary>
-    public void Invalidate() => count = -1;
+    public void Invalidate()
+    {
+        count = -1;
+        Damage = null;
+    }
 
     private static (long, int, int) VersionOf(in DrawCommand c) =>
         (c.Mesh?.Version ?? 0, c.Texture?.Version ?? 0, c.Font?.MetricsVersion ?? 0);
@@ -98,6 +112,55 @@ public sealed class DrawListSnapshot
 
             seen.Add(i);
         }
+    }
+
+    /// <summary>The union of the old and new bounds of the commands that differ, when only quads and texts of known bounds do.</summary>
+    private Rect? DamageAgainstKept(ReadOnlySpan<DrawCommand> now, Rect window)
+    {
+        if (seen.Count != count)
+        {
+            return null;
+        }
+
+        Rect? damage = null;
+        for (var i = 0; i < seen.Count; i++)
+        {
+            ref readonly var c = ref now[seen[i]];
+            ref readonly var old = ref commands[i];
+            if (Same(in c, in old) && VersionOf(in c) == versions[i])
+            {
+                continue;
+            }
+
+            if (c.Kind != old.Kind || VersionOf(in c) != versions[i] || BoundsOf(in c) is not { } a || BoundsOf(in old) is not { } b)
+            {
+                return null;
+            }
+
+            damage = Union(Union(damage, a), b);
+        }
+
+        return damage is { } d ? d.Intersect(window) : null;
+    }
+
+    /// <summary>Where a quad or a text can put pixels; none for anything else, or a text laid out without its bounds.</summary>
+    private static Rect? BoundsOf(in DrawCommand c) => c.Kind switch
+    {
+        DrawKind.Quad => QuadBounds(in c),
+        DrawKind.Text when c.Rect.Width > 0f && c.Rect.Height > 0f => c.Rect,
+        _ => null,
+    };
+
+    private static Rect Union(Rect? a, Rect b)
+    {
+        if (a is not { } r)
+        {
+            return b;
+        }
+
+        var x0 = MathF.Min(r.X, b.X);
+        var y0 = MathF.Min(r.Y, b.Y);
+        return new Rect(x0, y0, MathF.Max(r.XMax, b.XMax) - x0, MathF.Max(r.YMax, b.YMax) - y0);
     }
 
     private bool Matches(ReadOnlySpan<DrawCommand> now)

@@ -85,4 +85,63 @@ public sealed class DrawListSnapshotTests
 
         return list;
     }
+
+    [Theory]
+    [InlineData("a text changes within its bounds", true)]
+    [InlineData("a quad moves", true)]
+    [InlineData("a text without bounds changes", false)]
+    [InlineData("a texture's pixels change", false)]
+    [InlineData("a mesh changes", false)]
+    [InlineData("one more command", false)]
+    public void ASmallChangeOfQuadsAndTextsTellsWhereItTouchedTheWindow(string change, bool partial)
+    {
+        var snapshot = new DrawListSnapshot();
+        snapshot.MatchesOrKeep(Damaged("00:01", new Rect(10f, 10f, 20f, 8f), 40f, bounded: true, extra: false), Window);
+
+        var list = change switch
+        {
+            "a text changes within its bounds" => Damaged("00:02", new Rect(12f, 11f, 24f, 8f), 40f, bounded: true, extra: false),
+            "a quad moves" => Damaged("00:01", new Rect(10f, 10f, 20f, 8f), 45f, bounded: true, extra: false),
+            "a text without bounds changes" => Damaged("00:02", new Rect(10f, 10f, 20f, 8f), 40f, bounded: false, extra: false),
+            "one more command" => Damaged("00:01", new Rect(10f, 10f, 20f, 8f), 40f, bounded: true, extra: true),
+            _ => Damaged("00:01", new Rect(10f, 10f, 20f, 8f), 40f, bounded: true, extra: false),
+        };
+        if (change == "a texture's pixels change")
+        {
+            texture.MarkChanged();
+        }
+        else if (change == "a mesh changes")
+        {
+            mesh.Version++;
+        }
+
+        Assert.False(snapshot.MatchesOrKeep(list, Window));
+        Assert.Equal(partial, snapshot.Damage is not null);
+        if (change == "a text changes within its bounds")
+        {
+            // The old text's place and the new one's, both drawn again.
+            Assert.Equal(new Rect(10f, 10f, 26f, 9f), snapshot.Damage);
+        }
+        else if (change == "a quad moves")
+        {
+            Assert.Equal(new Rect(40f, 50f, 15f, 10f), snapshot.Damage);
+        }
+
+        Assert.True(snapshot.MatchesOrKeep(list, Window));
+        Assert.Null(snapshot.Damage);
+    }
+
+    private DrawList Damaged(string text, Rect textBounds, float quadX, bool bounded, bool extra)
+    {
+        var list = new DrawList();
+        list.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, P0 = new Vector2(textBounds.X, textBounds.Y), FontSize = 8f, Color = Color.White, Rect = bounded ? textBounds : default });
+        list.AddRect(new Rect(quadX, 50f, 10f, 10f), Color.White, texture);
+        list.Add(new DrawCommand { Kind = DrawKind.Mesh, Mesh = mesh, Texture = texture });
+        if (extra)
+        {
+            list.AddRect(new Rect(5f, 5f, 1f, 1f), Color.Black);
+        }
+
+        return list;
+    }
 }

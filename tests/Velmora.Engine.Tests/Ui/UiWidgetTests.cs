@@ -27,6 +27,19 @@ public sealed class UiWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ALabelsTextTellsTheWindowBoxItsGlyphsCanReach()
+    {
+        Label("abc");
+        f.Step();
+
+        // Three glyphs of 10 units, one font size high, from its top-left corner down, with room around.
+        var text = Assert.Single(f.Commands(DrawKind.Text));
+        Assert.True(text.Rect.X < text.P0.X && text.Rect.Y < text.P0.Y, $"{text.Rect} starts after {text.P0}");
+        Assert.True(text.Rect.XMax > text.P0.X + 30f && text.Rect.YMax > text.P0.Y + text.FontSize, $"{text.Rect} ends before the glyphs");
+        Assert.True(text.Rect.Width < 30f + text.FontSize && text.Rect.Height < 2f * text.FontSize, $"{text.Rect} is loose");
+    }
+
+    [Fact]
     public void ALabelMeasuresItsTextAndTakesThatSize()
     {
         var label = Label("ab\nabcd");

@@ -12,7 +12,11 @@ namespace Velmora.Engine.Ui.Widgets;
 public sealed class UiLabel : UiWidget
 {
     private readonly List<MarkupRun> runs = [];
+    /// <summary>How far past its measured box (as a share of the font size) a text's glyphs may draw.</summary>
+    private const float TextBoundsPad = 0.35f;
+
     private readonly List<float> runX = [];
+    private readonly List<float> runWidths = [];
     private readonly List<float> lineWidths = [];
     private string text = string.Empty;
     private string? key;
@@ -173,6 +177,10 @@ public sealed class UiLabel : UiWidget
             // Centre the glyph box (one font size high) inside its line.
             var y = top - (run.Line * lh) - ((lh - fontSize) / 2f);
             var c = run.Color is { } rc ? rc with { A = rc.A * Color.A } : Color;
+            var x = x0 + runX[i];
+
+            // Where its glyphs can reach, with room for those that overhang their advance.
+            var pad = fontSize * TextBoundsPad;
             context.List.Add(new DrawCommand
             {
                 Kind = DrawKind.Text,
@@ -180,7 +188,8 @@ public sealed class UiLabel : UiWidget
                 Font = f,
                 FontSize = fontSize * ppu,
                 Color = c with { A = c.A * context.Alpha },
-                P0 = context.Window(x0 + runX[i], y),
+                P0 = context.Window(x, y),
+                Rect = context.WindowBounds(x - pad, y - fontSize - pad, x + runWidths[i] + pad, y + pad),
             });
         }
     }
@@ -250,6 +259,7 @@ public sealed class UiLabel : UiWidget
         metricsVersion = f.MetricsVersion;
         runs.Clear();
         runX.Clear();
+        runWidths.Clear();
         lineWidths.Clear();
         runs.AddRange(ColorMarkup.Parse(text, SupportMarkup));
         var lines = 1;
@@ -266,7 +276,9 @@ public sealed class UiLabel : UiWidget
         foreach (var r in runs)
         {
             runX.Add(lineWidths[r.Line]);
-            lineWidths[r.Line] += f.MeasureWidth(r.Text, fontSize);
+            var w = f.MeasureWidth(r.Text, fontSize);
+            runWidths.Add(w);
+            lineWidths[r.Line] += w;
         }
 
         var widest = 0f;

@@ -1,11 +1,11 @@
-namespace Velmora.Engine.Raylib;
+namespace Velmora.Engine.Rendering;
 
 /// <summary>
 /// The smallest GPU form that shows a picture unchanged. The world map's pictures are white shapes whose
 /// alpha is all they hold, and grey masks need no separate colour channels: on a software renderer the
 /// GPU's copy lives in the process's memory, so four bytes a pixel where one would do is what it costs.
 /// </summary>
-internal enum PixelForm
+public enum PixelForm
 {
     Rgba,
 

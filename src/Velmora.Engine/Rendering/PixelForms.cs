@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Velmora.Engine.Raylib;
+namespace Velmora.Engine.Rendering;
 
-internal static class PixelForms
+public static class PixelForms
 {
     private const uint ColourBits = 0x00FFFFFF;
 
