@@ -209,14 +209,9 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         if (keptSize != (w, h))
         {
-            if (keptSize != (0, 0))
-            {
-                Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
-            }
-
+            UnloadKeptFrame();
             keptFrame = ColourTarget.Load(w, h);
             keptSize = (w, h);
-            keptValid = false;
         }
 
         keptUsed = frame;
@@ -230,6 +225,17 @@ internal sealed partial class RaylibRenderer : IDisposable
             ForgetScissor();
             ApplyClip(new Rect(0, 0, w, h));
         }
+    }
+
+    private void UnloadKeptFrame()
+    {
+        if (keptSize != (0, 0))
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
+            keptSize = (0, 0);
+        }
+
+        keptValid = false;
     }
 
     /// <summary>Puts the kept copy on screen as it is: a plain copy, without blending.</summary>
@@ -247,11 +253,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        if (keptSize != (0, 0))
-        {
-            Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
-            keptSize = (0, 0);
-        }
+        UnloadKeptFrame();
 
         foreach (var t in uploaded)
         {
@@ -384,11 +386,9 @@ internal sealed partial class RaylibRenderer : IDisposable
             return;
         }
 
-        if (keptSize != (0, 0) && keptUsed < frame - Frames)
+        if (keptUsed < frame - Frames)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(keptFrame);
-            keptSize = (0, 0);
-            keptValid = false;
+            UnloadKeptFrame();
         }
 
         stale.Clear();

@@ -124,21 +124,23 @@ public sealed class AssetStore
     }
 
     /// <summary>The texture of a picture asset, loaded once (a load already under way on a worker is waited for).</summary>
-    public Texture? LoadTexture(string assetPath) =>
-        textures.GetOrAdd(assetPath, path => new Lazy<Texture?>(() => ReadTexture(path))).Value;
+    public Texture? LoadTexture(string assetPath) => TextureEntry(assetPath).Value;
 
     /// <summary>Starts loading pictures on workers, so a later <see cref="LoadTexture"/> finds them decoded.</summary>
     public void PrefetchTextures(params string[] assetPaths)
     {
         foreach (var path in assetPaths)
         {
-            var load = textures.GetOrAdd(path, p => new Lazy<Texture?>(() => ReadTexture(p)));
+            var load = TextureEntry(path);
             if (!load.IsValueCreated)
             {
                 Task.Run(() => load.Value);
             }
         }
     }
+
+    private Lazy<Texture?> TextureEntry(string assetPath) =>
+        textures.GetOrAdd(assetPath, path => new Lazy<Texture?>(() => ReadTexture(path)));
 
     private Texture? ReadTexture(string assetPath)
     {

@@ -137,10 +137,10 @@ public sealed class DrawListSnapshot
                 return null;
             }
 
-            damage = Union(Union(damage, a), b);
+            damage = (damage is { } d ? d.Union(a) : a).Union(b);
         }
 
-        return damage is { } d ? d.Intersect(window) : null;
+        return damage?.Intersect(window);
     }
 
     /// <summary>Where a quad or a text can put pixels; none for anything else, or a text laid out without its bounds.</summary>
@@ -150,18 +150,6 @@ public sealed class DrawListSnapshot
         DrawKind.Text when c.Rect.Width > 0f && c.Rect.Height > 0f => c.Rect,
         _ => null,
     };
-
-    private static Rect Union(Rect? a, Rect b)
-    {
-        if (a is not { } r)
-        {
-            return b;
-        }
-
-        var x0 = MathF.Min(r.X, b.X);
-        var y0 = MathF.Min(r.Y, b.Y);
-        return new Rect(x0, y0, MathF.Max(r.XMax, b.XMax) - x0, MathF.Max(r.YMax, b.YMax) - y0);
-    }
 
     private bool Matches(ReadOnlySpan<DrawCommand> now)
     {

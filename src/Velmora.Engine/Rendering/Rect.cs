@@ -15,6 +15,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Overlaps(Rect o) => X < o.XMax && o.X < XMax && Y < o.YMax && o.Y < YMax;
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public Rect Union(Rect o)
+    {
+        var x0 = MathF.Min(X, o.X);
+        var y0 = MathF.Min(Y, o.Y);
+        return new Rect(x0, y0, MathF.Max(XMax, o.XMax) - x0, MathF.Max(YMax, o.YMax) - y0);
+    }
+
     /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
     public Rect Intersect(Rect o)
     {

@@ -67,16 +67,17 @@ public sealed class WorldMapTextures
 
     private void Load(AssetStore assets, string prefix, WorldLayout layout, Log log)
     {
-        var jobs = new List<(string Key, string Path, string Reduced, int Reduction, bool Cover)>();
+        // Page is the atlas page a job decodes, or -1.
+        var jobs = new List<(string Key, string Path, string Reduced, int Reduction, bool Cover, int Page)>();
         foreach (var page in layout.Nations.Where(n => n.AtlasPage >= 0).Select(n => n.AtlasPage).Distinct())
         {
-            jobs.Add((PageKey(page), PagePath(prefix, "Cover", page), string.Empty, 1, false));
+            jobs.Add((string.Empty, PagePath(prefix, "Cover", page), string.Empty, 1, false, page));
             pages[page] = (null, ReadLater(assets, PagePath(prefix, "Edge", page), string.Empty, 1, log));
         }
 
         foreach (var n in layout.Nations.Where(n => n.AtlasPage < 0))
         {
-            jobs.Add((n.Name, CoverPath(prefix, n.Name), string.Empty, 1, true));
+            jobs.Add((n.Name, CoverPath(prefix, n.Name), string.Empty, 1, true, -1));
 
             // Outlines show only on a cleared or chosen nation: they are read when first drawn.
             edges[n.Name] = ReadLater(assets, EdgePath(prefix, n.Name), ReducedEdgePath(prefix, n.Name), LARGE_EDGE_REDUCTION, log) is { } e
@@ -88,7 +89,7 @@ public sealed class WorldMapTextures
         {
             foreach (var layer in ContinentObject.LAYERS)
             {
-                jobs.Add((c.Name + "/" + layer, ContinentPath(prefix, c.Name, layer), ReducedContinentPath(prefix, c.Name, layer), CONTINENT_REDUCTION, false));
+                jobs.Add((c.Name + "/" + layer, ContinentPath(prefix, c.Name, layer), ReducedContinentPath(prefix, c.Name, layer), CONTINENT_REDUCTION, false, -1));
             }
         }
 
@@ -106,7 +107,7 @@ public sealed class WorldMapTextures
 
         for (var i = 0; i < jobs.Count; i++)
         {
-            var (key, _, _, _, isCover) = jobs[i];
+            var (key, _, _, _, isCover, page) = jobs[i];
             var (texture, cover, error) = decoded[i];
             if (error is not null)
             {
@@ -117,7 +118,7 @@ public sealed class WorldMapTextures
             {
                 covers[key] = cover;
             }
-            else if (pages.Keys.FirstOrDefault(p => PageKey(p) == key, -1) is var page and >= 0)
+            else if (page >= 0)
             {
                 pages[page] = (texture, pages[page].Edge);
             }
@@ -147,8 +148,6 @@ public sealed class WorldMapTextures
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
-
-    private static string PageKey(int page) => string.Format(CultureInfo.InvariantCulture, "page {0}", page);
 
     /// <summary>
     /// Lets go of the pixels of every picture not drawn yet: a game opened straight on a board would
