@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
-using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
@@ -363,15 +362,7 @@ public sealed class GameWorldSceneTests : IDisposable
         return (objects, components, runtime.Physics.ColliderCount, BackKey.backKeyList.Count, runtime.RoutineCount);
     }
 
-    private void Click(SceneObject target, int layer)
-    {
-        var camera = runtime.Cameras.First(c => (c.CullingMask & (1 << layer)) != 0 && c.SceneObject.GetComponent<UiEventCamera>() is not null);
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        input.Press(new Vector2(p.X, p.Y));
-        runtime.Step(1.0 / 30);
-        input.Release();
-        runtime.StepFrames(2);
-    }
+    private void Click(SceneObject target, int layer) => UiClicks.Click(runtime, input, target, layer: layer);
 
     private void Key(Key key)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
-using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
@@ -131,13 +130,5 @@ public sealed class ReplaySceneTests : IDisposable
         runtime.StepFrames(3);
     }
 
-    private void Click(SceneObject target)
-    {
-        var camera = runtime.Cameras.First(c => (c.CullingMask & (1 << target.Layer)) != 0 && c.SceneObject.GetComponent<UiEventCamera>() is not null);
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        input.Press(new Vector2(p.X, p.Y));
-        runtime.Step(1.0 / 30);
-        input.Release();
-        runtime.StepFrames(2);
-    }
+    private void Click(SceneObject target) => UiClicks.Click(runtime, input, target);
 }

@@ -4,7 +4,6 @@ using System.Text.Json;
 using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
-using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
@@ -232,15 +231,7 @@ public sealed class ResultFlowSceneTests : IDisposable
         runtime.StepFrames(2);
     }
 
-    private void Click(SceneObject target)
-    {
-        var camera = runtime.Cameras.First(c => (c.CullingMask & (1 << target.Layer)) != 0 && c.SceneObject.GetComponent<UiEventCamera>() is not null);
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        input.Press(new Vector2(p.X, p.Y));
-        runtime.Step(1.0 / 30);
-        input.Release();
-        runtime.StepFrames(2);
-    }
+    private void Click(SceneObject target) => UiClicks.Click(runtime, input, target);
 
     // The ad service answers loads on other threads.
     private void StepUntil(Func<bool> done, string what)

@@ -3,7 +3,6 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
-using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Scene;
 using Velmora.Game.Tests.Core;
@@ -167,15 +166,7 @@ public sealed class InGameShareTests : IDisposable
         board = TileManager.Instance!;
     }
 
-    private void Click(SceneObject target)
-    {
-        var camera = runtime.Cameras.First(c => c.Sees(target) && c.SceneObject.GetComponent<UiEventCamera>() is not null);
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        input.Press(new Vector2(p.X, p.Y));
-        Step(1);
-        input.Release();
-        Step(1);
-    }
+    private void Click(SceneObject target) => UiClicks.Click(runtime, input, target, framesAfter: 1);
 
     private int StepUntil(Func<bool> done)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
-using Velmora.Engine.Ui.Controls;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
@@ -75,9 +74,7 @@ internal sealed class WorldMapSceneFixture : IDisposable
     /// <summary>A press and release through the UI camera that sees the object's layer, at the object's centre.</summary>
     public void Click(SceneObject target)
     {
-        var camera = Runtime.Cameras.First(c => c.Sees(target) && c.SceneObject.GetComponent<UiEventCamera>() is not null);
-        var p = camera.WorldToScreenPoint(target.Transform.Position);
-        Tap(new Vector2(p.X, p.Y));
+        Tap(UiClicks.ScreenPoint(Runtime, target));
         Runtime.StepFrames(2);
     }
 
