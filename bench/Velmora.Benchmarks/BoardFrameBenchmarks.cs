@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Engine.Core;
-using Velmora.Game.Scene;
 
 namespace Velmora.Benchmarks;
 
@@ -14,11 +13,7 @@ public class BoardFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        data = Directory.CreateTempSubdirectory("velmora-bench-").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = RepoPaths.Resources });
-        runtime.GetState<GameLaunch>().Nation = "Russia";
-        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
-        runtime.Scenes.Load(GameWorldScene.Name);
+        runtime = GameScenes.Load(out data, "Russia");
         // Past the build-up animation, so the board stands still.
         runtime.StepFrames(120);
     }

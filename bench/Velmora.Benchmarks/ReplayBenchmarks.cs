@@ -5,7 +5,6 @@ using Velmora.Engine.Core;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
-using Velmora.Game.Scene;
 
 namespace Velmora.Benchmarks;
 
@@ -26,11 +25,7 @@ public class ReplayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        data = Directory.CreateTempSubdirectory("velmora-bench-").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = RepoPaths.Resources });
-        runtime.GetState<GameLaunch>().Nation = "Russia";
-        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
-        runtime.Scenes.Load(GameWorldScene.Name);
+        runtime = GameScenes.Load(out data, "Russia");
         runtime.StepFrames(120);
         board = TileManager.For(runtime)!;
         recorder = ReplayManager.For(runtime)!;

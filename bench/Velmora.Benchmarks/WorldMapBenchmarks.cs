@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
-using Velmora.Game.Scene;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Benchmarks;
@@ -25,10 +24,7 @@ public class WorldMapBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        data = Directory.CreateTempSubdirectory("velmora-bench-").FullName;
-        runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = RepoPaths.Resources });
-        runtime.Scenes.Register(GameWorldScene.Name, GameWorldScene.Build);
-        runtime.Scenes.Load(GameWorldScene.Name);
+        runtime = GameScenes.Load(out data);
         map = WorldMapManager.Instance!;
 
         // Past the opening, so the whole map stands still.
