@@ -279,6 +279,8 @@ public partial class TileManager
 
     public void ExitGame()
     {
+        // A build-up still drawing would read the grid emptied below.
+        StopBuildUpAnimation();
         Init();
         tileDict.Reset(0, 0);
         ClearBoardMeshes();
@@ -423,6 +425,8 @@ public partial class TileManager
     partial void FitCameraToBoard();
 
     partial void StartBuildUpAnimation();
+
+    partial void StopBuildUpAnimation();
 
     partial void ApplyScrollBoundsAndBuildMinimap();
 
