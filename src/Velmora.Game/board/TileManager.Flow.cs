@@ -243,6 +243,8 @@ public partial class TileManager
             return;
         }
 
+        // A board left as it was dealt is no game played: its restart is not counted toward the interstitial.
+        var played = firstTouch || Recorder?.replayDataList.Count > 0;
         Init();
         foreach (var t in tileDict.Tiles)
         {
@@ -257,7 +259,11 @@ public partial class TileManager
         ClearUndoPositionEffect();
         RedrawBoard();
         FitCameraToBoard();
-        ApplyInterstitialRule();
+        if (played)
+        {
+            ApplyInterstitialRule();
+        }
+
         if (fromReplay)
         {
             EventChallenge(nation?.NationName);

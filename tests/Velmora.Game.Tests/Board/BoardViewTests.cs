@@ -47,7 +47,7 @@ public sealed class BoardViewTests
     [Theory]
     [InlineData(3.2f, true, "block_lock")]
     [InlineData(2.9f, false, "block_lock_16")]
-    [InlineData(3.5f, true, "block_lock_16")]
+    [InlineData(3.6f, true, "block_lock_16")]
     public void TheZoomButtonsRedrawWhenTheSizeCrossesThree(float size, bool magnify, string sprite)
     {
         using var f = BoardSceneFixture.Full(60, 40);
@@ -64,6 +64,26 @@ public sealed class BoardViewTests
         }
 
         Assert.Equal(2400, Quads(f, sprite));
+    }
+
+    [Theory]
+    [InlineData(true, 1.7f)]
+    [InlineData(false, 2f / 0.85f)]
+    public void AZoomButtonStepsAsFarAsAWheelNotch(bool magnify, float expected)
+    {
+        using var f = BoardSceneFixture.Full(60, 40);
+        f.Board.CameraSize = 2f;
+
+        if (magnify)
+        {
+            f.Board.OnMagnifyButtonClicked();
+        }
+        else
+        {
+            f.Board.OnReduceButtonClicked();
+        }
+
+        Assert.Equal(expected, f.Board.CameraSize, 3);
     }
 
     [Theory]
