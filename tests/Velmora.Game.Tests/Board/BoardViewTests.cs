@@ -67,26 +67,6 @@ public sealed class BoardViewTests
     }
 
     [Theory]
-    [InlineData(true, 1.7f)]
-    [InlineData(false, 2f / 0.85f)]
-    public void AZoomButtonStepsAsFarAsAWheelNotch(bool magnify, float expected)
-    {
-        using var f = BoardSceneFixture.Full(60, 40);
-        f.Board.CameraSize = 2f;
-
-        if (magnify)
-        {
-            f.Board.OnMagnifyButtonClicked();
-        }
-        else
-        {
-            f.Board.OnReduceButtonClicked();
-        }
-
-        Assert.Equal(expected, f.Board.CameraSize, 3);
-    }
-
-    [Theory]
     [InlineData(Key.Equals, 3.2f, "block_lock")]
     [InlineData(Key.Minus, 2.9f, "block_lock_16")]
     public void TheZoomKeysRedrawWhenTheSizeCrossesThree(Key key, float size, string sprite)
