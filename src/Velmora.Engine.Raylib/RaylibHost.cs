@@ -32,6 +32,12 @@ public static class RaylibHost
             platform.Sound = OpenSound();
             marks.Mark("sound");
             var built = createRuntime(platform);
+            if (!platform.Sound.IsAvailable)
+            {
+                // Told through the game's log, so velmora.log says why a player hears nothing.
+                built.Log.Warning("no sound device: the game runs silent");
+            }
+
             marks.Mark("scene");
             built.Step(1.0 / Math.Max(1, built.Clock.TargetFrameRate));
             marks.Mark("first step");
@@ -171,7 +177,6 @@ public static class RaylibHost
             return new RaylibSound();
         }
 
-        Console.Error.WriteLine("[Warning] no sound device: the game runs silent");
         return new SilentSoundDevice();
     }
 

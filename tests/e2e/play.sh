@@ -55,6 +55,10 @@ stage_world_map_at_start() {
   done
   [ "$card" -gt 200 ] || fail "no nation card after clicking Brazil (brightness $card where the card shows; nation-card.png)"
   expect_log "Clicked Country Name -> Brazil"
+  # A start without sound says so in the game's own log too, not on the console alone.
+  if grep -q "no sound device" "$WORK/console.log"; then
+    expect_log "no sound device"
+  fi
   stop_game
 }
 

@@ -597,8 +597,8 @@ public partial class TileManager
         var d = distance;
         while (d > 0f)
         {
-            var u = (Random.NextSingle() * 2f) - 1f;
-            var v = (Random.NextSingle() * 2f) - 1f;
+            var u = Random.NextSingleInclusive(-1f, 1f);
+            var v = Random.NextSingleInclusive(-1f, 1f);
             var direction = new Vector3(u, v, 0f);
             direction = direction == Vector3.Zero ? direction : Vector3.Normalize(direction);
             behaviour.PlayAnimation(behaviour.moveLocalFunc, TransformData<Vector3>.Init(origin, origin + (direction * d), 0.1f, TransformMethod.Bounce));
