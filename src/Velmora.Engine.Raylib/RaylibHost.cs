@@ -161,12 +161,12 @@ public static class RaylibHost
         stats.CountDrawn(renderer.Flushes + 1);
         while (platform.NextCapture() is { } path)
         {
-            ScreenCapture.Write(path, runtime.Log);
+            ScreenCapture.Write(path, runtime);
         }
 
         if (shot is not null)
         {
-            ScreenCapture.Write(shot, runtime.Log);
+            ScreenCapture.Write(shot, runtime);
         }
     }
 

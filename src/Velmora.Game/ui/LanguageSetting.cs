@@ -16,14 +16,23 @@ public sealed class LanguageSetting : Component
 
     private bool applied;
 
-    /// <summary>Stores the player's choice; the current language changes only when the scene reloads.</summary>
-    public static bool SetLanguage(string key) => Utility.saveString(LANGUAGE_FILE_NAME, key);
+    /// <summary>Stores the player's choice; the current language changes only when the scene reloads. False when it could not be written.</summary>
+    public static bool SetLanguage(string key)
+    {
+        var saved = Utility.saveString(LANGUAGE_FILE_NAME, key);
+        if (saved && Runtime.Current is { } runtime)
+        {
+            runtime.GetState<LanguageChoice>().Unsaved = null;
+        }
+
+        return saved;
+    }
 
     public void Language()
     {
         applied = true;
         var localization = Localization.Of(Runtime);
-        var stored = LoadStored();
+        var stored = Runtime.GetState<LanguageChoice>().Unsaved ?? LoadStored();
         if (!string.IsNullOrEmpty(stored))
         {
             localization.Language = stored;
