@@ -9,7 +9,7 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: the world map at start and a nation's card, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
+# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
 # fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
 # world map behind it, and the won game's replay played back. Each stage is one function below; add new ones beside them.
 #
@@ -95,12 +95,53 @@ stage_world_map_at_start() {
   stop_game
 }
 
+stage_pick_a_micro_state() {
+  step "a click on Vatican City's marker inside Italy, at the opening view, opens Vatican City's card"
+  start_game_without_board
+  # At 1280 x 800 the whole world is in view and Vatican City's marker (a disc of about 2 px) sits here.
+  local waited=0 card=0
+  while [ "$waited" -lt 30 ]; do
+    click_at 602 250
+    sleep 1.5
+    waited=$(( waited + 1 ))
+    if grep -q "Clicked Country Name -> " "$LOG"; then
+      break
+    fi
+  done
+  shot vatican-card
+  local picked
+  picked=$(grep -o "Clicked Country Name -> .*" "$LOG" | head -n 1 | sed 's/Clicked Country Name -> //')
+  [ "$picked" = Vatican_City ] || fail "the click on Vatican City's marker picked '${picked:-nothing}' (vatican-card.png)"
+  card=$(brightness vatican-card 280 375 60 20)
+  [ "$card" -gt 200 ] || fail "no card after picking Vatican City (brightness $card where the card shows; vatican-card.png)"
+  stop_game
+}
+
 stage_open_a_board() {
   step "open a nation's board: Vatican City"
   start_game --nation Vatican_City
   shot start
   expect_cell start 6 6 locked
   expect_cell start 0 4 locked
+}
+
+stage_input_hook() {
+  step "window events are heard one by one: a 0 ms click on a resting board counts"
+  if grep -q "window events are sampled" "$LOG"; then
+    fail "the input hook was not installed: window events are sampled once a frame"
+  fi
+  # At rest the game steps a few times a second, so a press and release sent together fall between two
+  # steps: only the hook's queue keeps them. Flag, question mark, none: three clicks, each seen.
+  local want
+  for want in flag unknown locked; do
+    sleep 1
+    xdotool mousemove $(cell_xy 0 4) mousedown 3 mouseup 3
+    sleep 0.6
+    # A question mark has no colour class of its own; a lost click shows at the next check.
+    [ "$want" = unknown ] && continue
+    shot "hook-$want"
+    expect_cell "hook-$want" 0 4 "$want"
+  done
 }
 
 stage_first_click_floods() {
@@ -249,7 +290,9 @@ stage_pause_menu() {
 
 stage_unreadable_progress
 stage_world_map_at_start
+stage_pick_a_micro_state
 stage_open_a_board
+stage_input_hook
 stage_first_click_floods
 stage_flag
 stage_chord
