@@ -7,12 +7,12 @@ using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The confirmation toast: low in the middle of the window, over every screen and popup.</summary>
+/// <summary>The confirmation toast: at the top in the middle of the window, clear of the popups' buttons, over every screen and popup.</summary>
 public static class ConfirmationToastView
 {
     public const int WIDTH = 620;
     public const int HEIGHT = 60;
-    public const float BOTTOM_OFFSET = 110f;
+    public const float TOP_OFFSET = -50f;
     public const float CAMERA_DEPTH = 55f;
 
     public static readonly Color Background = new(0.10f, 0.14f, 0.22f, 0.94f);
@@ -25,7 +25,7 @@ public static class ConfirmationToastView
         var toast = rootObject.AddComponent<ConfirmationToast>();
         var box = UiFactory.Obj(runtime, "Toast", rootObject, SceneLayers.Confirmation, Vector3.Zero);
         box.AddComponent<UiPanel>().Depth = 60;
-        UiFactory.Anchor(box, root, new Vector2(0f, -1f), new Vector2(0f, BOTTOM_OFFSET));
+        UiFactory.Anchor(box, root, new Vector2(0f, 1f), new Vector2(0f, TOP_OFFSET));
         UiFactory.Rect(runtime, box, "Background", Vector3.Zero, WIDTH, HEIGHT, Background, 0);
         var label = UiFactory.Label(runtime, box, "Text", Vector3.Zero, 22, UiTextAlignment.Center, Color.White, 1);
         label.AutoResize = false;
