@@ -148,6 +148,7 @@ public partial class WorldMapManager
         }
 
         IntroDone();
+        ProcessPendingAfterOpening();
     }
 
     private void IntroDone()
