@@ -256,6 +256,28 @@ public sealed class WorldMapSceneTests
         Assert.InRange(Vector2.Distance(at, now), 0f, 2f);
     }
 
+    [Theory]
+    [InlineData("Vatican_City")]
+    [InlineData("Chile")]
+    [InlineData("Greenland")]
+    public void SixWheelNotchesFromTheOpeningViewKeepTheNationUnderThePointer(string name)
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var nation = f.Nation(name);
+        var at = f.ScreenOf(nation);
+        f.Input.MoveTo(at);
+        for (var i = 0; i < 6; i++)
+        {
+            f.Input.Scroll(1);
+            f.Runtime.StepFrames(2);
+        }
+
+        f.Runtime.StepFrames(10);
+        Assert.True(f.Map.mainCamera!.OrthographicSize < 3f);
+        Assert.InRange(Vector2.Distance(at, f.ScreenOf(nation)), 0f, 2f);
+    }
+
     [Fact]
     public void PickingTheNationOnShowDoesNotReloadThePanelButPickingItWhileItFadesInDoes()
     {
