@@ -87,6 +87,24 @@ public sealed class WorldMapSceneTests
     }
 
     [Fact]
+    public void OnceEveryNationIsClearedNothingOnTheMapIsDrawnRed()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        f.Seconds(ContinentObject.PIXEL_FILL_SECONDS - ContinentObject.FILL_WAIT_SECONDS);
+        foreach (var n in f.Map.nationList)
+        {
+            UserDataManager.Instance!.SetClearNationData(n.NationName, "50");
+            n.UpdateUI();
+        }
+
+        f.Runtime.StepFrames(1);
+
+        var red = new[] { WorldMapScreen.RedColour, WorldMapScreen.NotClearedColour, WorldMapScreen.MarkerColour };
+        Assert.DoesNotContain(f.Runtime.DrawList.Commands.ToArray(), c => c.Kind == Engine.Rendering.DrawKind.Quad && red.Contains(c.Color with { A = 1f }));
+    }
+
+    [Fact]
     public void FineDetailShowsOnlyCloseEnoughAndComesBackAfterZoomingOut()
     {
         using var f = new WorldMapSceneFixture();
