@@ -85,6 +85,15 @@ public static class WorldMapScreen
         runtime.GetState<WorldMapTextures>().Preload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
         BuildMap(runtime, root, map, layout);
         WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
+        if (runtime.FindObject("Zones") is { } zones && map.worldMapUi is not null)
+        {
+            var clearance = zones.AddComponent<ZoneLabelClearance>();
+            clearance.mapCamera = mainCamera;
+            clearance.uiCamera = uiCamera;
+            clearance.overlay = map.worldMapUi.SceneObject;
+            clearance.labels = [.. zones.Children.Select(z => z.GetComponent<UiWidget>()).OfType<UiWidget>()];
+        }
+
         NationInfoPanel.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
         return root;
     }
