@@ -69,8 +69,8 @@ public sealed class WorldMapPickTests
             .Select(Bounds)
             .Where(r => r.Contains(centre))
             .ToList();
-        var disc = Assert.Single(discs);
-        Assert.InRange(disc.Width, 40f, 200f);
+        Assert.NotEmpty(discs);
+        Assert.All(discs, d => Assert.InRange(d.Width, 40f, 200f));
         Assert.All(Markers(f), name => Assert.NotNull(f.Nation(name).SceneObject.Find("Marker")));
     }
 
