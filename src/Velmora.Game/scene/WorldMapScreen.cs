@@ -160,6 +160,7 @@ public static class WorldMapScreen
         }
 
         var zones = BuildZones(runtime, world.SceneObject, layout);
+        view.AddComponent<SharpEdges>().camera = map.mainCamera;
         var detail = view.AddComponent<MapDetail>();
         detail.camera = map.mainCamera;
         // The borders show at every zoom: without them the whole world is one red mass.

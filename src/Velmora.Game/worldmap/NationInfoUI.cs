@@ -70,6 +70,8 @@ public class NationInfoUI : TransformBehaviour
     public UiWidget? cardPlate;
     public UiRoot? uiRoot;
 
+    private Vector3 startHome;
+
     /// <summary>The colours of the panel's card for a nation not cleared and cleared at the level.</summary>
     public Color notClearedColor = Color.FromBytes(214, 86, 74, 255);
     public Color clearedColor = Color.FromBytes(92, 180, 100, 255);
@@ -147,6 +149,7 @@ public class NationInfoUI : TransformBehaviour
         PanelAlpha = 0f;
         EnableColliders(false);
         rankUIObject?.SetActive(false);
+        startHome = startButton?.Transform.LocalPosition ?? Vector3.Zero;
     }
 
     private float PanelAlpha
@@ -247,12 +250,31 @@ public class NationInfoUI : TransformBehaviour
             nationCoverTexture.Transform.LocalPosition = position;
         }
 
+        // A window too narrow for the picture beside the card (a tall one) shows the card alone, with
+        // the start button under it, inside the window.
+        var beside = room.Width >= MIN_PICTURE / 2f && room.Height >= MIN_PICTURE / 2f;
+        if (nationTexture is not null)
+        {
+            nationTexture.Enabled = beside && cover is not null;
+        }
+
+        if (nationCoverTexture is not null)
+        {
+            nationCoverTexture.Enabled = beside && nationCoverTexture.Texture is not null;
+        }
+
         if (startButton is not null && nationTexture is not null)
         {
-            var p = startButton.Transform.LocalPosition;
-            startButton.Transform.LocalPosition = p with { X = nationTexture.Transform.LocalPosition.X };
+            var view = ViewSize();
+            var half = (startButton.GetComponent<UiWidget>()?.Height ?? 0) / 2f;
+            startButton.Transform.LocalPosition = beside
+                ? startHome with { X = nationTexture.Transform.LocalPosition.X }
+                : startHome with { X = 0f, Y = (-view.Y / 2f) + half + PICTURE_MARGIN };
         }
     }
+
+    private Vector2 ViewSize() =>
+        uiRoot?.ViewSize ?? new Vector2(UiRoot.DesignHeight * Runtime.Screen.Width / (float)Math.Max(1, Runtime.Screen.Height), UiRoot.DesignHeight);
 
     /// <summary>A picture's size in the room: as on the map, shrunk to fit, grown to the readable minimum where the room allows.</summary>
     public static (int Width, int Height) FitPicture(float width, float height, Rect room)
@@ -271,10 +293,10 @@ public class NationInfoUI : TransformBehaviour
     /// <summary>The room right of the card, under the top buttons and over the start button, in the panel's units.</summary>
     private Rect PictureRoom()
     {
-        var view = uiRoot?.ViewSize ?? new Vector2(UiRoot.DesignHeight * Runtime.Screen.Width / (float)Math.Max(1, Runtime.Screen.Height), UiRoot.DesignHeight);
+        var view = ViewSize();
         var left = cardPlate is not null ? cardPlate.Transform.Parent!.LocalPosition.X + (cardPlate.Width / 2f) + PICTURE_MARGIN : -view.X / 2f;
         var right = (view.X / 2f) - PICTURE_MARGIN;
-        var bottom = (startButton?.Transform.LocalPosition.Y ?? -view.Y / 2f) + (startButton?.GetComponent<UiWidget>()?.Height ?? 0) / 2f + PICTURE_MARGIN;
+        var bottom = (startButton is null ? -view.Y / 2f : startHome.Y) + ((startButton?.GetComponent<UiWidget>()?.Height ?? 0) / 2f) + PICTURE_MARGIN;
         var top = (view.Y / 2f) - TOP_BAND;
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
     }

@@ -36,6 +36,30 @@ public sealed class NationPanelPictureTests
         Assert.True(MathF.Max(picture.Width, picture.Height) >= (NationInfoUI.MIN_PICTURE * pixelsPerUnit) - 2f, $"{name}'s picture is {picture}");
     }
 
+    [Theory]
+    [InlineData(800, 1200)]
+    [InlineData(640, 480)]
+    public void InANarrowWindowTheStartButtonStaysInsideAndNothingCoversTheCard(int width, int height)
+    {
+        using var f = new WorldMapSceneFixture(runtime => runtime.Screen.SetResolution(width, height));
+        f.EndOpening();
+        f.Map.SelectNation(f.Nation("Brazil"), Vector3.Zero);
+        f.StepUntil(() => f.Map.nationInfoUI!.IsShowUI() && !f.Map.zoomAnimating);
+        var panel = f.Map.nationInfoUI!;
+
+        var card = WindowRect(f, panel.cardPlate!);
+        var start = WindowRect(f, panel.startButton!.GetComponent<UiWidget>()!);
+        var window = new Rect(0f, 0f, width, height);
+        Assert.Equal(start, start.Intersect(window));
+        Assert.False(start.Overlaps(card), $"the start button {start} covers the card {card}");
+        if (panel.nationTexture!.Enabled)
+        {
+            var picture = WindowRect(f, panel.nationTexture);
+            Assert.False(picture.Overlaps(card), $"the picture {picture} covers the card {card}");
+            Assert.Equal(picture, picture.Intersect(window));
+        }
+    }
+
     private static Rect WindowRect(WorldMapSceneFixture f, UiWidget w)
     {
         var cam = f.Map.uiCamera!;

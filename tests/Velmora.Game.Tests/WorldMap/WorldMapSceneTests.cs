@@ -105,6 +105,27 @@ public sealed class WorldMapSceneTests
     }
 
     [Fact]
+    public void CloseInALargeNationsOutlineIsDrawnFromItsFullSizePicture()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var us = f.Nation("United_States");
+        var outline = us.coverTexture!;
+        Assert.True(us.EdgePicture!.UnitsPerPixel > 1);
+        var clip = f.Map.scrollviewPanel!.ClipOffset;
+        var at = us.Transform.LocalPosition;
+        f.Map.scrollView!.MoveRelative(new Vector3(clip.X - at.X, clip.Y - at.Y, 0f));
+        f.Map.mainCamera!.OrthographicSize = 0.5f;
+        f.Runtime.StepFrames(2);
+        Assert.Equal(outline.Width, outline.Texture!.Width);
+        Assert.Equal(us.Picture!.Width, outline.Texture.Width);
+
+        f.Map.mainCamera.OrthographicSize = 4f;
+        f.Runtime.StepFrames(2);
+        Assert.Same(us.EdgePicture.Texture, outline.Texture);
+    }
+
+    [Fact]
     public void FineDetailShowsOnlyCloseEnoughAndComesBackAfterZoomingOut()
     {
         using var f = new WorldMapSceneFixture();
