@@ -71,7 +71,11 @@ public partial class TileManager
         OpenPopup(successPopupTemplate)?.GetComponent<SuccessPopup>()?.SetData(nation, null, timer);
     }
 
-    partial void ShowFailPopup() => OpenPopup(failPopupTemplate);
+    partial void ShowFailPopup()
+    {
+        StopRoutine(ANNOUNCE_LOSS_ROUTINE);
+        OpenPopup(failPopupTemplate);
+    }
 
     // A record that cannot be read is set aside with a warning: the win is then saved as a first clear.
     private ClearNationData? ReadClearRecord(UserDataManager? store, string name)
