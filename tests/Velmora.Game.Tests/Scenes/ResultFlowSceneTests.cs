@@ -147,6 +147,33 @@ public sealed class ResultFlowSceneTests : IDisposable
         Assert.False(GameManager.Instance!.isGameMode);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("10.5", false)]
+    [InlineData("20", false)]
+    [InlineData("30:40", true)]
+    public void TheSuccessPopupSaysNewBestTimeOnlyWhenTheWinBeatsTheKeptTimes(string? kept, bool shown)
+    {
+        Start(QuickVideo);
+        if (kept is not null)
+        {
+            UserDataManager.For(runtime)!.SetClearNationData(Board.nation!, kept);
+        }
+
+        foreach (var t in Board.tileDict.Tiles.Where(t => !t.isMine))
+        {
+            Board.CheckClickedTile(t.Coords);
+        }
+
+        Board.timer = 20.0;
+        Board.CheckGameSuccess();
+        runtime.StepFrames(3);
+
+        var line = runtime.FindFirst<SuccessPopup>()!.SceneObject.Find("New Best")!;
+        Assert.Equal(shown, line.ActiveSelf);
+        Assert.Equal("New best time", line.GetComponent<Engine.Ui.Widgets.UiLabel>()!.Text);
+    }
+
     [Fact]
     public void DamagedProgressFilesDoNotStopTheGame()
     {
