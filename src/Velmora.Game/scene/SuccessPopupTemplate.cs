@@ -42,6 +42,9 @@ public static class SuccessPopupTemplate
         dimPanel.AddComponent<UiPanel>().Depth = DIM_PANEL_DEPTH;
         root.Children.First(c => c.Name == "Dim").SetParent(dimPanel, worldPlacementStays: false);
 
+        // The star stands above the plate; it stays in the window with it.
+        var starTop = (PLATE_HEIGHT / 2f) + 10f + (STAR_SIZE / 2f);
+        PopupChrome.Fit(root, PLATE_WIDTH, (PLATE_HEIGHT / 2f) + starTop, (starTop - (PLATE_HEIGHT / 2f)) / 2f);
         UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
         popup.newBestObject = frame.Text(root, "New Best", "Success_NewBest", new Vector3(0f, NEW_BEST_Y, 0f), NEW_BEST_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, BestColour).SceneObject;
         popup.newBestObject.SetActive(false);
