@@ -85,7 +85,7 @@ public static class WorldMapScreen
     }
 
     /// <summary>The sea: one picture over the whole view at every zoom, drifting slowly.</summary>
-    private static void BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
+    public static void BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
     {
         var sea = UiFactory.Obj(runtime, "Sea", root, SceneLayers.WorldMap, Vector3.Zero);
         sea.AddComponent<UiPanel>().Depth = SEA_DEPTH;
