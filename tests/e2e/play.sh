@@ -26,6 +26,39 @@ e2e_init "$1"
 
 # --- the stages: each plays one thing and checks what the player would see ---------------------------
 
+# Played as another user (root reads every file): a progress file the player has no rights to is set
+# aside whole (a rename keeps its bytes and rights) and said; in a shared folder where it cannot be moved
+# (sticky, owned by someone else) it stays untouched. Each run quits by itself after a few frames.
+stage_unreadable_progress() {
+  step "a progress file the player cannot read is set aside, never written over, and said"
+  if [ "$(id -u)" -ne 0 ] || ! command -v setpriv >/dev/null; then
+    echo "e2e: skipped (playing as another user needs root and setpriv)"
+    return
+  fi
+  local dir
+  dir=$(mktemp -d /tmp/velmora-e2e-rights.XXXXXX)
+  mkdir "$dir/own" "$dir/shared"
+  printf 'Vatican_City,5.5^' >"$dir/own/clear_nation_data_0"
+  chmod 000 "$dir/own/clear_nation_data_0"
+  chown -R 65534:65534 "$dir/own"
+  chmod 1777 "$dir/shared"
+  printf 'Vatican_City,5.5^' >"$dir/shared/clear_nation_data_0"
+  chmod 600 "$dir/shared/clear_nation_data_0"
+  chmod 755 "$dir"
+  local case
+  for case in own shared; do
+    setpriv --reuid=65534 --regid=65534 --clear-groups "$GAME" --data-dir "$dir/$case" --window "${WIN_W}x${WIN_H}" \
+      --frames 60 --screenshot "$dir/$case/shot.png" >"$WORK/rights-$case.log" 2>&1 || fail "the game did not run as another user: $(cat "$WORK/rights-$case.log")"
+    grep -q "notice shown: Notice_ValueUnreadable" "$dir/$case/velmora.log" || fail "no notice of the unreadable file ($case)"
+    cp "$dir/$case/shot.png" "$WORK/rights-$case.png"
+  done
+  [ "$(cat "$dir/own/clear_nation_data_0.damaged")" = "Vatican_City,5.5^" ] || fail "the unreadable file was not set aside whole"
+  grep -q "it is set aside as clear_nation_data_0.damaged" "$dir/own/velmora.log" || fail "the log does not say where the file went"
+  [ "$(cat "$dir/shared/clear_nation_data_0")" = "Vatican_City,5.5^" ] || fail "the file that could not be moved was written over"
+  grep -q "it is left as it is and will not be overwritten" "$dir/shared/velmora.log" || fail "the log does not say the file is left alone"
+  rm -rf "$dir"
+}
+
 stage_world_map_at_start() {
   step "the game starts on the world map, which shows its land after its opening"
   start_game_without_board
@@ -255,6 +288,7 @@ stage_pause_menu() {
   [ "$resumed" -gt "$(( paused + 40 ))" ] || fail "Escape did not close the pause menu (brightness $paused -> $resumed)"
 }
 
+stage_unreadable_progress
 stage_world_map_at_start
 stage_pick_a_micro_state
 stage_open_a_board

@@ -149,7 +149,8 @@ public static class WorldMapScreen
         var zones = BuildZones(runtime, world.SceneObject, layout);
         var detail = view.AddComponent<MapDetail>();
         detail.camera = map.mainCamera;
-        detail.details = [edges.SceneObject, zones];
+        // The borders show at every zoom: without them the whole world is one red mass.
+        detail.details = [zones];
         detail.softDetails = [.. continents.Children.Select(c => c.GetComponent<ContinentObject>()?.continentShadow).OfType<SceneObject>()];
 
         var effects = UiFactory.Obj(runtime, "Map Effects", view, SceneLayers.WorldMap, Vector3.Zero);
