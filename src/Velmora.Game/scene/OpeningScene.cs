@@ -42,7 +42,7 @@ public static class OpeningScene
         camera.CullingMask |= 1 << SceneLayers.WorldMapRoot;
         var ui = UiFactory.Camera(runtime, "World Map UI Camera", root, SceneLayers.WorldMapUi, 1f, Engine.Rendering.Color.Clear, clear: false);
         ui.CullingMask |= 1 << SceneLayers.WorldMapRoot;
-        WorldMapScreen.BuildSea(runtime, root, camera, UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log));
+        _ = WorldMapScreen.BuildSea(runtime, root, camera, UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log));
 
         // The stored or device language is not known yet; every language's logo plate is the same picture.
         WorldMapOverlay.BuildLogo(runtime, root, "English");
