@@ -74,7 +74,7 @@ public static class WorldMapScreen
         map.uiCamera = uiCamera;
         map.cameraEffectController = zoom;
 
-        BuildSea(runtime, root, mainCamera, mapAtlas);
+        root.AddComponent<WorldMapRest>().sea = BuildSea(runtime, root, mainCamera, mapAtlas);
         runtime.GetState<WorldMapTextures>().Preload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
         BuildMap(runtime, root, map, layout);
         WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
@@ -85,7 +85,7 @@ public static class WorldMapScreen
     }
 
     /// <summary>The sea: one picture over the whole view at every zoom, drifting slowly.</summary>
-    private static void BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
+    public static MapWaterSufaceEffect BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
     {
         var sea = UiFactory.Obj(runtime, "Sea", root, SceneLayers.WorldMap, Vector3.Zero);
         sea.AddComponent<UiPanel>().Depth = SEA_DEPTH;
@@ -100,7 +100,7 @@ public static class WorldMapScreen
         }
 
         picture.SceneObject.AddComponent<FullWidthSprite>();
-        picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
+        return picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
     }
 
     private static void BuildMap(Runtime runtime, SceneObject root, WorldMapManager map, WorldLayout layout)
