@@ -81,7 +81,7 @@ public static class WorldMapScreen
         map.uiCamera = uiCamera;
         map.cameraEffectController = zoom;
 
-        BuildSea(runtime, root, mainCamera, mapAtlas);
+        root.AddComponent<WorldMapRest>().sea = BuildSea(runtime, root, mainCamera, mapAtlas);
         runtime.GetState<WorldMapTextures>().Preload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
         BuildMap(runtime, root, map, layout);
         WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
@@ -101,7 +101,7 @@ public static class WorldMapScreen
     }
 
     /// <summary>The sea: one picture over the whole view at every zoom, drifting slowly.</summary>
-    private static void BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
+    public static MapWaterSufaceEffect BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
     {
         var sea = UiFactory.Obj(runtime, "Sea", root, SceneLayers.WorldMap, Vector3.Zero);
         sea.AddComponent<UiPanel>().Depth = SEA_DEPTH;
@@ -116,7 +116,7 @@ public static class WorldMapScreen
         }
 
         picture.SceneObject.AddComponent<FullWidthSprite>();
-        picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
+        return picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
     }
 
     private static void BuildMap(Runtime runtime, SceneObject root, WorldMapManager map, WorldLayout layout)
@@ -125,6 +125,9 @@ public static class WorldMapScreen
         var panel = view.AddComponent<UiPanel>();
         panel.Depth = 1;
         panel.Clipping = true;
+        // The land, the nations, their outlines and the zone names stand still over the drifting sea:
+        // kept as one picture, drawn anew only when the view or one of them changes.
+        panel.KeptPicture = true;
         panel.SetRect(0f, 0f, 1280f, UiRoot.DesignHeight);
         var scroll = view.AddComponent<UiScrollView>();
         map.scrollView = scroll;
