@@ -82,7 +82,7 @@ public partial class TileManager
         PlayingReplay = replay;
         game!.EnterGameMode();
         BuildReplayBoard(ReplayNation(replay.Nation), info, map, recorder);
-        Log.Info($"replay of {replay.Nation} at {replay.Level}: {recorder.loadedReplayDataDic.Count} actions");
+        Log.Info($"replay of {replay.Nation} at {replay.Level}: {recorder.LoadedActions().Count()} actions");
         return true;
     }
 
@@ -134,9 +134,13 @@ public partial class TileManager
         var played = false;
         for (var i = 0; i < n; i++)
         {
-            if (recorder.loadedReplayDataDic.TryGetValue(recorder.updateFrameNo, out var action))
+            if (recorder.loadedReplayDataDic.TryGetValue(recorder.updateFrameNo, out var actions))
             {
-                PlayReplayAction(action, recorder.updateFrameNo);
+                foreach (var action in actions)
+                {
+                    PlayReplayAction(action, recorder.updateFrameNo);
+                }
+
                 played = true;
             }
 

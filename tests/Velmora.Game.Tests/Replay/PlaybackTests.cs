@@ -73,6 +73,21 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal(ETileState.Flag, f.State(3, 2));
     }
 
+    [Theory]
+    [InlineData("0:0;\n0:0.000:0:0:1;0:0.000:2:1:0;30:1.500:0:1:0;")]
+    [InlineData("0:0;\n0:0.000:0:1:1;0:0.000:0:1:1;0:0.000:0:1:1;0:0.000:0:0:1;0:0.000:2:1:0;30:1.500:0:1:0;")]
+    public void AGameThatBeganWithMarksIsPlayedWhole(string text)
+    {
+        // As recorded: every mark before the first opening carries the opening's frame, 0.
+        Assert.True(f.Play("Testland", text));
+        f.WaitScaled(ReplayManager.REPLAY_DELAY_SECOND + 1.7);
+
+        Assert.True(f.Board.isSuccess);
+        Assert.Equal(ETileState.Open, f.State(2, 1));
+        Assert.Equal(ETileState.Open, f.State(0, 1));
+        Assert.Equal(ETileState.Flag, f.State(0, 0));
+    }
+
     [Fact]
     public void APlayedGameEndsWonWithTheRecordedTimeAndNothingRecorded()
     {
