@@ -78,6 +78,11 @@ internal static class Program
                 runtime.Log.AddSink(fileLog);
                 runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
                 runtime.Log.Info($"data folder {runtime.DataFolder.Path}");
+                foreach (var left in Leftovers.Remove(runtime.DataFolder.Path))
+                {
+                    runtime.Log.Info($"removed {left}, the temporary file of a run stopped in the middle of a save");
+                }
+
                 var launch = runtime.GetState<GameLaunch>();
                 launch.Nation = nation;
                 launch.Level = options.Level;

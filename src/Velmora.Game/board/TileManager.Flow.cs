@@ -78,7 +78,7 @@ public partial class TileManager
         RawMapData? map;
         try
         {
-            map = Json.Deserialize<RawMapData>(text);
+            map = Json.Deserialize<RawMapData>(text, path);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {
