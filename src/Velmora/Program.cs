@@ -67,7 +67,9 @@ internal static class Program
         }
 
         FileLogSink? fileLog = null;
-        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot, IconPath = Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", "Velmora.png") };
+        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot, IconPath = Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", "Velmora.png"),
+            Opening = scene == GameWorldScene.Name ? platform => OpeningScene.Build(platform, board: nation is not null || options.ReplayFile is not null) : null,
+        };
         var code = RaylibHost.Run(
             platform =>
             {
