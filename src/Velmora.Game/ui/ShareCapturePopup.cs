@@ -138,6 +138,8 @@ public abstract class ShareCapturePopup : Component
         {
             if (NativeShareManager.CaptureFailed(Runtime, lastScreenShotFileName))
             {
+                // No picture will come: no empty frame waits for it.
+                captureImageObject?.SetActive(false);
                 yield break;
             }
 

@@ -117,6 +117,7 @@ public sealed class InGameShareTests : IDisposable
         Step(30);
         Assert.Empty(shares.Calls);
         Assert.Null(popup.captureImageTexture!.Texture);
+        Assert.False(popup.captureImageObject!.ActiveSelf);
         Assert.False(File.Exists(platform.Captures[0]));
     }
 
