@@ -232,6 +232,7 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
                 if (child.GetComponent<ContinentObject>() is { } continent)
                 {
                     continentList.Add(continent);
+                    continent.nations = [.. nationList.Where(n => n.Continent == continent.continentName)];
                 }
             }
         }
