@@ -86,7 +86,7 @@ public sealed class MenuSceneTests : IDisposable
         runtime.StepFrames(3);
         Assert.Equal(EWorldMapMode.ShareMode, map.worldmapMode);
         Assert.True(popup.buttonShare!.ActiveInHierarchy);
-        Assert.EndsWith("screenshot.png", popup.lastScreenShotFileName, StringComparison.Ordinal);
+        Assert.StartsWith(Path.Combine(runtime.DataFolder!.Path, "Screenshots", "WorldMap_"), popup.lastScreenShotFileName, StringComparison.Ordinal);
 
         // The picture appears; the desktop chooser opens over the map.
         File.WriteAllBytes(popup.lastScreenShotFileName, [1, 2, 3]);
@@ -102,7 +102,7 @@ public sealed class MenuSceneTests : IDisposable
         popup.OnOkButtonClicked();
         runtime.StepFrames(2);
         Assert.Equal(EWorldMapMode.NationSelectMode, map.worldmapMode);
-        Assert.False(File.Exists(popup.lastScreenShotFileName));
+        Assert.True(File.Exists(popup.lastScreenShotFileName));
     }
 
     [Fact]
