@@ -88,6 +88,13 @@ public static class RaylibHost
         var sound = platform.Sound;
         Mark("ready");
         runtime.InputSource = input;
+        DisplayLoss.Install(
+            () =>
+            {
+                runtime.Log.Warning("the connection to the display was lost: the game is saved and quits");
+                runtime.App.NotifyQuitting();
+            },
+            () => runtime.Log.Warning("the connection to the display was lost: the game quits with its last save"));
         if (!hooked)
         {
             runtime.Log.Warning("window events are sampled once a frame: a very short click may be missed");
@@ -117,6 +124,7 @@ public static class RaylibHost
             var frameStart = clock.Elapsed.TotalSeconds;
             if (frames > 0)
             {
+                runtime.App.SetFocused(Raylib_cs.Raylib.IsWindowFocused());
                 runtime.Step(frameStart - last);
             }
 
@@ -236,6 +244,7 @@ public static class RaylibHost
             WaitForNextFrame(input, clock, frameStart + period, polled: draw);
         }
 
+        runtime.App.NotifyQuitting();
         sound.StopAll();
         (sound as IDisposable)?.Dispose();
         renderer.Dispose();
