@@ -199,6 +199,7 @@ public partial class TileManager
     {
         PlayButtonClick();
         game_paused = true;
+        SaveResumeNow();
         if (optionPopupObject is { IsDestroyed: false } kept)
         {
             kept.SetActive(true);
@@ -279,6 +280,7 @@ public partial class TileManager
 
     public void ExitGame()
     {
+        SaveResumeNow();
         Init();
         tileDict.Reset(0, 0);
         ClearBoardMeshes();
@@ -435,6 +437,8 @@ public partial class TileManager
     partial void ClearBoardMeshes();
 
     partial void StepInput();
+
+    partial void WatchApp(bool on);
 
     partial void OfferUndo();
 
