@@ -67,6 +67,12 @@ public static class ReplayFiles
         error = null;
         try
         {
+            if (Directory.Exists(path))
+            {
+                error = $"{path} is a folder, not a replay file";
+                return null;
+            }
+
             var info = new FileInfo(path);
             if (!info.Exists)
             {
@@ -89,13 +95,42 @@ public static class ReplayFiles
                 return null;
             }
 
-            return new StoredReplay(nation, level.Value, File.ReadAllText(path));
+            // A device or a pipe tells no length (/dev/zero never ends): the read itself stops at the limit.
+            if (ReadAtMost(path, MAX_BYTES) is not { } text)
+            {
+                error = $"{path} is too large to be a replay";
+                return null;
+            }
+
+            return new StoredReplay(nation, level.Value, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"the replay file {path} cannot be read: {e.Message}";
             return null;
         }
+    }
+
+    /// <summary>The file's text, or none when it holds more than the given number of bytes.</summary>
+    private static string? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var bytes = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit + 1 - bytes.Length))) > 0)
+        {
+            bytes.Write(buffer, 0, read);
+            if (bytes.Length > limit)
+            {
+                return null;
+            }
+        }
+
+        // Read as File.ReadAllText reads: UTF-8 unless a byte-order mark says otherwise.
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>The nation and level of a name "Nation_Level_time" (the nation may hold "_" itself).</summary>

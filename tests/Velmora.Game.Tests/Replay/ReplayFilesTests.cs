@@ -71,6 +71,17 @@ public sealed class ReplayFilesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/dev/zero", "too large")]
+    [InlineData("", "is a folder")]
+    public void AnEndlessFileIsReadOnlyUpToTheLimitAndAFolderIsCalledOne(string path, string reason)
+    {
+        var replay = ReplayFiles.Read(path.Length == 0 ? folder : path, "France", ELevel.Easy, out var error);
+
+        Assert.Null(replay);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("../x")]
     [InlineData("a/b")]
     [InlineData("")]
