@@ -9,7 +9,7 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: the world map at start and a nation's card, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
+# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
 # fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
 # world map behind it, the won game's replay played back, a second copy on the same data folder refused,
 # and a lost display connection. Each stage is one function below; add new ones beside them.
@@ -26,6 +26,39 @@ source "$here/lib.sh"
 e2e_init "$1"
 
 # --- the stages: each plays one thing and checks what the player would see ---------------------------
+
+# Played as another user (root reads every file): a progress file the player has no rights to is set
+# aside whole (a rename keeps its bytes and rights) and said; in a shared folder where it cannot be moved
+# (sticky, owned by someone else) it stays untouched. Each run quits by itself after a few frames.
+stage_unreadable_progress() {
+  step "a progress file the player cannot read is set aside, never written over, and said"
+  if [ "$(id -u)" -ne 0 ] || ! command -v setpriv >/dev/null; then
+    echo "e2e: skipped (playing as another user needs root and setpriv)"
+    return
+  fi
+  local dir
+  dir=$(mktemp -d /tmp/velmora-e2e-rights.XXXXXX)
+  mkdir "$dir/own" "$dir/shared"
+  printf 'Vatican_City,5.5^' >"$dir/own/clear_nation_data_0"
+  chmod 000 "$dir/own/clear_nation_data_0"
+  chown -R 65534:65534 "$dir/own"
+  chmod 1777 "$dir/shared"
+  printf 'Vatican_City,5.5^' >"$dir/shared/clear_nation_data_0"
+  chmod 600 "$dir/shared/clear_nation_data_0"
+  chmod 755 "$dir"
+  local case
+  for case in own shared; do
+    setpriv --reuid=65534 --regid=65534 --clear-groups "$GAME" --data-dir "$dir/$case" --window "${WIN_W}x${WIN_H}" \
+      --frames 60 --screenshot "$dir/$case/shot.png" >"$WORK/rights-$case.log" 2>&1 || fail "the game did not run as another user: $(cat "$WORK/rights-$case.log")"
+    grep -q "notice shown: Notice_ValueUnreadable" "$dir/$case/velmora.log" || fail "no notice of the unreadable file ($case)"
+    cp "$dir/$case/shot.png" "$WORK/rights-$case.png"
+  done
+  [ "$(cat "$dir/own/clear_nation_data_0.damaged")" = "Vatican_City,5.5^" ] || fail "the unreadable file was not set aside whole"
+  grep -q "it is set aside as clear_nation_data_0.damaged" "$dir/own/velmora.log" || fail "the log does not say where the file went"
+  [ "$(cat "$dir/shared/clear_nation_data_0")" = "Vatican_City,5.5^" ] || fail "the file that could not be moved was written over"
+  grep -q "it is left as it is and will not be overwritten" "$dir/shared/velmora.log" || fail "the log does not say the file is left alone"
+  rm -rf "$dir"
+}
 
 stage_world_map_at_start() {
   step "the game starts on the world map, which shows its land after its opening"
@@ -56,6 +89,32 @@ stage_world_map_at_start() {
   done
   [ "$card" -gt 200 ] || fail "no nation card after clicking Brazil (brightness $card where the card shows; nation-card.png)"
   expect_log "Clicked Country Name -> Brazil"
+  # A start without sound says so in the game's own log too, not on the console alone.
+  if grep -q "no sound device" "$WORK/console.log"; then
+    expect_log "no sound device"
+  fi
+  stop_game
+}
+
+stage_pick_a_micro_state() {
+  step "a click on Vatican City's marker inside Italy, at the opening view, opens Vatican City's card"
+  start_game_without_board
+  # At 1280 x 800 the whole world is in view and Vatican City's marker (a disc of about 2 px) sits here.
+  local waited=0 card=0
+  while [ "$waited" -lt 30 ]; do
+    click_at 602 250
+    sleep 1.5
+    waited=$(( waited + 1 ))
+    if grep -q "Clicked Country Name -> " "$LOG"; then
+      break
+    fi
+  done
+  shot vatican-card
+  local picked
+  picked=$(grep -o "Clicked Country Name -> .*" "$LOG" | head -n 1 | sed 's/Clicked Country Name -> //')
+  [ "$picked" = Vatican_City ] || fail "the click on Vatican City's marker picked '${picked:-nothing}' (vatican-card.png)"
+  card=$(brightness vatican-card 280 375 60 20)
+  [ "$card" -gt 200 ] || fail "no card after picking Vatican City (brightness $card where the card shows; vatican-card.png)"
   stop_game
 }
 
@@ -65,6 +124,25 @@ stage_open_a_board() {
   shot start
   expect_cell start 6 6 locked
   expect_cell start 0 4 locked
+}
+
+stage_input_hook() {
+  step "window events are heard one by one: a 0 ms click on a resting board counts"
+  if grep -q "window events are sampled" "$LOG"; then
+    fail "the input hook was not installed: window events are sampled once a frame"
+  fi
+  # At rest the game steps a few times a second, so a press and release sent together fall between two
+  # steps: only the hook's queue keeps them. Flag, question mark, none: three clicks, each seen.
+  local want
+  for want in flag unknown locked; do
+    sleep 1
+    xdotool mousemove $(cell_xy 0 4) mousedown 3 mouseup 3
+    sleep 0.6
+    # A question mark has no colour class of its own; a lost click shows at the next check.
+    [ "$want" = unknown ] && continue
+    shot "hook-$want"
+    expect_cell "hook-$want" 0 4 "$want"
+  done
 }
 
 stage_first_click_floods() {
@@ -245,8 +323,11 @@ stage_display_lost() {
   start_game_without_board
 }
 
+stage_unreadable_progress
 stage_world_map_at_start
+stage_pick_a_micro_state
 stage_open_a_board
+stage_input_hook
 stage_first_click_floods
 stage_flag
 stage_chord

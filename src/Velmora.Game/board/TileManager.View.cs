@@ -123,12 +123,17 @@ public partial class TileManager
         }
 
         var old = CameraSize;
-        CameraSize = MathF.Min(CameraSize, FitSize);
+
+        // A view that showed the whole board keeps showing it; a zoomed-in one keeps its zoom where it can.
+        var wasWhole = old >= minimapCameraOrthographicSize - WHOLE_BOARD_SLACK;
+        CameraSize = wasWhole ? FitSize : MathF.Min(CameraSize, FitSize);
         InitMinimap();
         MoveAndUpdateScrollBoundary(Vector3.Zero);
         UpdateMinimapRange();
         RedrawIfSpriteSetChanged(old);
     }
+
+    private const float WHOLE_BOARD_SLACK = 0.001f;
 
     /// <summary>Notes the view size the minimap was sized for.</summary>
     private void RememberMinimapViewSize()

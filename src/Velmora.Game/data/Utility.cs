@@ -11,6 +11,10 @@ namespace Velmora.Game.Data;
 /// </summary>
 public static partial class Utility
 {
+    /// <summary>The notices of a failed save.</summary>
+    public const string SAVE_FAILED_KEY = "Notice_SaveFailed";
+    public const string SAVE_FAILED_DISK_FULL_KEY = "Notice_SaveFailed_DiskFull";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Separates the entries of a dictionary.</summary>
@@ -23,6 +27,12 @@ public static partial class Utility
     public static bool Save(string fileName, byte[]? bytes)
     {
         var runtime = Runtime.Current;
+        if (runtime is not null && runtime.GetState<UtilityState>().LeftUnreadable.Contains(fileName))
+        {
+            // Said once when it was found; what it holds must outlive this run's changes.
+            return false;
+        }
+
         try
         {
             var path = PathOf(runtime, fileName);
@@ -43,9 +53,8 @@ public static partial class Utility
             runtime?.Log.Error(e.Message);
             if (runtime is not null && e is IOException or UnauthorizedAccessException)
             {
-                var state = runtime.GetState<UtilityState>();
-                state.FailedSaves++;
-                state.LastFailureWasFullDisk = e is IOException io && Engine.Storage.DataFolderCheck.IsDiskFull(io);
+                var full = e is IOException io && Engine.Storage.DataFolderCheck.IsDiskFull(io);
+                runtime.GetState<UtilityState>().Notices.Post(full ? SAVE_FAILED_DISK_FULL_KEY : SAVE_FAILED_KEY);
             }
 
             return false;
@@ -67,6 +76,14 @@ public static partial class Utility
             return null;
         }
 
+        // A folder in the place of a value, or a file without the rights to read it, is not "nothing
+        // stored": taken as absent, it would be written over at the next save and its contents lost.
+        if (Directory.Exists(path))
+        {
+            DamagedValues.SetAsideUnreadable(runtime!, fileName, path, "a folder stands in its place");
+            return null;
+        }
+
         if (!File.Exists(path))
         {
             return null;
@@ -78,7 +95,7 @@ public static partial class Utility
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime?.Log.Warning($"stored value {fileName} could not be read: {e.Message}");
+            DamagedValues.SetAsideUnreadable(runtime!, fileName, path, e.Message);
             return null;
         }
     }

@@ -9,9 +9,12 @@ internal sealed class UtilityState
 
     public Camera? MainCamera { get; set; }
 
-    /// <summary>How many saves have failed in this run; the save notice shows when it moves.</summary>
-    public int FailedSaves { get; set; }
+    /// <summary>What the save notice has still to tell the player.</summary>
+    public NoticeQueue Notices { get; } = new();
 
-    /// <summary>Whether the last failed save failed because the disk is full.</summary>
-    public bool LastFailureWasFullDisk { get; set; }
+    /// <summary>Damage already copied aside in this run, by value name and content.</summary>
+    public HashSet<string> KeptDamage { get; } = [];
+
+    /// <summary>Values that cannot be read and could not be moved aside: never written over.</summary>
+    public HashSet<string> LeftUnreadable { get; } = [];
 }

@@ -64,7 +64,7 @@ public static class LanguageSettingPopupTemplate
         var left = -ROW_WIDTH / 2f;
         item.toggleSprite = UiFactory.Sprite(runtime, root, "Check", menus.Value, MenuSprites.CHECK, new Vector3(left + 34f, 0f, 0f), CHECK_SIZE, CHECK_SIZE, 6);
         item.label = Column(runtime, root, "Name", left + 66f + (NAME_WIDTH / 2f), NAME_WIDTH, 24, UiTextAlignment.Left, PopupChrome.Ink);
-        item.label2 = Column(runtime, root, "Own Name", (ROW_WIDTH / 2f) - 28f - (OWN_NAME_WIDTH / 2f), OWN_NAME_WIDTH, 22, UiTextAlignment.Right, PopupChrome.SoftInk);
+        item.label2 = Column(runtime, root, "Own Name", (ROW_WIDTH / 2f) - 28f - (OWN_NAME_WIDTH / 2f), OWN_NAME_WIDTH, 24, UiTextAlignment.Right, PopupChrome.SoftInk);
         return root;
     }
 

@@ -44,6 +44,7 @@ public static class OptionPopupTemplate
         dim.ResizeCollider();
         var plate = UiFactory.Sprite(runtime, root, "Plate", atlas, BoardSprites.POPUP_BACK, Vector3.Zero, PLATE_WIDTH, PLATE_HEIGHT, 1);
         plate.Type = UiSpriteType.Sliced;
+        PopupChrome.Fit(root, PLATE_WIDTH, PLATE_HEIGHT);
         var loc = Localization.Of(runtime);
         UiFactory.Label(runtime, root, "Title", new Vector3(0f, 275f, 0f), 34, UiTextAlignment.Center, Ink, 3).Text = loc.Get("Option_Title");
 

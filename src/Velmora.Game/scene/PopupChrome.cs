@@ -43,14 +43,24 @@ public static class PopupChrome
         return root;
     }
 
-    /// <summary>The plate and its title at the plate's top.</summary>
+    /// <summary>The plate and its title at the plate's top; the popup shrinks to keep the plate in small windows.</summary>
     public static UiSprite Plate(Runtime runtime, SceneObject root, UiAtlas? board, int width, int height, string titleKey)
     {
+        Fit(root, width, height);
         var plate = UiFactory.Sprite(runtime, root, "Plate", board, BoardSprites.POPUP_BACK, Vector3.Zero, width, height, 1);
         plate.Type = UiSpriteType.Sliced;
         var title = UiFactory.Label(runtime, root, "Title", new Vector3(0f, (height / 2f) - TITLE_MARGIN, 0f), TITLE_SIZE, UiTextAlignment.Center, Ink, 3);
         title.Text = Localization.Of(runtime).Get(titleKey);
         return plate;
+    }
+
+    /// <summary>Keeps a box of the popup's content (UI units about the popup's origin) inside the window.</summary>
+    public static PopupFit Fit(SceneObject root, float width, float height, float centreY = 0f)
+    {
+        var fit = root.GetComponent<PopupFit>() ?? root.AddComponent<PopupFit>();
+        fit.size = new Vector2(width, height);
+        fit.centre = new Vector2(0f, centreY);
+        return fit;
     }
 
     /// <summary>A line of body text, "/" breaking its lines.</summary>

@@ -5,7 +5,6 @@ using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
@@ -56,7 +55,7 @@ public sealed class PopupFrame
     public UiLabel Paragraph(SceneObject parent, string name, string key, float y)
     {
         var label = Text(parent, name, key, new Vector3(0f, y, 0f), TEXT_SIZE, UiTextAlignment.Center, Soft);
-        label.Text = TextWrap.Wrap(label.ResolvedFont, label.FontSize, label.Text, Width - TEXT_MARGIN);
+        label.WrapWidth = Width - TEXT_MARGIN;
         return label;
     }
     public UiLabel Text(SceneObject parent, string name, string? key, Vector3 position, int size, UiTextAlignment alignment, Color colour)

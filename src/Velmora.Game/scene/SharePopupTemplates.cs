@@ -100,6 +100,7 @@ public static class SharePopupTemplates
         var loc = Localization.Of(runtime);
         var plate = UiFactory.Sprite(runtime, root, "Plate", board, BoardSprites.POPUP_BACK, Vector3.Zero, CHOOSER_WIDTH, CHOOSER_HEIGHT, 1);
         plate.Type = UiSpriteType.Sliced;
+        PopupChrome.Fit(root, CHOOSER_WIDTH, CHOOSER_HEIGHT);
         chooser.titleLabel = UiFactory.Label(runtime, root, "Title", new Vector3(0f, (CHOOSER_HEIGHT / 2f) - PopupChrome.TITLE_MARGIN, 0f), 30, UiTextAlignment.Center, PopupChrome.Ink, 3);
         chooser.textLabel = UiFactory.Label(runtime, root, "Text", new Vector3(0f, 118f, 0f), 24, UiTextAlignment.Center, PopupChrome.SoftInk, 3);
         UiFactory.CaptionButton(runtime, root, "Open Picture Button", board, BoardSprites.BUTTON, loc.Get("share_open_picture"), new Vector3(0f, 45f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnOpenPictureButtonClicked, 3);

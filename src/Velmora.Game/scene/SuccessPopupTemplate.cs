@@ -40,6 +40,9 @@ public static class SuccessPopupTemplate
         dimPanel.AddComponent<UiPanel>().Depth = DIM_PANEL_DEPTH;
         root.Children.First(c => c.Name == "Dim").SetParent(dimPanel, worldPlacementStays: false);
 
+        // The star stands above the plate; it stays in the window with it.
+        var starTop = (PLATE_HEIGHT / 2f) + 10f + (STAR_SIZE / 2f);
+        PopupChrome.Fit(root, PLATE_WIDTH, (PLATE_HEIGHT / 2f) + starTop, (starTop - (PLATE_HEIGHT / 2f)) / 2f);
         UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
         popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
         popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);

@@ -49,6 +49,48 @@ public sealed class UiWidgetTests : IDisposable
         Assert.Equal((40, 60), (label.Width, label.Height));
     }
 
+    // Glyphs are 10 units wide at size 20.
+    [Theory]
+    [InlineData("aa bb cc dd", 55f, new[] { "aa bb", "cc dd" })]
+    [InlineData("aa bb cc dd", 200f, new[] { "aa bb cc dd" })]
+    [InlineData("abcdefgh", 30f, new[] { "abc", "def", "gh" })]
+    [InlineData("a bcdefgh", 30f, new[] { "a b", "cde", "fgh" })]
+    [InlineData("ab cd\nef", 30f, new[] { "ab", "cd", "ef" })]
+    public void AWrappedLabelBreaksItsLinesToFitTheWidth(string text, float width, string[] lines)
+    {
+        var label = Label(text);
+        label.WrapWidth = width;
+
+        var shown = label.Runs.GroupBy(r => r.Line).OrderBy(g => g.Key).Select(g => string.Concat(g.Select(r => r.Text)));
+        Assert.Equal(lines, shown);
+        Assert.True(label.PrintedSize.X <= width, $"{label.PrintedSize.X} is wider than {width}");
+    }
+
+    [Fact]
+    public void WrappingKeepsEachRunsColour()
+    {
+        var label = Label("aa [FFF441]bb cc[-] dd");
+        label.WrapWidth = 55f;
+
+        Assert.Equal([("aa ", 0, false), ("bb", 0, true), ("cc", 1, true), (" dd", 1, false)], label.Runs.Select(r => (r.Text, r.Line, r.Color is not null)));
+    }
+
+    [Theory]
+    [InlineData(60f, 20)]
+    [InlineData(26f, 15)]
+    [InlineData(5f, 13)]
+    public void AFittedLabelIsDrawnSmallerUntilItsLinesFitButNotBelowItsFloor(float maxHeight, int drawn)
+    {
+        // Eight glyphs: 80 units wide at 20, two lines in 60 units down to size 16, one line at 15.
+        var label = Label("abcdefgh");
+        label.WrapWidth = 60f;
+        label.MaxHeight = maxHeight;
+        f.Step();
+
+        Assert.Equal(drawn, label.DrawnFontSize);
+        Assert.All(f.Commands(DrawKind.Text), t => Assert.Equal(drawn, t.FontSize, 3));
+    }
+
     [Fact]
     public void MarkupColoursTheRunsAndTheLabelsAlphaStays()
     {

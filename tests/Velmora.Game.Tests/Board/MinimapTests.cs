@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Game.Tests.Board;
@@ -21,6 +22,26 @@ public sealed class MinimapTests
         }
 
         Assert.Equal(shown, f.MinimapPanel.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void AfterTheWindowNarrowsAWholeBoardStaysWholeWithoutTheMinimapAndAZoomedViewStaysZoomed(int magnifications, bool shown)
+    {
+        using var f = BoardSceneFixture.Full(60, 20);
+        f.Step();
+        for (var i = 0; i < magnifications; i++)
+        {
+            f.Board.OnMagnifyButtonClicked();
+        }
+
+        var zoomed = f.Board.CameraSize;
+        ((HeadlessPlatform)f.Runtime.Platform).SetResolution(800, 700);
+        f.Step(3);
+
+        Assert.Equal(shown, f.MinimapPanel.SceneObject.ActiveSelf);
+        Assert.Equal(shown ? zoomed : f.Board.FitSize, f.Board.CameraSize, 3);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ namespace Velmora.Engine.Ui.Widgets;
 /// Text in one font and size with colour markup ("[FFF441]…[-]"), aligned left, centre or right, the
 /// lines centred vertically on the widget. With <see cref="AutoResize"/> the widget takes the measured
 /// size. A label given a <see cref="Key"/> shows that key's localized text and follows language changes.
+/// With <see cref="WrapWidth"/> long lines break to fit that width; with <see cref="MaxHeight"/> too the
+/// text is drawn smaller, down to <see cref="MinFontSize"/>, until its lines fit that height.
 /// </summary>
 public sealed class UiLabel : UiWidget
 {
@@ -31,6 +33,10 @@ public sealed class UiLabel : UiWidget
     private bool autoResize = true;
     private bool supportMarkup = true;
     private float lineHeight = 1.3f;
+    private float wrapWidth;
+    private float maxHeight;
+    private int minFontSize = 13;
+    private int drawnSize = 24;
 
     public string Text
     {
@@ -127,6 +133,49 @@ public sealed class UiLabel : UiWidget
         }
     }
 
+    /// <summary>Lines longer than this (UI units) break; 0 keeps every line whole.</summary>
+    public float WrapWidth
+    {
+        get => wrapWidth;
+        set
+        {
+            wrapWidth = Math.Max(0f, value);
+            Relayout();
+        }
+    }
+
+    /// <summary>The text is drawn smaller until its (wrapped) lines are no taller than this; 0 for no limit.</summary>
+    public float MaxHeight
+    {
+        get => maxHeight;
+        set
+        {
+            maxHeight = Math.Max(0f, value);
+            Relayout();
+        }
+    }
+
+    /// <summary>The smallest size a fitted text is drawn at, however it overflows.</summary>
+    public int MinFontSize
+    {
+        get => minFontSize;
+        set
+        {
+            minFontSize = Math.Max(1, value);
+            Relayout();
+        }
+    }
+
+    /// <summary>The size the text is drawn at: the font size, or less where it was fitted.</summary>
+    public int DrawnFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return drawnSize;
+        }
+    }
+
     /// <summary>The measured size of the text in UI units.</summary>
     public Vector2 PrintedSize
     {
@@ -160,7 +209,8 @@ public sealed class UiLabel : UiWidget
         EnsureLayout();
         var f = ResolvedFont;
         var ppu = context.PixelsPerUnit;
-        var lh = fontSize * LineHeight;
+        var size = drawnSize;
+        var lh = size * LineHeight;
         var top = printedSize.Y / 2f;
         var half = Width / 2f;
         for (var i = 0; i < runs.Count; i++)
@@ -175,21 +225,21 @@ public sealed class UiLabel : UiWidget
             };
 
             // Centre the glyph box (one font size high) inside its line.
-            var y = top - (run.Line * lh) - ((lh - fontSize) / 2f);
+            var y = top - (run.Line * lh) - ((lh - size) / 2f);
             var c = run.Color is { } rc ? rc with { A = rc.A * Color.A } : Color;
             var x = x0 + runX[i];
 
             // Where its glyphs can reach, with room for those that overhang their advance.
-            var pad = fontSize * TextBoundsPad;
+            var pad = size * TextBoundsPad;
             context.List.Add(new DrawCommand
             {
                 Kind = DrawKind.Text,
                 Text = run.Text,
                 Font = f,
-                FontSize = fontSize * ppu,
+                FontSize = size * ppu,
                 Color = c with { A = c.A * context.Alpha },
                 P0 = context.Window(x, y),
-                Rect = context.WindowBounds(x - pad, y - fontSize - pad, x + runWidths[i] + pad, y + pad),
+                Rect = context.WindowBounds(x - pad, y - size - pad, x + runWidths[i] + pad, y + pad),
             });
         }
     }
@@ -257,11 +307,30 @@ public sealed class UiLabel : UiWidget
 
         layoutStale = false;
         metricsVersion = f.MetricsVersion;
+        var parsed = ColorMarkup.Parse(text, SupportMarkup);
+        var floor = Math.Min(fontSize, minFontSize);
+        for (drawnSize = fontSize; ; drawnSize--)
+        {
+            Measure(f, parsed, drawnSize);
+            if (drawnSize <= floor || maxHeight <= 0f || printedSize.Y <= maxHeight + 0.5f)
+            {
+                break;
+            }
+        }
+
+        if (AutoResize)
+        {
+            SetSize((int)MathF.Ceiling(printedSize.X), (int)MathF.Ceiling(printedSize.Y));
+        }
+    }
+
+    private void Measure(FontAsset f, List<MarkupRun> parsed, int size)
+    {
         runs.Clear();
         runX.Clear();
         runWidths.Clear();
         lineWidths.Clear();
-        runs.AddRange(ColorMarkup.Parse(text, SupportMarkup));
+        runs.AddRange(wrapWidth > 0f ? LineWrap.Wrap(parsed, t => f.MeasureWidth(t, size), wrapWidth) : parsed);
         var lines = 1;
         foreach (var r in runs)
         {
@@ -276,7 +345,7 @@ public sealed class UiLabel : UiWidget
         foreach (var r in runs)
         {
             runX.Add(lineWidths[r.Line]);
-            var w = f.MeasureWidth(r.Text, fontSize);
+            var w = f.MeasureWidth(r.Text, size);
             runWidths.Add(w);
             lineWidths[r.Line] += w;
         }
@@ -287,10 +356,6 @@ public sealed class UiLabel : UiWidget
             widest = MathF.Max(widest, w);
         }
 
-        printedSize = new Vector2(widest, lines * fontSize * LineHeight);
-        if (AutoResize)
-        {
-            SetSize((int)MathF.Ceiling(widest), (int)MathF.Ceiling(printedSize.Y));
-        }
+        printedSize = new Vector2(widest, lines * size * LineHeight);
     }
 }
