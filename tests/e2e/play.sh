@@ -9,10 +9,10 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
-# fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
-# world map behind it, the won game's replay played back, a second copy on the same data folder refused,
-# and a lost display connection. Each stage is one function below; add new ones beside them.
+# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer that follows (given up), the
+# fail popup that follows and its retry, the pause menu, the restart button, a win with its success popup, and the
+# world map behind it, the won game's replay played back, a game begun with a mark watched whole, a second copy on
+# the same data folder refused, and a lost display connection. Each stage is one function below; add new ones beside them.
 #
 # Boards: grade-0 nations have their mines fixed in their map files. Vatican City (8 x 8, row 0 at the
 # bottom) has its mines at 0,5  4,3  1,2; a first click at 6,6 floods all but 0,2 0,3 0,4 and the mines.
@@ -171,32 +171,31 @@ stage_chord() {
 }
 
 stage_lose() {
-  step "a click on a mine loses the game"
+  step "a click on a mine loses the game, and the undo offer follows by itself"
   click_cell 4 3 1
-  settle 1.2
+  # Quick, before the offer: the mine shows exploded, nothing covers the board yet.
+  settle 0.2
   shot lost
   expect_cell lost 4 3 exploded
+  expect_no_popup lost "a popup (the undo offer comes a moment after the loss)"
+  sleep 1.5
+  shot undo-offer
+  expect_popup lost undo-offer "the undo offer (without a click)"
 }
 
 stage_undo_offer() {
-  step "the next click after a loss offers the undo; Escape gives it up"
-  shot before-offer
-  click_cell 7 7 1
-  settle 0.8
-  shot undo-offer
-  expect_popup before-offer undo-offer "the undo offer"
+  step "Escape gives the undo up, and the fail popup follows by itself"
   press_key Escape
-  settle 1.2
+  settle 0.2
   shot gave-up
   expect_no_popup gave-up "the undo offer"
+  sleep 1.5
+  shot fail-popup
+  expect_popup gave-up fail-popup "the fail popup (without a click)"
 }
 
 stage_fail_popup() {
-  step "a lost game's next click shows the fail popup; its retry starts the board again"
-  click_cell 7 7 1
-  settle 0.8
-  shot fail-popup
-  expect_popup gave-up fail-popup "the fail popup"
+  step "the fail popup's retry starts the board again"
   click_ui 0 -40
   settle 1.2
   shot retried
@@ -270,6 +269,37 @@ stage_replay() {
   expect_cell replayed 4 3 flag
 }
 
+stage_replay_of_a_game_begun_with_a_mark() {
+  step "a game begun with a mark, won, is watched whole from its success popup"
+  stop_game
+  start_game --nation Vatican_City
+  # The mark comes before the first opening, so both carry the same frame number.
+  click_cell 0 5 3
+  settle
+  shot marked-first
+  expect_cell marked-first 0 5 flag
+  open_cell 6 6
+  for c in "0 4" "0 3" "0 2"; do
+    # shellcheck disable=SC2086
+    click_cell $c 1
+    settle
+  done
+  settle 1.5
+  shot marked-won
+  expect_popup marked-first marked-won "the success popup"
+  click_ui 0 -195
+  local waited=0
+  until [ "$(cell_kind marked-replayed 0 2 --shoot)" = open ] || [ "$waited" -ge 25 ]; do
+    sleep 1
+    waited=$(( waited + 1 ))
+  done
+  echo "e2e: the marked game's replay showed its last move after about $(( waited + 1 )) s"
+  expect_cell marked-replayed 0 2 open
+  # The flood of the first opening, played in the mark's frame.
+  expect_cell marked-replayed 7 7 open
+  expect_cell marked-replayed 2 6 open
+}
+
 stage_pause_menu() {
   step "the gear opens the pause menu and Escape closes it"
   shot before-pause
@@ -339,6 +369,7 @@ stage_restart_button
 stage_win
 stage_world_map
 stage_replay
+stage_replay_of_a_game_begun_with_a_mark
 stage_second_copy
 stage_display_lost
 finish
