@@ -46,7 +46,7 @@ public partial class TileManager
     public UiPanel? effectPanel;
     public UiPanel? gameBgPanel;
 
-    private (string Name, RawMapData Map)? preloadedMap;
+    private (string Name, RawMapData Map, bool Edited)? preloadedMap;
 
     /// <summary>The logo plate of a language: its own where it has one, else the English one.</summary>
     public static string PlateName(string language) => Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
@@ -106,7 +106,7 @@ public partial class TileManager
     public bool PreloadMap(string nationName)
     {
         var map = LoadRawMapData(nationName);
-        preloadedMap = map is null ? null : (nationName, map);
+        preloadedMap = map is null ? null : (nationName, map, lastMapEdited);
         return map is not null;
     }
 
@@ -137,6 +137,7 @@ public partial class TileManager
         this.nation = nation;
         nationInfoData = nationInfo;
         var map = preloadedMap is { } pre && pre.Name == nation.NationName ? pre.Map : LoadRawMapData(nation.NationName);
+        PlayingEditedMap = preloadedMap is { } held && held.Name == nation.NationName ? held.Edited : lastMapEdited;
         preloadedMap = null;
         if (map is null)
         {

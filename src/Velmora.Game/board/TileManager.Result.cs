@@ -25,6 +25,13 @@ public partial class TileManager
         }
 
         var name = nation.NationName;
+        if (PlayingEditedMap)
+        {
+            KeepEditedWin(name);
+            EventTrackingManager.Instance?.EventGameSuccess(name);
+            return;
+        }
+
         var store = UserDataManager.For(Runtime);
         var record = ReadClearRecord(store, name);
         string text;

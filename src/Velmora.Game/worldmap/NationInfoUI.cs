@@ -7,6 +7,7 @@ using Velmora.Engine.Timing;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 
@@ -33,6 +34,9 @@ public class NationInfoUI : TransformBehaviour
     public UiLabel? labelTiles;
     public UiLabel? labelMines;
     public const string BEST_RATE_KEY = "Stats_Best";
+
+    /// <summary>The name line of a nation whose board is an edited map ({0}: the nation's name).</summary>
+    public const string EDITED_MAP_KEY = "NationInfo_EditedMap";
 
     public List<UiLabel> labelBestTimeList = [];
     public List<UiSprite> iconBestTimeList = [];
@@ -162,6 +166,14 @@ public class NationInfoUI : TransformBehaviour
         var records = progress?.GetClearNationDataListByAllLevel(name) ?? [];
         var localization = Localization.Of(Runtime);
         var clearedHere = false;
+
+        // The board plays the edited map: its own best times show, and the panel says so.
+        var edited = EditedMaps.PlayableText(Runtime, GameManager.Instance?.resourcePathPrefix ?? "World", name, out _) is not null;
+        if (edited && labelName is not null)
+        {
+            labelName.Text = string.Format(CultureInfo.InvariantCulture, localization.Get(EDITED_MAP_KEY), localization.Get(name));
+        }
+
         for (var i = 0; i < labelBestTimeList.Count; i++)
         {
             var unlocked = progress?.IsUnlockLevel(i) ?? i == 0;
@@ -178,16 +190,17 @@ public class NationInfoUI : TransformBehaviour
 
             if (i < labelBestRateList.Count)
             {
-                var rate = ThreeBVRecords.Best((ELevel)i, name);
+                var rate = edited ? 0 : ThreeBVRecords.Best((ELevel)i, name);
                 labelBestRateList[i].Text = rate > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(BEST_RATE_KEY), rate.ToString("0.00", CultureInfo.InvariantCulture)) : string.Empty;
             }
 
             var record = i < records.Count ? records[i] : null;
-            if (record is { timeList.Count: > 0 })
+            clearedHere |= i == current && record is { timeList.Count: > 0 };
+            var shown = edited ? EditedMapRecords.Get((ELevel)i, name) : record;
+            if (shown is { timeList.Count: > 0 })
             {
-                labelBestTimeList[i].Text = BestTimeText(record.timeList[0]);
+                labelBestTimeList[i].Text = BestTimeText(shown.timeList[0]);
                 labelBestTimeList[i].SceneObject.SetActive(true);
-                clearedHere |= i == current;
             }
             else
             {
