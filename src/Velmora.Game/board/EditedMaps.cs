@@ -13,7 +13,11 @@ namespace Velmora.Game.Board;
 public static class EditedMaps
 {
     /// <summary>The edited map of a nation that the board would play, or none; the reason when a file is there but passed over.</summary>
-    public static string? PlayableText(Runtime runtime, string prefix, string name, out string? refusal)
+    public static string? PlayableText(Runtime runtime, string prefix, string name, out string? refusal) =>
+        Playable(runtime, prefix, name, out refusal)?.Text;
+
+    /// <summary>The same, with the map read (its grade the nation table's).</summary>
+    public static (string Text, RawMapData Map)? Playable(Runtime runtime, string prefix, string name, out string? refusal)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         refusal = null;
@@ -46,11 +50,11 @@ public static class EditedMaps
         }
 
         refusal = Unplayable(map);
-        return refusal is null ? text : null;
+        return refusal is null ? (text, map) : null;
     }
 
-    /// <summary>Why a map cannot be played at the current level, or none when it can.</summary>
-    public static string? Unplayable(RawMapData map)
+    /// <summary>The map's tiles (within its grid) and the mines the board places on it at the current level.</summary>
+    public static (int Tiles, int Mines) Counts(RawMapData map)
     {
         ArgumentNullException.ThrowIfNull(map);
         var raw = map.rawTileData ?? string.Empty;
@@ -62,7 +66,13 @@ public static class EditedMaps
             marked += raw[k] == 'm' ? 1 : 0;
         }
 
-        var mines = map.difficulty == 0 ? marked : map.GetMineCount();
+        return (tiles, map.difficulty == 0 ? marked : map.GetMineCount());
+    }
+
+    /// <summary>Why a map cannot be played at the current level, or none when it can.</summary>
+    public static string? Unplayable(RawMapData map)
+    {
+        var (tiles, mines) = Counts(map);
         if (tiles == 0)
         {
             return "it has no tiles";

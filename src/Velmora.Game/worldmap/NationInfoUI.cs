@@ -121,9 +121,12 @@ public class NationInfoUI : TransformBehaviour
             yield break;
         }
 
-        SetText(labelTiles, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, data.Tile));
-        SetText(labelMines, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, NationMineCount.Shown(Runtime, data)));
-        FillRecords(data.Name);
+        // The board plays the edited map: its own counts and best times show, and the panel says so.
+        var edited = EditedMaps.Playable(Runtime, GameManager.Instance?.resourcePathPrefix ?? "World", data.Name, out _)?.Map;
+        var (tiles, mines) = edited is null ? (data.Tile, NationMineCount.Shown(Runtime, data)) : EditedMaps.Counts(edited);
+        SetText(labelTiles, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, tiles));
+        SetText(labelMines, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, mines));
+        FillRecords(data.Name, edited is not null);
         PlacePicture(data.Name);
         StopRoutine(APPEAR_ROUTINE);
         StartRoutine(AppearRoutine(), APPEAR_ROUTINE);
@@ -158,7 +161,7 @@ public class NationInfoUI : TransformBehaviour
         }
     }
 
-    private void FillRecords(string name)
+    private void FillRecords(string name, bool edited)
     {
         var map = WorldMapManager.Instance;
         var current = (int)(map?.currentLevel ?? ELevel.Easy);
@@ -166,9 +169,6 @@ public class NationInfoUI : TransformBehaviour
         var records = progress?.GetClearNationDataListByAllLevel(name) ?? [];
         var localization = Localization.Of(Runtime);
         var clearedHere = false;
-
-        // The board plays the edited map: its own best times show, and the panel says so.
-        var edited = EditedMaps.PlayableText(Runtime, GameManager.Instance?.resourcePathPrefix ?? "World", name, out _) is not null;
         if (edited && labelName is not null)
         {
             labelName.Text = string.Format(CultureInfo.InvariantCulture, localization.Get(EDITED_MAP_KEY), localization.Get(name));

@@ -286,6 +286,7 @@ public sealed class GameWorldSceneTests : IDisposable
         runtime.StepFrames(60);
 
         Assert.Equal("France (edited map)", panel.labelName!.Text);
+        Assert.Equal("100", panel.labelTiles!.Text);
         Assert.Equal(Velmora.Game.WorldMap.NationInfoUI.BestTimeText(12.5), panel.labelBestTimeList[0].Text);
         Assert.Equal(string.Empty, panel.labelBestRateList[0].Text);
     }
