@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Storage;
+using Velmora.Engine.Ui.Text;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
 
@@ -143,7 +144,7 @@ public partial class TileManager
         var expected = ReplayCheck.ExpectedMineCount(map, point.Level, Runtime.GetState<WorldMapLevelLink>());
         if (ReplayCheck.MinesMisfit(mines, map, expected) is { } misfit)
         {
-            return misfit;
+            return misfit.LogText(Localization.Of(Runtime));
         }
 
         foreach (var a in actions)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Storage;
+using Velmora.Game.Board;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Replay;
@@ -36,10 +37,8 @@ public static class ReplayFiles
     public static string FileName(StoredReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        var seconds = FinalTime(replay.Text);
-        var whole = (long)seconds;
-        var millis = (long)((seconds - whole) * 1000.0);
-        return string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2:D2}m{3:D2}s{4:D3}{5}", replay.Nation, replay.Level, whole / 60, whole % 60, millis, EXTENSION);
+        var (minutes, seconds, millis) = TileManager.ClockParts(FinalTime(replay.Text));
+        return string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2:D2}m{3:D2}s{4:D3}{5}", replay.Nation, replay.Level, minutes, seconds, millis, EXTENSION);
     }
 
     /// <summary>Writes the replay into the data folder's replay folder; the file's path.</summary>
@@ -69,7 +68,7 @@ public static class ReplayFiles
         {
             if (Directory.Exists(path))
             {
-                error = $"{path} is a folder, not a replay file";
+                error = new ReplayRefusal("Replay_Refused_Folder", null, path);
                 return null;
             }
 
@@ -98,7 +97,7 @@ public static class ReplayFiles
             // A device or a pipe tells no length (/dev/zero never ends): the read itself stops at the limit.
             if (ReadAtMost(path, MAX_BYTES) is not { } text)
             {
-                error = $"{path} is too large to be a replay";
+                error = new ReplayRefusal("Replay_Refused_TooLarge", null, path);
                 return null;
             }
 

@@ -272,6 +272,26 @@ public sealed class GameWorldSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheNationPanelOfAnEditedMapSaysSoAndShowsItsOwnBestTimes()
+    {
+        new MapFolder(Path.Combine(data, MapFolder.DEFAULT_FOLDER), new Engine.Diagnostics.Log())
+            .Write("France", "{\"rows\":10,\"cols\":10,\"difficulty\":1,\"rawTileData\":\"" + new string('o', 100) + "\"}");
+        Start(static _ => { });
+        UserDataManager.Instance!.SetClearNationData("France", "83.25");
+        EditedMapRecords.Add(ELevel.Easy, "France", 12.5, TileManager.BEST_TIME_COUNT);
+        ThreeBVRecords.Offer(ELevel.Easy, "France", 1.456);
+
+        var panel = Velmora.Game.WorldMap.WorldMapManager.Instance!.nationInfoUI!;
+        panel.SetNationInfoData(GameManager.Instance!.GetNationInfoData("France"));
+        runtime.StepFrames(60);
+
+        Assert.Equal("France (edited map)", panel.labelName!.Text);
+        Assert.Equal("100", panel.labelTiles!.Text);
+        Assert.Equal(Velmora.Game.WorldMap.NationInfoUI.BestTimeText(12.5), panel.labelBestTimeList[0].Text);
+        Assert.Equal(string.Empty, panel.labelBestRateList[0].Text);
+    }
+
+    [Fact]
     public void AGameLeftInTheMiddleIsOfferedOnTheNextStartAndGoesOnAtTheSameTimeAndState()
     {
         Start(launch => launch.Nation = "France");
