@@ -30,7 +30,7 @@ public static class EditedMaps
         RawMapData? map;
         try
         {
-            map = Json.Deserialize<RawMapData>(text);
+            map = Json.Deserialize<RawMapData>(text, Path.Combine(folder.Root, name));
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {

@@ -1,17 +1,21 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The world map's play-aid menu: a plate with the four switches and a close button.</summary>
+/// <summary>The world map's play-aid menu: a plate with the four switches, the reduce-motion switch below them and a close button.</summary>
 public static class PlayAidPopupTemplate
 {
     public const string NAME = "PlayAidPopup";
     public const string TITLE_KEY = "Aid_Title";
     public const int PLATE_WIDTH = 620;
-    public const int PLATE_HEIGHT = 290;
+    public const int PLATE_HEIGHT = 360;
+    public const string REDUCE_MOTION_KEY = "Option_ReduceMotion";
 
     public static Template Register(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board));
@@ -19,8 +23,22 @@ public static class PlayAidPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
         var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
-        PlayAidButtons.Build(runtime, frame.Root, board, new Vector3(0f, -30f, 0f), PopupFrame.Ink, 3);
+        PlayAidButtons.Build(runtime, frame.Root, board, new Vector3(0f, -5f, 0f), PopupFrame.Ink, 3);
+        ReduceMotion(runtime, frame.Root, board, new Vector3(0f, -5f - (1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP)), 0f));
         frame.CloseButton(popup.OnCloseButtonClicked);
         return frame.Root;
+    }
+
+    private static void ReduceMotion(Runtime runtime, SceneObject root, UiAtlas? board, Vector3 at)
+    {
+        var motion = root.AddComponent<ReduceMotionSwitch>();
+        motion.onSprite = BoardSprites.BUTTON;
+        motion.offSprite = BoardSprites.BUTTON_GREY;
+        motion.onInk = Color.White;
+        motion.offInk = PopupFrame.Ink;
+        var caption = Localization.Of(runtime).Get(REDUCE_MOTION_KEY);
+        var button = UiFactory.CaptionButton(runtime, root, "Reduce Motion Switch", board, BoardSprites.BUTTON_GREY, caption, at, PlayAidButtons.WIDTH, PlayAidButtons.HEIGHT, motion.Toggle, 3, PopupFrame.Ink);
+        motion.back = button.SceneObject.GetComponent<UiSprite>();
+        motion.caption = button.SceneObject.Find("Caption")?.GetComponent<UiLabel>();
     }
 }
