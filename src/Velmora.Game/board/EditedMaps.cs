@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
@@ -13,11 +12,11 @@ namespace Velmora.Game.Board;
 public static class EditedMaps
 {
     /// <summary>The edited map of a nation that the board would play, or none; the reason when a file is there but passed over.</summary>
-    public static string? PlayableText(Runtime runtime, string prefix, string name, out string? refusal) =>
+    public static string? PlayableText(Runtime runtime, string prefix, string name, out EditedMapRefusal? refusal) =>
         Playable(runtime, prefix, name, out refusal)?.Text;
 
     /// <summary>The same, with the map read (its grade the nation table's).</summary>
-    public static (string Text, RawMapData Map)? Playable(Runtime runtime, string prefix, string name, out string? refusal)
+    public static (string Text, RawMapData Map)? Playable(Runtime runtime, string prefix, string name, out EditedMapRefusal? refusal)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         refusal = null;
@@ -39,7 +38,7 @@ public static class EditedMaps
 
         if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > TileManager.MAX_MAP_SIDE || map.cols > TileManager.MAX_MAP_SIDE)
         {
-            refusal = "it is unreadable";
+            refusal = new EditedMapRefusal("MapEdit_Unplayable_Unreadable");
             return null;
         }
 
@@ -70,21 +69,19 @@ public static class EditedMaps
     }
 
     /// <summary>Why a map cannot be played at the current level, or none when it can.</summary>
-    public static string? Unplayable(RawMapData map)
+    public static EditedMapRefusal? Unplayable(RawMapData map)
     {
         var (tiles, mines) = Counts(map);
         if (tiles == 0)
         {
-            return "it has no tiles";
+            return new EditedMapRefusal("MapEdit_Unplayable_NoTiles");
         }
 
         if (mines <= 0)
         {
-            return "it holds no mine at this level";
+            return new EditedMapRefusal("MapEdit_Unplayable_NoMine");
         }
 
-        return mines > tiles - 1
-            ? string.Format(CultureInfo.InvariantCulture, "its {0} tiles have no room for its {1} mines and a first opening", tiles, mines)
-            : null;
+        return mines > tiles - 1 ? new EditedMapRefusal("MapEdit_Unplayable_NoRoom", tiles, mines) : null;
     }
 }

@@ -1,3 +1,4 @@
+using Velmora.Engine.Ui.Text;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Board;
@@ -20,7 +21,7 @@ public partial class TileManager
         var root = MapFolder.Of(Runtime)?.Root;
         if (refusal is not null)
         {
-            Log.Warning($"edited map {fileName} in {root} cannot be played ({refusal}); playing the shipped one");
+            Log.Warning($"edited map {fileName} in {root} cannot be played ({refusal.LogText(Localization.Of(Runtime))}); playing the shipped one");
         }
         else if (text is not null)
         {

@@ -69,32 +69,23 @@ public sealed class EditedMapTests
     }
 
     [Theory]
-    [InlineData(2, 3, 1, "xxxxxx", "no tiles")]
-    [InlineData(3, 3, 1, "ooooooooo", "no mine")]
-    [InlineData(2, 3, 0, "oooooo", "no mine")]
-    [InlineData(2, 2, 0, "mmmm", "no room")]
+    [InlineData(2, 3, 1, "xxxxxx", "MapEdit_Unplayable_NoTiles")]
+    [InlineData(3, 3, 1, "ooooooooo", "MapEdit_Unplayable_NoMine")]
+    [InlineData(2, 3, 0, "oooooo", "MapEdit_Unplayable_NoMine")]
+    [InlineData(2, 2, 0, "mmmm", "MapEdit_Unplayable_NoRoom")]
     [InlineData(10, 10, 1, null, null)]
     [InlineData(2, 2, 0, "mooo", null)]
     public void AMapIsPlayableWithTilesAndRoomForItsMines(int rows, int cols, int grade, string? tiles, string? reason)
     {
         var map = new RawMapData { rows = rows, cols = cols, difficulty = grade, rawTileData = tiles ?? new string('o', rows * cols) };
 
-        var refusal = EditedMaps.Unplayable(map);
-
-        if (reason is null)
-        {
-            Assert.Null(refusal);
-        }
-        else
-        {
-            Assert.Contains(reason, refusal, StringComparison.Ordinal);
-        }
+        Assert.Equal(reason, EditedMaps.Unplayable(map)?.Key);
     }
 
     [Theory]
-    [InlineData("xxxxxxxxxxxxxxxxxxxx", "it has no tiles")]
-    [InlineData("oooooooooooooxxxxxxx", "no mine at this level")]
-    public void AnEditedMapThatCannotBePlayedIsPassedOverForTheShippedOne(string tiles, string reason)
+    [InlineData("xxxxxxxxxxxxxxxxxxxx")]
+    [InlineData("oooooooooooooxxxxxxx")]
+    public void AnEditedMapThatCannotBePlayedIsPassedOverForTheShippedOne(string tiles)
     {
         using var f = new GameFixture();
         new MapFolder(Path.Combine(f.Data, MapFolder.DEFAULT_FOLDER), new Log()).Write("Gridland", $"{{\"rows\":4,\"cols\":5,\"difficulty\":1,\"rawTileData\":\"{tiles}\"}}");
@@ -103,7 +94,7 @@ public sealed class EditedMapTests
 
         Assert.Equal(100, f.Board.tileDict.Count);
         Assert.False(f.Board.PlayingEditedMap);
-        Assert.Contains(f.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains(f.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be played", StringComparison.Ordinal));
     }
 
     [Fact]

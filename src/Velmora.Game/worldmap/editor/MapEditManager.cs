@@ -103,7 +103,7 @@ public sealed partial class MapEditManager : SceneSingleton<MapEditManager>
         // The board would pass an unplayable edit over for the shipped map: say why instead.
         if (EditedMaps.PlayableText(Runtime, "World", MapName, out var refusal) is null)
         {
-            Status("MapEdit_Status_Unplayable", refusal ?? "it is not in the maps folder");
+            Status("MapEdit_Status_Unplayable", (refusal ?? new EditedMapRefusal("MapEdit_Unplayable_Missing")).Text(Localization.Of(Runtime)));
             return;
         }
 
