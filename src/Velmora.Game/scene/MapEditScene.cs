@@ -9,6 +9,7 @@ using Velmora.Engine.Ui.Meshes;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
+using Velmora.Game.Ui;
 using Velmora.Game.WorldMap.Editor;
 
 namespace Velmora.Game.Scene;
@@ -60,6 +61,7 @@ public static class MapEditScene
         uiCamera.SceneObject.AddComponent<UiEventCamera>();
 
         var editor = runtime.CreateObject("MapEditManager").AddComponent<MapEditManager>();
+        editor.SceneObject.AddComponent<FullScreenKey>();
         editor.uiRoot = uiRoot;
         editor.uiCamera = uiCamera;
         editor.mainCamera = mainCamera;
