@@ -120,6 +120,7 @@ public partial class TileManager
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
+        HideKeyboardCursor();
     }
 
     public void StartGame(Nation nation, NationInfoData nationInfo)
@@ -140,6 +141,7 @@ public partial class TileManager
         CreateMines();
         PresentNewBoard();
         EventGameStart(nation.NationName);
+        NoteAidsThatCannotApply();
         OfferResume();
     }
 
@@ -351,6 +353,7 @@ public partial class TileManager
         // A playback drives the board alone: the player's taps and keys wait until it ends.
         if (StepReplay())
         {
+            HideKeyboardCursor();
             return;
         }
 

@@ -14,6 +14,8 @@ public static class PlayAidButtons
     public const int WIDTH = 268;
     public const int HEIGHT = 56;
     public const int GAP = 12;
+    public const int HINT_SIZE = 24;
+    public const float HINT_GAP = 40f;
 
     /// <summary>The localization key of each aid's caption.</summary>
     public static string CaptionKey(EPlayAid aid) => "Aid_" + aid;
@@ -36,5 +38,18 @@ public static class PlayAidButtons
         }
 
         return switches;
+    }
+
+    /// <summary>The line under the block that explains the aid pointed at, at most <paramref name="width"/> wide.</summary>
+    public static UiLabel Hint(Runtime runtime, SceneObject parent, PlayAidSwitches switches, Vector3 blockCentre, float width, Color ink, int depth)
+    {
+        var y = blockCentre.Y - HEIGHT - GAP - HINT_GAP + (HEIGHT / 2f);
+        var label = UiFactory.Label(runtime, parent, "Aid Hint", new Vector3(blockCentre.X, y, 0f), HINT_SIZE, UiTextAlignment.Center, ink, depth);
+        label.WrapWidth = width;
+        label.MaxHeight = HINT_SIZE * label.LineHeight;
+        label.MinFontSize = 18;
+        label.Key = PlayAidSwitches.HINT_KEY;
+        switches.hintLabel = label;
+        return label;
     }
 }
