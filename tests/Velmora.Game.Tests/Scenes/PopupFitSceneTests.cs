@@ -107,6 +107,18 @@ public sealed class PopupFitSceneTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    [Fact]
+    public void ALongReplayRefusalWrapsInsideTheNoticesBox()
+    {
+        Start(1280, 800, onBoard: false);
+        var notice = TileManager.Instance!.replayNotice!;
+        notice.Show("This replay cannot be played\nThe replay was recorded on a board of another shape: its first action opens a tile that this nation's board does not have");
+        runtime.StepFrames(2, UiClicks.Frame);
+
+        var box = notice.SceneObject.Find("Background")!.GetComponent<UiWidget>()!;
+        Assert.True(Inside(Printed(notice.label!), WorldRect(box), 2f), $"{notice.label!.PrintedSize} in {box.Width}×{box.Height}");
+    }
+
     // A caption's box is its button; any other text's the plate or card background beside it.
     private static UiWidget? BoxOf(UiLabel label)
     {
