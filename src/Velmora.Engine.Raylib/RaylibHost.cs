@@ -4,6 +4,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Storage;
 
 namespace Velmora.Engine.Raylib;
 
@@ -62,6 +63,12 @@ public static class RaylibHost
             platform.Sound = OpenSound();
             Mark("sound");
             var built = createRuntime(platform);
+            if (!platform.Sound.IsAvailable)
+            {
+                // Told through the game's log, so velmora.log says why a player hears nothing.
+                built.Log.Warning("no sound device: the game runs silent");
+            }
+
             Mark("scene");
             built.Step(1.0 / Math.Max(1, built.Clock.TargetFrameRate));
             Mark("first step");
@@ -299,7 +306,6 @@ public static class RaylibHost
             return new RaylibSound();
         }
 
-        Console.Error.WriteLine("[Warning] no sound device: the game runs silent");
         return new SilentSoundDevice();
     }
 
@@ -322,20 +328,54 @@ public static class RaylibHost
 
     private static void Capture(string path, Runtime runtime)
     {
-        // TakeScreenshot drops the folder of its path; read the back buffer and export it where asked.
+        // TakeScreenshot drops the folder of its path; read the back buffer, encode it in memory and write
+        // it where asked through a temporary file, so a full disk leaves no empty or torn picture behind.
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        var ok = Raylib_cs.Raylib.ExportImage(image, full);
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (ok)
+        var png = ScreenPng();
+        if (png is null)
         {
+            runtime.Log.Error($"screenshot could not be written to {full}: the picture could not be encoded");
+            runtime.Screen.ReportCaptureFailure(path, new CaptureFailure("the picture could not be encoded", DiskFull: false));
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(full, png);
             runtime.Log.Info($"screenshot written to {full}");
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Error($"screenshot could not be written to {full}");
+            runtime.Log.Error($"screenshot could not be written to {full}: {e.Message}");
+            runtime.Screen.ReportCaptureFailure(path, new CaptureFailure(e.Message, e is IOException io && DataFolderCheck.IsDiskFull(io)));
+        }
+    }
+
+    private static unsafe byte[]? ScreenPng()
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8)
+            {
+                data = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (data is null)
+            {
+                return null;
+            }
+
+            var bytes = size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+            Raylib_cs.Raylib.MemFree(data);
+            return bytes;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
         }
     }
 }

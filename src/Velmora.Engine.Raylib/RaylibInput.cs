@@ -6,7 +6,7 @@ namespace Velmora.Engine.Raylib;
 
 /// <summary>
 /// Reads the window's input into the engine's frame, flipping y so the origin is bottom-left. Buttons,
-/// keys and the wheel come from the window system's events, queued as they arrive, so none is lost
+/// keys, the wheel and typed characters come from the window system's events, queued as they arrive, so none is lost
 /// between frames; where that hook cannot be installed, the state is sampled once a frame.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -34,7 +34,7 @@ internal sealed class RaylibInput : IInputSource
 
     public bool Hook()
     {
-        Queued = WindowEventHook.Install(OnButton, () => heard++, OnScroll, OnKey);
+        Queued = WindowEventHook.Install(OnButton, () => heard++, OnScroll, OnKey, OnChar);
         return Queued;
     }
 
@@ -51,9 +51,8 @@ internal sealed class RaylibInput : IInputSource
         {
             frame.Pointer = queue.Pointer;
             Sample(frame);
+            frame.Text = TypedText();
         }
-
-        frame.Text = TypedText();
 
         // On a desktop Raylib reports the held mouse as one touch; only two or more are real fingers.
         frame.Touches.Clear();
@@ -137,6 +136,12 @@ internal sealed class RaylibInput : IInputSource
     {
         heard++;
         queue.Enqueue(InputEvent.Wheel((float)notches));
+    }
+
+    private void OnChar(int codepoint)
+    {
+        heard++;
+        queue.Enqueue(InputEvent.Char(codepoint));
     }
 
     private void OnKey(int code, bool down)

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
-/// Hears the window system's button, pointer, wheel and key events one by one. Raylib keeps only the state they
+/// Hears the window system's button, pointer, wheel, key and typed-character events one by one. Raylib keeps only the state they
 /// leave behind at each poll, so a press and release between two frames vanish; its windowing library
 /// is linked in without exported setters, so this finds raylib's own handlers in the window's callback
 /// table (a fixed run of set and unset slots), puts ours in their place and passes every event on.
@@ -19,6 +19,7 @@ internal static unsafe class WindowEventHook
     private const int CursorSlot = 10;
     private const int ScrollSlot = 12;
     private const int KeySlot = 13;
+    private const int CharSlot = 14;
     private const int SearchSlots = 1024;
 
     // Raylib sets focus, iconify, maximize, button, cursor, enter, scroll, key, char and drop; it leaves
@@ -30,13 +31,15 @@ internal static unsafe class WindowEventHook
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> nextCursor;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> nextScroll;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> nextKey;
+    private static delegate* unmanaged[Cdecl]<nint, uint, void> nextChar;
     private static Action<int, bool>? onButton;
     private static Action? onMove;
     private static Action<double>? onScroll;
     private static Action<int, bool>? onKey;
+    private static Action<int>? onChar;
 
     /// <summary>Installs the handlers; false (and nothing changed) when the table cannot be found.</summary>
-    public static bool Install(Action<int, bool> button, Action move, Action<double> scroll, Action<int, bool> key)
+    public static bool Install(Action<int, bool> button, Action move, Action<double> scroll, Action<int, bool> key, Action<int> character)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -59,14 +62,17 @@ internal static unsafe class WindowEventHook
         onMove = move;
         onScroll = scroll;
         onKey = key;
+        onChar = character;
         nextButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)table[MouseButtonSlot];
         nextCursor = (delegate* unmanaged[Cdecl]<nint, double, double, void>)table[CursorSlot];
         nextScroll = (delegate* unmanaged[Cdecl]<nint, double, double, void>)table[ScrollSlot];
         nextKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)table[KeySlot];
+        nextChar = (delegate* unmanaged[Cdecl]<nint, uint, void>)table[CharSlot];
         table[MouseButtonSlot] = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton;
         table[CursorSlot] = (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor;
         table[ScrollSlot] = (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnScroll;
         table[KeySlot] = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey;
+        table[CharSlot] = (nint)(delegate* unmanaged[Cdecl]<nint, uint, void>)&OnChar;
         return true;
     }
 
@@ -163,5 +169,14 @@ internal static unsafe class WindowEventHook
         {
             onKey?.Invoke(key, action == 1);
         }
+    }
+
+    // Raylib keeps typed characters only until its next poll, and the host polls between frames while it
+    // waits: characters typed then would be lost without this.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnChar(nint window, uint codepoint)
+    {
+        nextChar(window, codepoint);
+        onChar?.Invoke((int)codepoint);
     }
 }

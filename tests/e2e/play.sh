@@ -9,7 +9,7 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: the world map at start and a nation's card, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
+# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
 # fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
 # world map behind it, and the won game's replay played back. Each stage is one function below; add new ones beside them.
 #
@@ -55,6 +55,32 @@ stage_world_map_at_start() {
   done
   [ "$card" -gt 200 ] || fail "no nation card after clicking Brazil (brightness $card where the card shows; nation-card.png)"
   expect_log "Clicked Country Name -> Brazil"
+  # A start without sound says so in the game's own log too, not on the console alone.
+  if grep -q "no sound device" "$WORK/console.log"; then
+    expect_log "no sound device"
+  fi
+  stop_game
+}
+
+stage_pick_a_micro_state() {
+  step "a click on Vatican City's marker inside Italy, at the opening view, opens Vatican City's card"
+  start_game_without_board
+  # At 1280 x 800 the whole world is in view and Vatican City's marker (a disc of about 2 px) sits here.
+  local waited=0 card=0
+  while [ "$waited" -lt 30 ]; do
+    click_at 602 250
+    sleep 1.5
+    waited=$(( waited + 1 ))
+    if grep -q "Clicked Country Name -> " "$LOG"; then
+      break
+    fi
+  done
+  shot vatican-card
+  local picked
+  picked=$(grep -o "Clicked Country Name -> .*" "$LOG" | head -n 1 | sed 's/Clicked Country Name -> //')
+  [ "$picked" = Vatican_City ] || fail "the click on Vatican City's marker picked '${picked:-nothing}' (vatican-card.png)"
+  card=$(brightness vatican-card 280 375 60 20)
+  [ "$card" -gt 200 ] || fail "no card after picking Vatican City (brightness $card where the card shows; vatican-card.png)"
   stop_game
 }
 
@@ -211,6 +237,7 @@ stage_pause_menu() {
 }
 
 stage_world_map_at_start
+stage_pick_a_micro_state
 stage_open_a_board
 stage_first_click_floods
 stage_flag

@@ -7,4 +7,7 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Wheel,
+
+    /// <summary>A character typed, as the keyboard layout made it (the code is its Unicode scalar value).</summary>
+    Char,
 }

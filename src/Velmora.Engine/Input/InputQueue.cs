@@ -42,13 +42,19 @@ public sealed class InputQueue : IInputSource
         return took;
     }
 
-    /// <summary>An event fits a frame unless its button or key already changed there; unknown codes are dropped.</summary>
+    /// <summary>
+    /// An event fits a frame unless its button or key already changed there; unknown codes are dropped.
+    /// Typed text and a Backspace keep their order: a text field applies the frame's Backspace before its
+    /// text, so the two never share a frame.
+    /// </summary>
     private static bool Fits(InputFrame frame, in InputEvent e) => e.Kind switch
     {
         InputEventKind.ButtonDown or InputEventKind.ButtonUp =>
             !InButtons(e.Code) || (!frame.ButtonsPressed[e.Code] && !frame.ButtonsReleased[e.Code]),
+        InputEventKind.KeyDown when e.Code == (int)Key.Backspace && frame.Text.Length > 0 => false,
         InputEventKind.KeyDown or InputEventKind.KeyUp =>
             !InKeys(e.Code) || (!frame.KeysPressed[e.Code] && !frame.KeysReleased[e.Code]),
+        InputEventKind.Char => !frame.KeysPressed[(int)Key.Backspace],
         _ => true,
     };
 
@@ -79,6 +85,9 @@ public sealed class InputQueue : IInputSource
                 break;
             case InputEventKind.Wheel:
                 frame.Wheel += e.Notches;
+                break;
+            case InputEventKind.Char when System.Text.Rune.IsValid(e.Code):
+                frame.Text += char.ConvertFromUtf32(e.Code);
                 break;
         }
     }

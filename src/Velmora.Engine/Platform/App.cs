@@ -6,9 +6,14 @@ public sealed class App(IPlatform platform, IReadOnlyDictionary<string, string?>
     public bool QuitRequested { get; private set; }
 
     /// <summary>The device language as an English word ("English", "Korean", "ChineseSimplified", …) from LC_ALL, else LANG.</summary>
-    public string DeviceLanguage => DeviceLanguages.FromLocale(Env("LC_ALL") is { Length: > 0 } all ? all : Env("LANG"));
+    public string DeviceLanguage => DeviceLanguages.FromLocale(Locale);
+
+    /// <summary>The device language, then its language part when it names a region ("ChineseTraditional", "Chinese").</summary>
+    public IReadOnlyList<string> DeviceLanguageCandidates => DeviceLanguages.CandidatesFromLocale(Locale);
 
     public string DeviceModel { get; } = ReadDeviceModel();
+
+    private string? Locale => Env("LC_ALL") is { Length: > 0 } all ? all : Env("LANG");
 
     public void Quit() => QuitRequested = true;
 

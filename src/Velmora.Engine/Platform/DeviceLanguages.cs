@@ -3,6 +3,8 @@ namespace Velmora.Engine.Platform;
 /// <summary>Maps a POSIX locale ("ko_KR.UTF-8") to the English name of its language.</summary>
 public static class DeviceLanguages
 {
+    private const string Chinese = "Chinese";
+
     private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
         ["en"] = "English", ["ko"] = "Korean", ["ja"] = "Japanese", ["es"] = "Spanish", ["de"] = "German",
@@ -12,6 +14,16 @@ public static class DeviceLanguages
         ["fi"] = "Finnish", ["el"] = "Greek", ["he"] = "Hebrew", ["hu"] = "Hungarian", ["nb"] = "Norwegian",
         ["no"] = "Norwegian", ["ro"] = "Romanian", ["sk"] = "Slovak", ["bg"] = "Bulgarian", ["ca"] = "Catalan",
     };
+
+    /// <summary>
+    /// The device language, then the language without its region where the name carries one
+    /// ("zh_TW" gives ChineseTraditional, then Chinese), for a table that has only another region's column.
+    /// </summary>
+    public static IReadOnlyList<string> CandidatesFromLocale(string? locale)
+    {
+        var name = FromLocale(locale);
+        return name.StartsWith(Chinese, StringComparison.Ordinal) && name.Length > Chinese.Length ? [name, Chinese] : [name];
+    }
 
     public static string FromLocale(string? locale)
     {
@@ -26,7 +38,7 @@ public static class DeviceLanguages
         if (lang.Equals("zh", StringComparison.OrdinalIgnoreCase))
         {
             var region = parts.Length > 1 ? parts[1].ToUpperInvariant() : "CN";
-            return region is "TW" or "HK" or "MO" or "HANT" ? "ChineseTraditional" : "ChineseSimplified";
+            return Chinese + (region is "TW" or "HK" or "MO" or "HANT" ? "Traditional" : "Simplified");
         }
 
         return Names.TryGetValue(lang, out var name) ? name : "Unknown";

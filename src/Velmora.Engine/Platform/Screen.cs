@@ -3,6 +3,8 @@ namespace Velmora.Engine.Platform;
 /// <summary>The window as the game sees it: size in pixels, resolution, full screen and capture.</summary>
 public sealed class Screen(IPlatform platform)
 {
+    private readonly Dictionary<string, CaptureFailure> failedCaptures = [];
+
     public int Width => platform.ScreenWidth;
 
     public int Height => platform.ScreenHeight;
@@ -15,5 +17,23 @@ public sealed class Screen(IPlatform platform)
     public void ToggleFullScreen() => platform.ToggleFullScreen();
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
-    public void CaptureScreenshot(string path) => platform.RequestCapture(path);
+    public void CaptureScreenshot(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        failedCaptures.Remove(Key(path));
+        platform.RequestCapture(path);
+    }
+
+    /// <summary>Why the latest capture asked for at the path was not written; none while it is pending or once it is written.</summary>
+    public CaptureFailure? FailedCapture(string path) =>
+        path is not null && failedCaptures.TryGetValue(Key(path), out var failure) ? failure : null;
+
+    /// <summary>The host could not write the capture (a full disk, a folder that cannot be written).</summary>
+    public void ReportCaptureFailure(string path, CaptureFailure failure)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        failedCaptures[Key(path)] = failure;
+    }
+
+    private static string Key(string path) => Path.GetFullPath(path);
 }

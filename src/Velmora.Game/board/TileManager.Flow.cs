@@ -245,6 +245,8 @@ public partial class TileManager
             return;
         }
 
+        // A board left as it was dealt is no game played: its restart is not counted toward the interstitial.
+        var played = firstTouch || Recorder?.replayDataList.Count > 0;
         Init();
         foreach (var t in tileDict.Tiles)
         {
@@ -259,7 +261,11 @@ public partial class TileManager
         ClearUndoPositionEffect();
         RedrawBoard();
         FitCameraToBoard();
-        ApplyInterstitialRule();
+        if (played)
+        {
+            ApplyInterstitialRule();
+        }
+
         if (fromReplay)
         {
             EventChallenge(nation?.NationName);
@@ -281,6 +287,8 @@ public partial class TileManager
 
     public void ExitGame()
     {
+        // A build-up still drawing would read the grid emptied below.
+        StopBuildUpAnimation();
         Init();
         tileDict.Reset(0, 0);
         ClearBoardMeshes();
@@ -426,6 +434,8 @@ public partial class TileManager
     partial void FitCameraToBoard();
 
     partial void StartBuildUpAnimation();
+
+    partial void StopBuildUpAnimation();
 
     partial void ApplyScrollBoundsAndBuildMinimap();
 

@@ -31,7 +31,6 @@ public partial class TileManager
     public const float DRAG_THRESHOLD = 20f;
     public const float LONG_PRESS_SECONDS = 0.25f;
     public const float MIN_CAMERA_SIZE = 0.5f;
-    public const float ZOOM_BUTTON_PIXELS = 50f;
     public const float ZOOM_SECONDS = 0.5f;
     public const float TAP_RAY_LENGTH = 1000f;
 
@@ -111,9 +110,10 @@ public partial class TileManager
     /// Whether a tap zooms in before it may act on a tile. A finger does so above the clickable camera size;
     /// a mouse is precise enough to act on any tile drawn at least a few pixels wide.
     /// </summary>
-    public bool TapZoomsInFirst => pressIsTouch
-        ? CameraSize > minClickableCameraSize
-        : tileWidth / CameraSize / ViewUnitsPerPixel < MOUSE_MIN_TILE_PIXELS;
+    public bool TapZoomsInFirst => pressIsTouch ? CameraSize > minClickableCameraSize : TilesTooSmallToAim;
+
+    /// <summary>Whether tiles are drawn too small for a mouse (or the keyboard's cursor) to aim at one.</summary>
+    public bool TilesTooSmallToAim => tileWidth / CameraSize / ViewUnitsPerPixel < MOUSE_MIN_TILE_PIXELS;
 
     /// <summary>
     /// The board's per-frame input step. The caller runs it every frame while the board is shown, after
@@ -348,7 +348,7 @@ public partial class TileManager
     {
         PlayButtonClick();
         var old = CameraSize;
-        ZoomBy(orthoZoomSpeed * -ZOOM_BUTTON_PIXELS);
+        ZoomBy((old * (1f - WHEEL_NOTCH_ZOOM)) - old);
         RedrawIfSpriteSetChanged(old);
         UpdateMinimapRange();
     }
@@ -357,7 +357,7 @@ public partial class TileManager
     {
         PlayButtonClick();
         var old = CameraSize;
-        ZoomBy(orthoZoomSpeed * ZOOM_BUTTON_PIXELS);
+        ZoomBy((old / (1f - WHEEL_NOTCH_ZOOM)) - old);
         RedrawIfSpriteSetChanged(old);
         UpdateMinimapRange();
     }
@@ -597,8 +597,8 @@ public partial class TileManager
         var d = distance;
         while (d > 0f)
         {
-            var u = (Random.NextSingle() * 2f) - 1f;
-            var v = (Random.NextSingle() * 2f) - 1f;
+            var u = Random.NextSingleInclusive(-1f, 1f);
+            var v = Random.NextSingleInclusive(-1f, 1f);
             var direction = new Vector3(u, v, 0f);
             direction = direction == Vector3.Zero ? direction : Vector3.Normalize(direction);
             behaviour.PlayAnimation(behaviour.moveLocalFunc, TransformData<Vector3>.Init(origin, origin + (direction * d), 0.1f, TransformMethod.Bounce));

@@ -103,7 +103,7 @@ public partial class TileManager
         }
 
         KeyboardCursorShown = true;
-        if (CameraSize > minClickableCameraSize)
+        if (TilesTooSmallToAim)
         {
             StartZoomIn(ConvertCoordsToPoint(KeyboardCursor));
         }
@@ -153,7 +153,7 @@ public partial class TileManager
             return;
         }
 
-        if (CameraSize > minClickableCameraSize)
+        if (TilesTooSmallToAim)
         {
             StartZoomIn(ConvertCoordsToPoint(KeyboardCursor));
             return;

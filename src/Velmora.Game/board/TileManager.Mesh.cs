@@ -51,6 +51,9 @@ public partial class TileManager
     private readonly int[] numberSprites = new int[9];
     private int openMineSprite = -1;
 
+    // The build-up running now, if any: leaving the board stops it before its grid is emptied.
+    private Engine.Timing.Routine? buildUpRoutine;
+
     // The same sprites in one table by state × 10 + look (the number around, or 9 for a mine), so a redraw
     // finds a tile's sprite in one read.
     private const int Looks = 10;
@@ -492,10 +495,19 @@ public partial class TileManager
         }
     }
 
+    /// <summary>Whether the board's build-up is still drawing it.</summary>
+    public bool IsBuildingUp => buildUpRoutine is { IsDone: false };
+
     partial void StartBuildUpAnimation()
     {
         StopRoutine(BUILD_UP_ROUTINE);
-        StartRoutine(CreateMeshTileWithAnimation(), BUILD_UP_ROUTINE);
+        buildUpRoutine = StartRoutine(CreateMeshTileWithAnimation(), BUILD_UP_ROUTINE);
+    }
+
+    partial void StopBuildUpAnimation()
+    {
+        StopRoutine(BUILD_UP_ROUTINE);
+        buildUpRoutine = null;
     }
 
     partial void ApplyScrollBoundsAndBuildMinimap()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Core;
+using Velmora.Engine.Storage;
 using Velmora.Engine.Ui.Text;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
@@ -104,8 +105,14 @@ public partial class TileManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            // The log keeps the system's words; the player gets one sentence of their own language.
             Log.Error("replay could not be saved: " + e.Message);
-            replayNotice?.Show(string.Format(CultureInfo.InvariantCulture, text.Get("Replay_SaveFailed"), e.Message));
+            replayNotice?.Show(text.Get(e switch
+            {
+                IOException io when DataFolderCheck.IsDiskFull(io) => "Replay_SaveFailed_DiskFull",
+                UnauthorizedAccessException => "Replay_SaveFailed_NoAccess",
+                _ => "Replay_SaveFailed",
+            }));
         }
     }
 

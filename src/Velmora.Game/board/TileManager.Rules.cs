@@ -325,6 +325,8 @@ public partial class TileManager
             }
         }
 
+        // Every mine now carries a flag: the counter must say none are left.
+        UpdateMineCountUI();
         KeepStatistics();
         RuleHooks.Succeeded();
     }

@@ -88,8 +88,9 @@ public static class SceneObjectPool
             return;
         }
 
-        pooled.SetActive(false);
+        // Queued before it is deactivated: an effect that returns itself when disabled calls back in here.
         queue.Enqueue(pooled);
+        pooled.SetActive(false);
     }
 
     /// <summary>Destroys every idle clone and forgets the queues.</summary>

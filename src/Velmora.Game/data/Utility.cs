@@ -11,6 +11,10 @@ namespace Velmora.Game.Data;
 /// </summary>
 public static partial class Utility
 {
+    /// <summary>The notices of a failed save.</summary>
+    public const string SAVE_FAILED_KEY = "Notice_SaveFailed";
+    public const string SAVE_FAILED_DISK_FULL_KEY = "Notice_SaveFailed_DiskFull";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Separates the entries of a dictionary.</summary>
@@ -43,9 +47,8 @@ public static partial class Utility
             runtime?.Log.Error(e.Message);
             if (runtime is not null && e is IOException or UnauthorizedAccessException)
             {
-                var state = runtime.GetState<UtilityState>();
-                state.FailedSaves++;
-                state.LastFailureWasFullDisk = e is IOException io && Engine.Storage.DataFolderCheck.IsDiskFull(io);
+                var full = e is IOException io && Engine.Storage.DataFolderCheck.IsDiskFull(io);
+                runtime.GetState<UtilityState>().Notices.Post(full ? SAVE_FAILED_DISK_FULL_KEY : SAVE_FAILED_KEY);
             }
 
             return false;

@@ -9,9 +9,6 @@ internal sealed class UtilityState
 
     public Camera? MainCamera { get; set; }
 
-    /// <summary>How many saves have failed in this run; the save notice shows when it moves.</summary>
-    public int FailedSaves { get; set; }
-
-    /// <summary>Whether the last failed save failed because the disk is full.</summary>
-    public bool LastFailureWasFullDisk { get; set; }
+    /// <summary>What the save notice has still to tell the player.</summary>
+    public NoticeQueue Notices { get; } = new();
 }

@@ -41,5 +41,5 @@ public static class EffectTween
     }
 
     /// <summary>A uniform draw with both ends included.</summary>
-    public static float Range(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
+    public static float Range(Random random, float min, float max) => random.NextSingleInclusive(min, max);
 }

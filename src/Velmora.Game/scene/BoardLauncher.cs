@@ -25,8 +25,16 @@ public sealed class BoardLauncher : Component
         state.Consume();
         if (launch.Level is { } level && WorldMapManager.Instance is { } map && map.currentLevel != level)
         {
-            // The command line's level is taken as the player's choice of level.
-            map.ChangeLevel((int)level);
+            if (UserDataManager.Instance is { } progress && !progress.IsUnlockLevel((int)level))
+            {
+                // Taken as the stored choice it would open the level without its unlock: refused, the save unchanged.
+                Log.Warning($"--level {level}: {level} is locked in this save (clear every nation of the level before it first); playing at {map.currentLevel}");
+            }
+            else
+            {
+                // The command line's level is taken as the player's choice of level.
+                map.ChangeLevel((int)level);
+            }
         }
 
         if (launch.ReplayFile is { } replayFile)

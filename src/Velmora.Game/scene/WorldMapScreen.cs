@@ -79,6 +79,8 @@ public static class WorldMapScreen
         BuildMap(runtime, root, map, layout);
         WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
         NationInfoPanel.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
+        // Outside the overlay, whose alpha the map fades: a failed save is said also during the opening.
+        SaveNoticeView.Build(runtime, UiFactory.Obj(runtime, "Notices", root, SceneLayers.WorldMapUi, Vector3.Zero), uiRoot);
         return root;
     }
 

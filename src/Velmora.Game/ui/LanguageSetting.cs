@@ -6,7 +6,8 @@ namespace Velmora.Game.Ui;
 
 /// <summary>
 /// Chooses the current language each time the game scene loads: the player's stored choice, else the
-/// first table language whose name contains the device's language word, else English.
+/// first table language whose name contains the device's language word (or, for a regional one, its
+/// language part), else English.
 /// </summary>
 public sealed class LanguageSetting : Component
 {
@@ -15,14 +16,23 @@ public sealed class LanguageSetting : Component
 
     private bool applied;
 
-    /// <summary>Stores the player's choice; the current language changes only when the scene reloads.</summary>
-    public static bool SetLanguage(string key) => Utility.saveString(LANGUAGE_FILE_NAME, key);
+    /// <summary>Stores the player's choice; the current language changes only when the scene reloads. False when it could not be written.</summary>
+    public static bool SetLanguage(string key)
+    {
+        var saved = Utility.saveString(LANGUAGE_FILE_NAME, key);
+        if (saved && Runtime.Current is { } runtime)
+        {
+            runtime.GetState<LanguageChoice>().Unsaved = null;
+        }
+
+        return saved;
+    }
 
     public void Language()
     {
         applied = true;
         var localization = Localization.Of(Runtime);
-        var stored = LoadStored();
+        var stored = Runtime.GetState<LanguageChoice>().Unsaved ?? LoadStored();
         if (!string.IsNullOrEmpty(stored))
         {
             localization.Language = stored;
@@ -30,19 +40,21 @@ public sealed class LanguageSetting : Component
         }
 
         localization.Language = DEFAULT_LANGUAGE;
-        var device = Runtime.App.DeviceLanguage;
         foreach (var name in localization.KnownLanguages)
         {
             Log.Info($"language: {name}");
-            if (name.Contains('*', StringComparison.Ordinal) || name.Contains("_Key", StringComparison.Ordinal))
-            {
-                continue;
-            }
+        }
 
-            if (name.Contains(device, StringComparison.Ordinal))
+        // A regional device language with no column of its own takes its language's column (zh_TW reads Chinese).
+        foreach (var device in Runtime.App.DeviceLanguageCandidates)
+        {
+            foreach (var name in localization.KnownLanguages)
             {
-                localization.Language = name;
-                return;
+                if (!name.Contains('*', StringComparison.Ordinal) && !name.Contains("_Key", StringComparison.Ordinal) && name.Contains(device, StringComparison.Ordinal))
+                {
+                    localization.Language = name;
+                    return;
+                }
             }
         }
     }

@@ -28,9 +28,10 @@ public sealed class LanguageSettingPopup : Component
     {
         var localization = Localization.Of(Runtime);
         var reload = selectedLanguage.Length > 0 && selectedLanguage != localization.Language;
-        if (reload)
+        if (reload && !LanguageSetting.SetLanguage(selectedLanguage))
         {
-            LanguageSetting.SetLanguage(selectedLanguage);
+            // Not kept for the next start (the save notice says so), but the player's choice holds for this run.
+            Runtime.GetState<LanguageChoice>().Unsaved = selectedLanguage;
         }
 
         // Closed first: the reload rebuilds the whole scene, in which this popup has no place.

@@ -2,6 +2,7 @@ using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
 using Velmora.Game.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Ui;
 
@@ -28,6 +29,25 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
     public string ScreenshotPath => Path.Combine(DataPath, ScreenshotName);
 
     private string DataPath => Runtime.DataFolder?.Path ?? Path.GetTempPath();
+
+    public const string PICTURE_NOT_WRITTEN_KEY = "Notice_PictureNotWritten";
+    public const string PICTURE_NOT_WRITTEN_DISK_FULL_KEY = "Notice_PictureNotWritten_DiskFull";
+
+    /// <summary>
+    /// Whether the capture at the path could not be written (a full disk, a folder that cannot be written);
+    /// the player is told once, and there is no picture to show or to hand on.
+    /// </summary>
+    public static bool CaptureFailed(Runtime runtime, string path)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (string.IsNullOrEmpty(path) || runtime.Screen.FailedCapture(path) is not { } failure)
+        {
+            return false;
+        }
+
+        runtime.GetState<UtilityState>().Notices.Post(failure.DiskFull ? PICTURE_NOT_WRITTEN_DISK_FULL_KEY : PICTURE_NOT_WRITTEN_KEY);
+        return true;
+    }
 
     /// <summary>Starts a capture of the screen and returns the path it will be written to.</summary>
     public string MakeScreenshot()
@@ -82,6 +102,12 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
     {
         while (!File.Exists(path))
         {
+            if (CaptureFailed(Runtime, path))
+            {
+                Log.Warning($"nothing shared: the picture {path} could not be written");
+                yield break;
+            }
+
             Log.Info("Wait to create screenshot");
             yield return new WaitRealSeconds(SHARE_POLL_SECONDS);
         }

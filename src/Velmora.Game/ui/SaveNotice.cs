@@ -1,55 +1,70 @@
 using System.Collections;
+using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Ui;
 
 /// <summary>
-/// Tells the player when progress could not be saved (a full disk, a folder gone read-only). The game
-/// goes on; the value store's atomic writes keep the last good copy of every value.
+/// Tells the player what happened to their saved data: a save that failed (a full disk, a folder gone
+/// read-only), a file that could not be read, a picture that could not be written. The game goes on; the
+/// value store's atomic writes keep the last good copy of every value. Notices wait in the runtime's queue,
+/// so one posted just before a scene reload shows in the new scene; they show one after the other.
 /// </summary>
 public sealed class SaveNotice : Component
 {
     public const float SHOW_SECONDS = 6f;
 
-    /// <summary>The notice's panel, hidden until a save fails.</summary>
+    /// <summary>The notice's panel, hidden until there is something to say.</summary>
     public SceneObject? panel;
 
     public UiLabel? label;
 
-    private int seenFailures;
+    private Notice? showing;
 
     protected override void Start()
     {
-        seenFailures = Runtime.GetState<UtilityState>().FailedSaves;
         panel?.SetActive(false);
     }
 
     protected override void Update()
     {
-        var state = Runtime.GetState<UtilityState>();
-        if (state.FailedSaves == seenFailures)
+        var queue = Runtime.GetState<UtilityState>().Notices;
+        if (showing is { } shown && queue.Remove(shown))
         {
+            // Said again while it shows: it stays up for its full time from now.
+            Show(shown);
             return;
         }
 
-        seenFailures = state.FailedSaves;
-        if (label is not null)
+        if (showing is null && queue.Take() is { } next)
         {
-            label.Key = state.LastFailureWasFullDisk ? "Notice_SaveFailed_DiskFull" : "Notice_SaveFailed";
+            Show(next);
         }
-
-        Log.Warning("save notice shown: progress could not be saved");
-        StopRoutine(nameof(Show));
-        StartRoutine(Show(), nameof(Show));
     }
 
-    private IEnumerator Show()
+    private void Show(Notice notice)
+    {
+        showing = notice;
+        if (label is not null)
+        {
+            var text = Localization.Of(Runtime).Get(notice.Key);
+            label.Text = notice.Argument is null ? text : string.Format(CultureInfo.InvariantCulture, text, notice.Argument);
+        }
+
+        Log.Warning($"notice shown: {notice.Key}{(notice.Argument is null ? string.Empty : " (" + notice.Argument + ")")}");
+        StopRoutine(nameof(ShowFor));
+        StartRoutine(ShowFor(), nameof(ShowFor));
+    }
+
+    private IEnumerator ShowFor()
     {
         panel?.SetActive(true);
         yield return new WaitRealSeconds(SHOW_SECONDS);
         panel?.SetActive(false);
+        showing = null;
     }
 }

@@ -136,6 +136,11 @@ public abstract class ShareCapturePopup : Component
     {
         while (true)
         {
+            if (NativeShareManager.CaptureFailed(Runtime, lastScreenShotFileName))
+            {
+                yield break;
+            }
+
             var texture = Utility.LoadTexture(lastScreenShotFileName);
             yield return new WaitRealSeconds(LOAD_RETRY_SECONDS);
             if (texture is not null && texture.Width != texture.Height)

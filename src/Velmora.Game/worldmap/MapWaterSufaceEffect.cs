@@ -23,7 +23,7 @@ public sealed class MapWaterSufaceEffect : Component
     {
         while (true)
         {
-            var d = 2f + (Random.NextSingle() * 2f);
+            var d = Random.NextSingleInclusive(2f, 4f);
             var direction = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0f);
             direction = direction == Vector3.Zero ? direction : Vector3.Normalize(direction);
             Behaviour.PlayAnimation(Behaviour.moveLocalFunc, TransformData<Vector3>.Init(Vector3.Zero, direction * DRIFT, d, curve));
@@ -35,8 +35,8 @@ public sealed class MapWaterSufaceEffect : Component
     {
         while (true)
         {
-            var d = 4f + (Random.NextSingle() * 2f);
-            var target = 1.2225f + (Random.NextSingle() * 0.0025f);
+            var d = Random.NextSingleInclusive(4f, 6f);
+            var target = Random.NextSingleInclusive(1.2225f, 1.225f);
             Behaviour.PlayAnimation(Behaviour.scaleFunc, TransformData<float>.Init(BASE_SCALE, target, d, curve));
             yield return new WaitSeconds(d);
         }

@@ -104,6 +104,7 @@ public sealed class WorldLayout
         {
             Continent = e.TryGetProperty("continent", out var c) ? c.GetString() ?? string.Empty : string.Empty,
             Zone = e.TryGetProperty("zone", out var z) ? z.GetString() ?? string.Empty : string.Empty,
+            Marker = e.TryGetProperty("marker", out var m) && m.ValueKind == JsonValueKind.True,
         };
         if (e.TryGetProperty("atlas", out var a) && a.ValueKind == JsonValueKind.Object)
         {

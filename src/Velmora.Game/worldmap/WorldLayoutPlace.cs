@@ -11,6 +11,9 @@ public sealed record WorldLayoutPlace(string Name, float X, float Y, int Left, i
 
     public string Zone { get; init; } = string.Empty;
 
+    /// <summary>Whether the nation is too small to draw and is shown as a disc at its place instead.</summary>
+    public bool Marker { get; init; }
+
     /// <summary>The atlas page holding the nation's cover and edge, or −1 when they are separate pictures.</summary>
     public int AtlasPage { get; init; } = -1;
 

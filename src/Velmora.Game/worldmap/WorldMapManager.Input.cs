@@ -33,15 +33,25 @@ public partial class WorldMapManager
         return (p.X >= 0f && p.Y >= 0f && p.X <= width && p.Y <= height, p);
     }
 
-    /// <summary>The nation a tap picks among the hits in the order the ray test gave them, or none.</summary>
+    /// <summary>
+    /// The nation a tap picks among the hits, or none. Smaller pictures are tried first: a nation drawn
+    /// inside another (a micro-state's marker over the land around it) sits on its neighbour's opaque
+    /// pixels and would never be reached in the ray test's own order.
+    /// </summary>
     public Nation? PickNation(IReadOnlyList<RaycastHit> hits)
     {
+        var nations = new List<(RaycastHit Hit, Nation Nation)>(hits.Count);
         foreach (var hit in hits)
         {
-            if (hit.Collider.SceneObject.GetComponent<Nation>() is not { } nation)
+            if (hit.Collider.SceneObject.GetComponent<Nation>() is { } n)
             {
-                continue;
+                nations.Add((hit, n));
             }
+        }
+
+        // Among pictures of one size (markers that overlap) the one whose centre is nearest wins.
+        foreach (var (hit, nation) in nations.OrderBy(h => PictureArea(h.Nation)).ThenBy(h => CentreDistance(h.Nation, h.Hit.Point)))
+        {
 
             if (hits.Count < PIXEL_TEST_HITS)
             {
@@ -75,6 +85,11 @@ public partial class WorldMapManager
 
         return null;
     }
+
+    private static long PictureArea(Nation n) => n.NationTexture is { } t ? (long)t.Width * t.Height : long.MaxValue;
+
+    private static float CentreDistance(Nation n, Vector3 point) =>
+        n.NationTexture is { } t ? Vector2.DistanceSquared(new Vector2(point.X, point.Y), new Vector2(t.Transform.Position.X, t.Transform.Position.Y)) : 0f;
 
     public void OnDragStarted()
     {

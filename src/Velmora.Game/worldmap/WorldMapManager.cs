@@ -251,6 +251,12 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
         if (GameManager.Instance is { } game && game.GetNationInfoData(nation.NationName) is { } row)
         {
             game.StartGame(selectedNation ?? nation, row);
+
+            // A board whose map cannot be read never opened: the map stays, at full light again.
+            if (!game.isGameMode)
+            {
+                FadeMap(0.2f, 1f);
+            }
         }
 
         nationInfoUI?.CloseUI();

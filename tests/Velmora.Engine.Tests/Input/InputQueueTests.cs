@@ -80,6 +80,44 @@ public sealed class InputQueueTests
         Assert.True(frame.ButtonsHeld[0]);
     }
 
+    [Theory]
+    [InlineData("abc", "abc")]
+    [InlineData("ab<c", "ab < c")]
+    [InlineData("a<<b", "a < < b")]
+    [InlineData("<ü", "< ü")]
+    public void TypedCharactersWaitForTheNextFrameInOrderWithTheirBackspaces(string typed, string expected)
+    {
+        // Everything typed while no frame ran: the frames after it see all of it, a Backspace where it fell.
+        var queue = new InputQueue();
+        foreach (var c in typed)
+        {
+            if (c == '<')
+            {
+                queue.Enqueue(InputEvent.KeyDown(Key.Backspace));
+                queue.Enqueue(InputEvent.KeyUp(Key.Backspace));
+            }
+            else
+            {
+                queue.Enqueue(InputEvent.Char(c));
+            }
+        }
+
+        var frame = new InputFrame();
+        var seen = new List<string>();
+        while (queue.HasPending)
+        {
+            frame.ClearEdges();
+            queue.Fill(frame);
+            var part = (frame.KeysPressed[(int)Key.Backspace] ? "<" : "") + frame.Text;
+            if (part.Length > 0)
+            {
+                seen.Add(part);
+            }
+        }
+
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
     [Fact]
     public void CodesOutsideTheFrameAreDropped()
     {

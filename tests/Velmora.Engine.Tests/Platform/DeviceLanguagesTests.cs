@@ -16,6 +16,13 @@ public sealed class DeviceLanguagesTests
     public void LocaleBecomesTheLanguageName(string? locale, string expected) =>
         Assert.Equal(expected, DeviceLanguages.FromLocale(locale));
 
+    [Theory]
+    [InlineData("zh_TW.UTF-8", "ChineseTraditional,Chinese")]
+    [InlineData("zh_CN", "ChineseSimplified,Chinese")]
+    [InlineData("de_AT", "German")]
+    public void ARegionalLanguageIsFollowedByItsLanguagePart(string locale, string expected) =>
+        Assert.Equal(expected.Split(','), DeviceLanguages.CandidatesFromLocale(locale));
+
     [Fact]
     public void LcAllWinsOverLang()
     {

@@ -199,6 +199,20 @@ public sealed class BoardRulesTests
         Assert.Contains("count -1", f.Hooks.Calls);
     }
 
+    [Fact]
+    public void AWinFlagsEveryMineAndTheCounterShowsNoneLeft()
+    {
+        var f = new BoardFixture(0, "mo", "om");
+        f.Mark(0, 1);
+        Assert.Equal("1", f.Board.MineCountText);
+        f.Tap(1, 1);
+        f.Tap(0, 0);
+        f.Board.CheckGameSuccess();
+
+        Assert.True(f.Board.isSuccess);
+        Assert.Equal("0", f.Board.MineCountText);
+    }
+
     [Theory]
     [InlineData(30, false)]
     [InlineData(31, true)]

@@ -47,7 +47,7 @@ public sealed class BoardViewTests
     [Theory]
     [InlineData(3.2f, true, "block_lock")]
     [InlineData(2.9f, false, "block_lock_16")]
-    [InlineData(3.5f, true, "block_lock_16")]
+    [InlineData(3.6f, true, "block_lock_16")]
     public void TheZoomButtonsRedrawWhenTheSizeCrossesThree(float size, bool magnify, string sprite)
     {
         using var f = BoardSceneFixture.Full(60, 40);

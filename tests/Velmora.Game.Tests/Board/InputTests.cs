@@ -235,12 +235,13 @@ public sealed class InputTests
         Assert.Equal(new Vector2(0f, -25f * fit), f.Scroll);
     }
 
+    // The buttons and their keys step as far as one wheel notch (below).
     [Theory]
-    [InlineData(Key.Equals, -0.375f)]
-    [InlineData(Key.KeypadPlus, -0.375f)]
-    [InlineData(Key.Minus, 0.375f)]
-    [InlineData(Key.KeypadMinus, 0.375f)]
-    public void PlusAndMinusZoomAsTheButtonsDo(Key key, float change)
+    [InlineData(Key.Equals, 1.7f)]
+    [InlineData(Key.KeypadPlus, 1.7f)]
+    [InlineData(Key.Minus, 2.3529f)]
+    [InlineData(Key.KeypadMinus, 2.3529f)]
+    public void PlusAndMinusZoomAsTheButtonsDo(Key key, float size)
     {
         using var f = BoardSceneFixture.Full(30, 20);
         f.Board.CameraSize = 2f;
@@ -248,7 +249,7 @@ public sealed class InputTests
         f.Input.KeyDown(key);
         f.Step();
 
-        Assert.Equal(2f + change, f.MainCamera.OrthographicSize, 4);
+        Assert.Equal(size, f.MainCamera.OrthographicSize, 4);
     }
 
     [Theory]

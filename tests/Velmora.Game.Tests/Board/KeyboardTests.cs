@@ -117,6 +117,23 @@ public sealed class KeyboardTests
         Assert.InRange(p.Y, 0f, 800f);
     }
 
+    [Theory]
+    [InlineData(2.5f, false)]
+    [InlineData(0f, true)]
+    public void TheFirstArrowZoomsInOnlyWhereTilesAreTooSmallToAimAt(float size, bool zooms)
+    {
+        // 150 tiles across: seen whole, a tile is a few pixels wide; at size 2.5 it is some thirty.
+        using var f = BoardSceneFixture.Full(150, 100);
+        f.MainCamera.OrthographicSize = size > 0f ? size : f.Board.FitSize;
+        f.Board.MoveAndUpdateScrollBoundary(Vector3.Zero);
+        var before = f.MainCamera.OrthographicSize;
+
+        Press(f, Key.Up);
+
+        Assert.True(f.Board.KeyboardCursorShown);
+        Assert.Equal(zooms, f.MainCamera.OrthographicSize < before - 0.01f);
+    }
+
     private static void Press(BoardSceneFixture f, Key key)
     {
         f.Input.KeyDown(key);

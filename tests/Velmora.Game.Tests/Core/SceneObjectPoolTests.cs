@@ -52,6 +52,24 @@ public sealed class SceneObjectPoolTests
     }
 
     [Fact]
+    public void ACloneThatReturnsItselfWhenDisabledIsQueuedOnce()
+    {
+        using var t = new TestRuntime();
+        var template = t.Runtime.Templates.Register("Ember", static (runtime, parent) =>
+        {
+            var o = runtime.CreateObject("built", parent);
+            o.AddComponent<ReturnsWhenDisabled>();
+            return o;
+        });
+        var clone = SceneObjectPool.Instantiate(template);
+
+        SceneObjectPool.Destroy(clone);
+
+        Assert.Same(clone, SceneObjectPool.Instantiate(template));
+        Assert.NotSame(clone, SceneObjectPool.Instantiate(template));
+    }
+
+    [Fact]
     public void DestroyOfAnObjectWithoutAQueueDestroysIt()
     {
         using var t = new TestRuntime();
@@ -166,5 +184,10 @@ public sealed class SceneObjectPoolTests
 
     private sealed class Marker : Component
     {
+    }
+
+    private sealed class ReturnsWhenDisabled : Component
+    {
+        protected override void OnDisable() => SceneObjectPool.Destroy(SceneObject);
     }
 }

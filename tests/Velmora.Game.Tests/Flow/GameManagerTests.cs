@@ -120,4 +120,19 @@ public sealed class GameManagerTests
         Assert.False(f.BoardUi.ActiveSelf);
         Assert.True(f.LogLines.Contains(LogLevel.Error, "Json/World/Gridland"));
     }
+
+    [Fact]
+    public void AStartRefusedForAnUnreadableMapFadesTheMapBackIn()
+    {
+        using var f = new GameFixture();
+        File.Delete(Path.Combine(f.Resources, "Json/World/Gridland.txt"));
+        var map = f.Runtime.CreateObject("Map Parent", f.MapUi).AddComponent<Velmora.Engine.Ui.Widgets.UiSprite>();
+        f.Map.worldMapParent = map;
+
+        f.Map.StartRoutine(f.Map.StartRoutine(f.NationObject("Gridland")));
+        f.Step(45);
+
+        Assert.False(f.Game.isGameMode);
+        Assert.Equal(1f, map.Alpha);
+    }
 }

@@ -197,6 +197,25 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void AReplayThatCannotBeSavedSaysSoInOneSentenceOfThePlayersLanguage()
+    {
+        var runtime = f.Game.Runtime;
+        var folder = Directory.CreateDirectory(Path.Combine(f.Game.Resources, Engine.Ui.Text.Localization.Folder)).FullName;
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "Localization", "Replay.csv"), Path.Combine(folder, "Replay.csv"));
+        var text = Engine.Ui.Text.Localization.Of(runtime);
+        text.LoadFolder(runtime.Assets, null);
+        text.Language = "German";
+        Assert.True(f.Play("Testland", TestlandWin));
+        // A file stands where the replay folder should be made.
+        File.WriteAllText(Path.Combine(f.Game.Data, ReplayFiles.FOLDER), "in the way");
+
+        f.Board.OnExportReplayButtonClicked();
+
+        Assert.Equal("Die Wiederholung konnte nicht gespeichert werden.", f.Notice.Text);
+        Assert.Contains(f.Game.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("replay could not be saved: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheCountOfMinesIsCheckedAtTheReplaysOwnLevel()
     {
         // Gridland holds 7 mines at Easy and 10 at Hard, whatever level the world map shows now.

@@ -219,6 +219,34 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(LoadingUIPannel.Instance!.IsShown);
     }
 
+    [Fact]
+    public void ALanguageThatCannotBeSavedStillAppliesAndTheNoticeSaysSoAfterTheReload()
+    {
+        Start();
+        WorldMapManager.Instance!.OnLanguageButtonClicked();
+        runtime.StepFrames(2);
+        var popup = runtime.FindFirst<LanguageSettingPopup>()!;
+        popup.SetLanguage("German");
+        // The data folder is gone and a file stands in its place: the choice cannot be written.
+        GameDataFolder.Delete(data, runtime);
+        File.WriteAllText(data, "not a folder");
+        try
+        {
+            popup.OnOkButtonClicked();
+            runtime.StepFrames(5);
+
+            Assert.Equal("German", Engine.Ui.Text.Localization.Of(runtime).Language);
+            var notice = runtime.FindFirst<SaveNotice>()!;
+            Assert.True(notice.panel!.ActiveSelf);
+            Assert.Contains("konnte nicht gespeichert werden", notice.label!.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(data);
+            Directory.CreateDirectory(data);
+        }
+    }
+
     // The analytics file is written off the main thread.
     private bool AnalyticsSay(string text)
     {

@@ -18,6 +18,7 @@ public sealed class BoardAdsTests
         f.Runtime.InputSource = input;
         for (var i = 1; i <= 3; i++)
         {
+            Play(f);
             f.Board.OnRestartButtonClicked();
             Assert.Equal(i, AdsManager.For(f.Runtime).interstialAdShowCount);
             Assert.Null(AdOverlay.Showing(f.Runtime));
@@ -25,6 +26,7 @@ public sealed class BoardAdsTests
 
         var ads = AdsManager.For(f.Runtime);
         AdsFixture.StepUntil(f.Runtime, () => ads.loadedAdsDict.Count == 1 && ads.IsReady(Retry), "the interstitial is loaded");
+        Play(f);
         f.Board.OnRestartButtonClicked();
         var overlay = AdOverlay.Showing(f.Runtime);
         Assert.NotNull(overlay);
@@ -40,6 +42,7 @@ public sealed class BoardAdsTests
         overlay!.OnCloseButtonClicked();
         AdsFixture.StepUntil(f.Runtime, () => ads.interstialAdShowCount == 0, "the close resets the count");
 
+        Play(f);
         f.Board.OnRestartButtonClicked();
         Assert.Equal(1, ads.interstialAdShowCount);
         Assert.Null(AdOverlay.Showing(f.Runtime));
@@ -51,6 +54,7 @@ public sealed class BoardAdsTests
         using var f = Started("""{"loadDelaySeconds": -1}""");
         for (var i = 0; i < 5; i++)
         {
+            Play(f);
             f.Board.OnRestartButtonClicked();
         }
 
@@ -87,6 +91,32 @@ public sealed class BoardAdsTests
         Assert.Equal(1, f.Board.showRewardAdCount);
         Assert.Equal(2, ads.interstialAdShowCount);
     }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    public void OnlyARestartOfABoardPlayedOnCountsTowardTheInterstitial(bool opened, bool marked, int count)
+    {
+        using var f = Started("""{"loadDelaySeconds": -1}""");
+        if (opened)
+        {
+            Play(f);
+        }
+
+        if (marked)
+        {
+            f.Board.OnFlagButtonClicked();
+            f.Board.CheckClickedTile(new System.Numerics.Vector2(5, 5));
+        }
+
+        f.Board.OnRestartButtonClicked();
+
+        Assert.Equal(count, AdsManager.For(f.Runtime).interstialAdShowCount);
+    }
+
+    // The player's first opening: a board played on.
+    private static void Play(GameFixture f) => f.Board.CheckClickedTile(new System.Numerics.Vector2(5, 5));
 
     // A board on the fixture's nation, with a bus the board registered with as it was enabled.
     private static GameFixture Started(string adsSettings)

@@ -98,6 +98,28 @@ public sealed class InGameShareTests : IDisposable
         Assert.True(board.optionButtonObject!.ActiveSelf && board.flagButtonObject!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "The disk is full: the picture could not be written")]
+    [InlineData(false, "The picture could not be written")]
+    public void ACaptureThatCannotBeWrittenIsSaidAndNothingIsHandedOn(bool diskFull, string said)
+    {
+        var popup = OpenShare();
+        var notice = board.popupParent!.Parent!.Find("Save Notice/Save Notice Panel")!;
+        NativeShareManager.Instance!.Plugin = shares;
+        Click(popup.buttonCameara!);
+        StepUntil(() => platform.Captures.Count > 0);
+        runtime.Screen.ReportCaptureFailure(platform.Captures[0], new Engine.Platform.CaptureFailure("No space left on device", diskFull));
+        Step(12);
+
+        Assert.True(notice.ActiveSelf);
+        Assert.StartsWith(said, notice.GetComponentInChildren<Engine.Ui.Widgets.UiLabel>()!.Text, StringComparison.Ordinal);
+        Click(popup.buttonShare!.Find("Share Button")!);
+        Step(30);
+        Assert.Empty(shares.Calls);
+        Assert.Null(popup.captureImageTexture!.Texture);
+        Assert.False(File.Exists(platform.Captures[0]));
+    }
+
     [Fact]
     public void ASharePendingUntilTheCaptureExistsWaitsForIt()
     {

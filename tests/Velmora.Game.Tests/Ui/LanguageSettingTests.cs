@@ -10,10 +10,10 @@ public sealed class LanguageSettingTests : IDisposable
 {
     // A table whose columns include a starred and a "_Key" column, which are listed but never matched.
     private const string Table =
-        "KEY,English,Korean*,Korean,Lang_Key,German\n" +
-        "English,English,영어,영어,English,Englisch\n" +
-        "Korean,Korean,한국어,한국어,Korean,Koreanisch\n" +
-        "German,German,독일어,독일어,German,Deutsch\n";
+        "KEY,English,Korean*,Korean,Lang_Key,German,ChineseSimplified\n" +
+        "English,English,영어,영어,English,Englisch,英语\n" +
+        "Korean,Korean,한국어,한국어,Korean,Koreanisch,韩语\n" +
+        "German,German,독일어,독일어,German,Deutsch,德语\n";
 
     private readonly string data = Directory.CreateTempSubdirectory("velmora-lang-data-").FullName;
     private readonly string resources = Directory.CreateTempSubdirectory("velmora-lang-res-").FullName;
@@ -36,6 +36,9 @@ public sealed class LanguageSettingTests : IDisposable
     [InlineData("ja_JP.UTF-8", "", "English")]
     [InlineData("", "de_AT.UTF-8", "German")]
     [InlineData("C", "", "English")]
+    [InlineData("zh_TW.UTF-8", "", "ChineseSimplified")]
+    [InlineData("zh_HK", "", "ChineseSimplified")]
+    [InlineData("zh_CN.UTF-8", "", "ChineseSimplified")]
     public void DeviceLanguageIsMatchedAgainstTheTableAndNothingIsStored(string lang, string lcAll, string expected)
     {
         var runtime = Runtime(lang, lcAll);
@@ -73,13 +76,13 @@ public sealed class LanguageSettingTests : IDisposable
 
         var popup = template.Instantiate(runtime).GetComponent<LanguageSettingPopup>()!;
         runtime.StepFrames(1);
-        Assert.Equal(["English", "Korean*", "Korean", "Lang_Key", "German"], popup.objectList.Select(r => r.key));
-        Assert.Equal([0f, 0f, 1f, 0f, 0f], popup.objectList.Select(r => r.toggleSprite!.Alpha));
+        Assert.Equal(["English", "Korean*", "Korean", "Lang_Key", "German", "ChineseSimplified"], popup.objectList.Select(r => r.key));
+        Assert.Equal([0f, 0f, 1f, 0f, 0f, 0f], popup.objectList.Select(r => r.toggleSprite!.Alpha));
         Assert.Equal("Deutsch", popup.objectList[4].label2!.Text);
         Assert.Equal("독일어", popup.objectList[4].label!.Text);
 
         popup.objectList[4].OnButtonClicked();
-        Assert.Equal([0f, 0f, 0f, 0f, 1f], popup.objectList.Select(r => r.toggleSprite!.Alpha));
+        Assert.Equal([0f, 0f, 0f, 0f, 1f, 0f], popup.objectList.Select(r => r.toggleSprite!.Alpha));
         Assert.Equal("Korean", Localization.Of(runtime).Language);
 
         runtime.Step(1.0 / 30);

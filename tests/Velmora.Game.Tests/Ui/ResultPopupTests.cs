@@ -98,6 +98,8 @@ public sealed class ResultPopupTests
     [InlineData(1920, 1080, 1422, 802)]
     [InlineData(1280, 800, 1280, 802)]
     [InlineData(800, 800, 800, 802)]
+    [InlineData(0, 0, 800, 802)]
+    [InlineData(0, 600, 800, 480000)]
     public void TheBoardBackgroundFollowsTheScreensShape(int w, int h, int width, int height) =>
         Assert.Equal((width, height), GameUIMamager.BackgroundSize(w, h));
 

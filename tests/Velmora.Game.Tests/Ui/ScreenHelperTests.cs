@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 
@@ -49,6 +50,26 @@ public sealed class ScreenHelperTests
     [InlineData(1280, 800, 80, 2f, 600)]
     public void AFullWidthSpriteTakesTheScreenWidthInUnitsEightHundredHigh(int w, int h, int offset, float scale, int width) =>
         Assert.Equal(width, FullWidthSprite.WidthFor(w, h, offset, scale));
+
+    [Fact]
+    public void TheFullWidthAndBoardBackgroundsFollowAWindowResize()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Screen.SetResolution(1280, 800);
+        var strip = t.Create("Strip");
+        var texture = strip.AddComponent<UiTexture>();
+        strip.AddComponent<FullWidthSprite>();
+        var background = t.Create("Background").AddComponent<UiSprite>();
+        t.Add<GameUIMamager>("Board UI").bgSprite = background;
+        t.Runtime.StepFrames(1);
+        Assert.Equal((1280, 802), (texture.Width, background.Height));
+
+        t.Runtime.Screen.SetResolution(1080, 1920);
+        t.Runtime.StepFrames(1);
+
+        Assert.Equal(450, texture.Width);
+        Assert.Equal((800, 1422), (background.Width, background.Height));
+    }
 
     [Fact]
     public void TheSizeFollowerScalesWithTheCameraButNotWithASizeOfZero()
