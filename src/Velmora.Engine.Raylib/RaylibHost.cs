@@ -1,55 +1,24 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Platform;
 using Velmora.Engine.Rendering;
-using Velmora.Engine.Storage;
 
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
 /// The window: opens it, builds the runtime on its platform, and runs the frame loop — step the runtime
 /// (which reads input and builds the draw list), and when the list differs from what is on screen, draw
-/// it, take any capture and present; then sleep until the next frame, reading the window's events.
+/// it, take any capture and present; then the pacer sleeps until the next frame, reading the window's events.
 /// </summary>
 public static class RaylibHost
 {
     public const string Title = "Velmora";
 
-    private const int WarmUpFrames = 30;
-
-    /// <summary>A frame whose work takes longer than this shows as a stutter at 30 frames a second.</summary>
-    private const double SlowFrameSeconds = 0.033;
-
-    /// <summary>After this long with nothing drawn and no input, the runtime is stepped only often enough for due waits.</summary>
-    private const double IdleAfterSeconds = 0.5;
-
-    private const double IdleStepSeconds = 0.1;
-
-    /// <summary>How often the window's events are read while waiting for the next frame.</summary>
-    private const double EventPollSeconds = 0.016;
-
     public static int Run(Func<IPlatform, Runtime> createRuntime, HostOptions options)
     {
-        // Marks count from the process's start, so they add up to what the player waits.
-        var startup = Stopwatch.StartNew();
-        double launchedMs;
-        using (var self = Process.GetCurrentProcess())
-        {
-            launchedMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        }
-
-        var marks = new List<string>();
-        void Mark(string what)
-        {
-            lock (marks)
-            {
-                marks.Add($"{what} {launchedMs + startup.Elapsed.TotalMilliseconds:F0}");
-            }
-        }
-
-        Mark("host");
+        var marks = new StartupMarks();
+        marks.Mark("host");
 
         // The sound device, the scene (its tables, atlases, fonts' metrics and objects) and its first
         // step (its components' starts and the board opening) run on a worker while this thread opens
@@ -61,7 +30,7 @@ public static class RaylibHost
         var building = Task.Run(() =>
         {
             platform.Sound = OpenSound();
-            Mark("sound");
+            marks.Mark("sound");
             var built = createRuntime(platform);
             if (!platform.Sound.IsAvailable)
             {
@@ -69,9 +38,9 @@ public static class RaylibHost
                 built.Log.Warning("no sound device: the game runs silent");
             }
 
-            Mark("scene");
+            marks.Mark("scene");
             built.Step(1.0 / Math.Max(1, built.Clock.TargetFrameRate));
-            Mark("first step");
+            marks.Mark("first step");
             return built;
         });
 
@@ -86,14 +55,13 @@ public static class RaylibHost
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(options.IconPath);
-        Mark("window");
+        marks.Mark("window");
         var input = new RaylibInput();
         var hooked = input.Hook();
         using var renderer = new RaylibRenderer();
         var runtime = building.GetAwaiter().GetResult();
         platform.WindowOpened();
-        var sound = platform.Sound;
-        Mark("ready");
+        marks.Mark("ready");
         runtime.InputSource = input;
         if (!hooked)
         {
@@ -102,147 +70,9 @@ public static class RaylibHost
 
         // The host paces frames itself (raylib's limiter would wait inside every present).
         Raylib_cs.Raylib.SetTargetFPS(0);
-        // For measuring: VELMORA_FPS overrides the game's frame rate (0 runs uncapped).
-        int? forcedFps = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_FPS"), out var f) ? f : null;
-        var shown = new DrawListSnapshot();
-        var loopStart = 0.0;
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
-        var lastActive = last;
-        var frames = 0;
-        var drawn = 0;
-        var workSeconds = 0.0;
-        var workFrames = 0;
-        var worstWork = 0.0;
-        var worstFrame = 0;
-        var slowFrames = 0;
-        var (shownWidth, shownHeight) = (0, 0);
-        var settled = false;
-        long flushes = 0;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
-        {
-            var frameStart = clock.Elapsed.TotalSeconds;
-            if (frames > 0)
-            {
-                runtime.Step(frameStart - last);
-            }
+        RunFrames(runtime, platform, input, renderer, options, marks);
 
-            last = frameStart;
-
-            frames++;
-            var lastFrame = options.Frames > 0 && frames >= options.Frames;
-            var (w, h) = (platform.ScreenWidth, platform.ScreenHeight);
-            if (w != shownWidth || h != shownHeight)
-            {
-                (shownWidth, shownHeight) = (w, h);
-                shown.Invalidate();
-            }
-
-            // Nothing new to show and nobody there: the last picture stays on screen.
-            var active = input.TakeHeard() > 0 || input.HasPending;
-            var draw = !shown.MatchesOrKeep(runtime.DrawList, new Rect(0, 0, w, h)) || platform.HasCaptureRequest || (lastFrame && options.Screenshot is not null);
-            if (draw)
-            {
-                active = true;
-                Raylib_cs.Raylib.BeginDrawing();
-                renderer.Render(runtime.DrawList, w, h, shown.Damage);
-                if (renderer.PendingReads)
-                {
-                    // A picture left out while it is read: draw again until it is in.
-                    shown.Invalidate();
-                }
-                Rlgl.DrawRenderBatchActive();
-                flushes += renderer.Flushes + 1;
-                if (frames == 1)
-                {
-                    Mark("first draw");
-                }
-                while (platform.NextCapture() is { } path)
-                {
-                    Capture(path, runtime);
-                }
-
-                if (lastFrame && options.Screenshot is { } shot)
-                {
-                    Capture(shot, runtime);
-                }
-
-                Raylib_cs.Raylib.EndDrawing();
-                drawn++;
-            }
-
-            // The first frames load fonts and build boards; the figure that matters is the steady one.
-            if (frames > WarmUpFrames)
-            {
-                var work = clock.Elapsed.TotalSeconds - frameStart;
-                workSeconds += work;
-                workFrames++;
-                if (work > worstWork)
-                {
-                    (worstWork, worstFrame) = (work, frames);
-                }
-
-                if (work > SlowFrameSeconds)
-                {
-                    slowFrames++;
-                }
-            }
-
-            if (frames == WarmUpFrames)
-            {
-                loopStart = clock.Elapsed.TotalSeconds;
-            }
-
-            if (frames == 1)
-            {
-                Mark("first frame");
-                runtime.Log.Info($"first frame {launchedMs + startup.Elapsed.TotalMilliseconds:F0} ms after launch (ms from launch: {string.Join(", ", marks)})");
-            }
-
-            if (lastFrame)
-            {
-                using var self = Process.GetCurrentProcess();
-                var gc = GC.GetGCMemoryInfo();
-                runtime.Log.Info($"quitting after {frames} frames ({drawn} drawn, {(drawn == 0 ? 0 : (double)flushes / drawn):F1} batch ends a drawn frame); memory {self.WorkingSet64 / (1024 * 1024)} MB "
-                    + $"(managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB); "
-                    + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms (worst {worstWork * 1000.0:F1} ms at frame {worstFrame}, {slowFrames} over {SlowFrameSeconds * 1000.0:F0} ms), whole frame "
-                    + $"{(frames <= WarmUpFrames ? 0 : (clock.Elapsed.TotalSeconds - loopStart) * 1000.0 / (frames - WarmUpFrames)):F2} ms on average after the first {WarmUpFrames}");
-                break;
-            }
-
-            if (active)
-            {
-                lastActive = frameStart;
-            }
-
-            var fps = forcedFps ?? runtime.Clock.TargetFrameRate;
-            var period = fps > 0 ? 1.0 / fps : 0.0;
-            if (frameStart - lastActive > IdleAfterSeconds)
-            {
-                period = Math.Max(period, IdleStepSeconds);
-
-                // Come to rest: what the last burst of work left behind is given back once.
-                if (!settled)
-                {
-                    settled = true;
-                    if (MemorySettler.SettleIfDue(renderer.ReleasedBytes))
-                    {
-                        renderer.ReleasedBytes = 0;
-                    }
-                }
-            }
-            else
-            {
-                settled = false;
-                if (MemorySettler.CollectDroppedPixels(renderer.ReleasedBytes))
-                {
-                    renderer.ReleasedBytes = 0;
-                }
-            }
-
-            WaitForNextFrame(input, clock, frameStart + period, polled: draw);
-        }
-
+        var sound = platform.Sound;
         sound.StopAll();
         (sound as IDisposable)?.Dispose();
         renderer.Dispose();
@@ -255,47 +85,88 @@ public static class RaylibHost
         return 0;
     }
 
-    /// <summary>
-    /// Sleeps until the next frame is due, reading the window's events meanwhile; an event ends the wait
-    /// at once so input is answered without waiting out a frame. Without the event hook, polling twice
-    /// would drop the edges a frame samples, so it polls once and sleeps.
-    /// </summary>
-    private static void WaitForNextFrame(RaylibInput input, Stopwatch clock, double due, bool polled)
+    /// <summary>The frame loop: step, draw and present when the picture changed, then wait for the next frame.</summary>
+    private static void RunFrames(Runtime runtime, RaylibPlatform platform, RaylibInput input, RaylibRenderer renderer, HostOptions options, StartupMarks marks)
     {
-        if (!input.Queued)
+        // For measuring: VELMORA_FPS overrides the game's frame rate (0 runs uncapped).
+        int? forcedFps = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_FPS"), out var f) ? f : null;
+        var pacer = new FramePacer(input, forcedFps);
+        var stats = new FrameStatistics();
+        var shown = new DrawListSnapshot();
+        var last = pacer.Now;
+        var (shownWidth, shownHeight) = (0, 0);
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            Sleep(due - clock.Elapsed.TotalSeconds);
-            if (!polled)
+            var frameStart = pacer.Now;
+            if (stats.Frames > 0)
             {
-                Raylib_cs.Raylib.PollInputEvents();
+                runtime.Step(frameStart - last);
             }
 
-            return;
-        }
-
-        if (!polled)
-        {
-            Raylib_cs.Raylib.PollInputEvents();
-        }
-
-        while (!input.HasPending && !Raylib_cs.Raylib.WindowShouldClose())
-        {
-            var left = due - clock.Elapsed.TotalSeconds;
-            if (left <= 0)
+            last = frameStart;
+            stats.Begin();
+            var lastFrame = options.Frames > 0 && stats.Frames >= options.Frames;
+            var (w, h) = (platform.ScreenWidth, platform.ScreenHeight);
+            if (w != shownWidth || h != shownHeight)
             {
-                return;
+                (shownWidth, shownHeight) = (w, h);
+                shown.Invalidate();
             }
 
-            Sleep(Math.Min(left, EventPollSeconds));
-            Raylib_cs.Raylib.PollInputEvents();
+            // Nothing new to show and nobody there: the last picture stays on screen.
+            var active = input.TakeHeard() > 0 || input.HasPending;
+            var shot = lastFrame ? options.Screenshot : null;
+            var draw = !shown.MatchesOrKeep(runtime.DrawList, new Rect(0, 0, w, h)) || platform.HasCaptureRequest || shot is not null;
+            if (draw)
+            {
+                active = true;
+                Draw(runtime, platform, renderer, shown, w, h, shot, stats);
+                if (stats.Frames == 1)
+                {
+                    marks.Mark("first draw");
+                }
+
+                Raylib_cs.Raylib.EndDrawing();
+            }
+
+            stats.EndWork(frameStart, pacer.Now);
+            if (stats.Frames == 1)
+            {
+                marks.Mark("first frame");
+                runtime.Log.Info(marks.FirstFrameLine());
+            }
+
+            if (lastFrame)
+            {
+                runtime.Log.Info(stats.QuitLine(pacer.Now));
+                break;
+            }
+
+            pacer.WaitForNext(frameStart, runtime.Clock.TargetFrameRate, active, polled: draw, renderer);
         }
     }
 
-    private static void Sleep(double seconds)
+    /// <summary>Draws the frame's list into the back buffer and takes the captures asked for; the caller presents it.</summary>
+    private static void Draw(Runtime runtime, RaylibPlatform platform, RaylibRenderer renderer, DrawListSnapshot shown, int w, int h, string? shot, FrameStatistics stats)
     {
-        if (seconds > 0)
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.Render(runtime.DrawList, w, h, shown.Damage);
+        if (renderer.PendingReads)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            // A picture left out while it is read: draw again until it is in.
+            shown.Invalidate();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        stats.CountDrawn(renderer.Flushes + 1);
+        while (platform.NextCapture() is { } path)
+        {
+            ScreenCapture.Write(path, runtime);
+        }
+
+        if (shot is not null)
+        {
+            ScreenCapture.Write(shot, runtime);
         }
     }
 
@@ -324,58 +195,5 @@ public static class RaylibHost
         }
 
         Raylib_cs.Raylib.UnloadImage(icon);
-    }
-
-    private static void Capture(string path, Runtime runtime)
-    {
-        // TakeScreenshot drops the folder of its path; read the back buffer, encode it in memory and write
-        // it where asked through a temporary file, so a full disk leaves no empty or torn picture behind.
-        Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var png = ScreenPng();
-        if (png is null)
-        {
-            runtime.Log.Error($"screenshot could not be written to {full}: the picture could not be encoded");
-            runtime.Screen.ReportCaptureFailure(path, new CaptureFailure("the picture could not be encoded", DiskFull: false));
-            return;
-        }
-
-        try
-        {
-            AtomicFile.WriteAllBytes(full, png);
-            runtime.Log.Info($"screenshot written to {full}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            runtime.Log.Error($"screenshot could not be written to {full}: {e.Message}");
-            runtime.Screen.ReportCaptureFailure(path, new CaptureFailure(e.Message, e is IOException io && DataFolderCheck.IsDiskFull(io)));
-        }
-    }
-
-    private static unsafe byte[]? ScreenPng()
-    {
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
-        {
-            var size = 0;
-            byte* data;
-            fixed (byte* type = ".png\0"u8)
-            {
-                data = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            }
-
-            if (data is null)
-            {
-                return null;
-            }
-
-            var bytes = size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
-            Raylib_cs.Raylib.MemFree(data);
-            return bytes;
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
     }
 }

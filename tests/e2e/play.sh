@@ -92,6 +92,25 @@ stage_open_a_board() {
   expect_cell start 0 4 locked
 }
 
+stage_input_hook() {
+  step "window events are heard one by one: a 0 ms click on a resting board counts"
+  if grep -q "window events are sampled" "$LOG"; then
+    fail "the input hook was not installed: window events are sampled once a frame"
+  fi
+  # At rest the game steps a few times a second, so a press and release sent together fall between two
+  # steps: only the hook's queue keeps them. Flag, question mark, none: three clicks, each seen.
+  local want
+  for want in flag unknown locked; do
+    sleep 1
+    xdotool mousemove $(cell_xy 0 4) mousedown 3 mouseup 3
+    sleep 0.6
+    # A question mark has no colour class of its own; a lost click shows at the next check.
+    [ "$want" = unknown ] && continue
+    shot "hook-$want"
+    expect_cell "hook-$want" 0 4 "$want"
+  done
+}
+
 stage_first_click_floods() {
   step "a click on an empty cell opens its region"
   open_cell 6 6
@@ -239,6 +258,7 @@ stage_pause_menu() {
 stage_world_map_at_start
 stage_pick_a_micro_state
 stage_open_a_board
+stage_input_hook
 stage_first_click_floods
 stage_flag
 stage_chord

@@ -4,8 +4,13 @@
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
-mkdir -p "$HOME/.local/bin" "$data/applications" "$data/icons/hicolor/256x256/apps"
+mkdir -p "$HOME/.local/bin" "$data/applications"
 ln -sf "$here/Velmora" "$HOME/.local/bin/Velmora"
-cp "$here/Resources/Icon/Velmora.png" "$data/icons/hicolor/256x256/apps/velmora.png"
+for size in 16 32 48 64 128 256; do
+  icon="$here/Resources/Icon/Velmora-$size.png"
+  [ "$size" = 256 ] && icon="$here/Resources/Icon/Velmora.png"
+  mkdir -p "$data/icons/hicolor/${size}x$size/apps"
+  cp "$icon" "$data/icons/hicolor/${size}x$size/apps/velmora.png"
+done
 sed -e "s|^Exec=.*|Exec=\"$here/Velmora\"|" "$here/velmora.desktop" > "$data/applications/velmora.desktop"
 echo "Velmora is in the desktop's menu; from a terminal: $HOME/.local/bin/Velmora"

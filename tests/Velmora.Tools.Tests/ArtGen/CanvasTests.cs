@@ -31,4 +31,31 @@ public class CanvasTests
         c.Fill(Shapes.Rect(2, 0, 3, 8), new Rgba(1, 0, 0));
         Assert.Equal([0.0, 0.0, 1.0, 1.0, 1.0, 0.0, 0.0, 0.0], Enumerable.Range(0, 8).Select(x => c.Get(x, 4).A));
     }
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(48)]
+    public void ShrinkingKeepsTheAverageColourAndCover(int size)
+    {
+        // A red square on a transparent field: any size keeps the red (no dark fringe from the empty pixels)
+        // and the share of the picture it covers.
+        var c = new Canvas(256, 256);
+        c.Fill(Shapes.Rect(61, 61, 130, 130), new Rgba(1, 0, 0));
+        var small = c.Shrunk(size, size);
+        var cover = 0.0;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = small.Get(x, y);
+                cover += p.A;
+                if (p.A > 0)
+                {
+                    Assert.Equal((1.0, 0.0, 0.0), (Math.Round(p.R, 9), Math.Round(p.G, 9), Math.Round(p.B, 9)));
+                }
+            }
+        }
+
+        Assert.Equal(130.0 * 130 / (256 * 256) * size * size, cover, 1e-6);
+    }
 }

@@ -10,6 +10,9 @@ internal static class IconArt
 {
     public const int Size = 256;
 
+    /// <summary>The smaller sizes a desktop asks for (menus, panels, file managers), made from the large one.</summary>
+    public static readonly int[] SmallerSizes = [16, 32, 48, 64, 128];
+
     private const int Tile = 64;
 
     // Rows from the top; L land, F flag, 1 an opened one, space the sea.

@@ -39,7 +39,12 @@ internal static class ArtOutput
         var results = AtlasPacker.Pack(ResultSprites.All());
         files[ResultAtlasPath + ".png"] = PngCodec.Encode(results.Picture);
         files[ResultAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(results.Sprites));
-        files[IconPath + ".png"] = PngCodec.Encode(IconArt.Icon().ToImage());
+        var icon = IconArt.Icon();
+        files[IconPath + ".png"] = PngCodec.Encode(icon.ToImage());
+        foreach (var size in IconArt.SmallerSizes)
+        {
+            files[IconPath + "-" + size + ".png"] = PngCodec.Encode(icon.Shrunk(size, size).ToImage());
+        }
         var map = AtlasPacker.Pack(MapSprites.All());
         files[MapAtlasPath + ".png"] = PngCodec.Encode(map.Picture);
         files[MapAtlasPath + ".json"] = System.Text.Encoding.UTF8.GetBytes(AtlasJson.Write(map.Sprites));

@@ -76,6 +76,49 @@ internal sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// The picture made smaller: each new pixel is the average of the old ones under it, weighted by how
+    /// much of each it covers. Averaging premultiplied colours keeps transparent pixels from darkening
+    /// the edges.
+    /// </summary>
+    public Canvas Shrunk(int width, int height)
+    {
+        if (width > Width || height > Height || width < 1 || height < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} is not a smaller size of {Width} x {Height}");
+        }
+
+        var columns = Spans(Width, width);
+        var rows = Spans(Height, height);
+        var small = new Canvas(width, height);
+        var area = (double)Width / width * Height / height;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var d = ((y * width) + x) * 4;
+                foreach (var (row, wy) in rows[y])
+                {
+                    foreach (var (col, wx) in columns[x])
+                    {
+                        var s = ((row * Width) + col) * 4;
+                        for (var c = 0; c < 4; c++)
+                        {
+                            small.px[d + c] += px[s + c] * wx * wy;
+                        }
+                    }
+                }
+
+                for (var c = 0; c < 4; c++)
+                {
+                    small.px[d + c] /= area;
+                }
+            }
+        }
+
+        return small;
+    }
+
     public Rgba Get(int x, int y)
     {
         var i = ((y * Width) + x) * 4;
@@ -120,6 +163,28 @@ internal sealed class Canvas
         }
 
         return c;
+    }
+
+    // For each new pixel along one side: the old pixels it covers and how much of each.
+    private static List<(int Index, double Weight)>[] Spans(int from, int to)
+    {
+        var step = (double)from / to;
+        var spans = new List<(int Index, double Weight)>[to];
+        for (var n = 0; n < to; n++)
+        {
+            var (start, end) = (n * step, (n + 1) * step);
+            spans[n] = [];
+            for (var i = (int)Math.Floor(start); i < Math.Min(from, (int)Math.Ceiling(end)); i++)
+            {
+                var weight = Math.Min(end, i + 1) - Math.Max(start, i);
+                if (weight > 1e-12)
+                {
+                    spans[n].Add((i, weight));
+                }
+            }
+        }
+
+        return spans;
     }
 
     private static double Coverage(Sdf shape, int x, int y)
