@@ -21,13 +21,13 @@ public sealed class PopupFitSceneTests : IDisposable
     [
         LevelSelectPopupTemplate.NAME, ExitPopupTemplate.NAME, NoticePopupTemplate.HOW_TO_PLAY, NoticePopupTemplate.NOTICE,
         ReviewWritePopupTemplate.NAME, LanguageSettingPopupTemplate.NAME, PlayAidPopupTemplate.NAME, EndingPopupTemplate.NAME,
-        SharePopupTemplates.CHOOSER,
+        SharePopupTemplates.CHOOSER, SharePopupTemplates.MAP_SHARE,
     ];
 
     private static readonly string[] BoardPopups =
     [
         OptionPopupTemplate.NAME, ResumePopupTemplate.NAME, UndoChancePopupTemplate.NAME, FailPopupTemplate.NAME,
-        NoAdPopupTemplate.NAME, SuccessPopupTemplate.NAME,
+        NoAdPopupTemplate.NAME, SuccessPopupTemplate.NAME, SharePopupTemplates.IN_GAME_SHARE,
     ];
 
     // A lowercase letter of the interface font (Noto Sans) is this share of the font size high.
