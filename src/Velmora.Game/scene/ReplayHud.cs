@@ -91,6 +91,7 @@ public static class ReplayHud
         panel.Depth = 60;
         panel.Alpha = 0f;
         UiFactory.Anchor(box, root, new Vector2(0f, 1f), new Vector2(0f, -170f));
+        box.AddComponent<WidthFit>().width = NOTICE_WIDTH;
         var back = UiFactory.Sprite(runtime, box, "Background", boardAtlas, BoardSprites.POPUP_BACK, Vector3.Zero, NOTICE_WIDTH, NOTICE_HEIGHT, 0);
         back.Type = UiSpriteType.Sliced;
         var label = UiFactory.Label(runtime, box, "Text", Vector3.Zero, NOTICE_TEXT_SIZE, UiTextAlignment.Center, new Color(0.10f, 0.15f, 0.23f), 1);

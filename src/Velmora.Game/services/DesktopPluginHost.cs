@@ -4,6 +4,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Scene;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Services;
 
@@ -50,6 +51,7 @@ public sealed class DesktopPluginHost : Component
         var toast = UiFactory.Rect(runtime, root, "Toast", Vector3.Zero, TOAST_WIDTH, TOAST_HEIGHT, ToastBack, 0);
         UiFactory.Anchor(toast.SceneObject, root.GetComponent<UiRoot>()!, new Vector2(0f, 1f), new Vector2(0f, -(TOAST_HEIGHT / 2f) - 110f));
         host.toast = toast.SceneObject;
+        toast.SceneObject.AddComponent<WidthFit>().width = TOAST_WIDTH;
         host.titleLabel = UiFactory.Label(runtime, toast.SceneObject, "Title", new Vector3(0f, 18f, 0f), 24, UiTextAlignment.Center, Color.White, 1);
         host.messageLabel = UiFactory.Label(runtime, toast.SceneObject, "Message", new Vector3(0f, -18f, 0f), 24, UiTextAlignment.Center, new Color(0.85f, 0.9f, 0.95f), 1);
         host.titleLabel.WrapWidth = host.messageLabel.WrapWidth = TOAST_WIDTH - (2f * TEXT_MARGIN);

@@ -25,6 +25,8 @@ public sealed class WidthFit : Component
         }
     }
 
+    protected override void OnEnable() => Apply();
+
     protected override void Start() => Apply();
 
     protected override void LateUpdate() => Apply();

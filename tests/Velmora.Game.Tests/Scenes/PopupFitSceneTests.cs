@@ -8,6 +8,7 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Scene;
+using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
@@ -117,6 +118,35 @@ public sealed class PopupFitSceneTests : IDisposable
 
         var box = notice.SceneObject.Find("Background")!.GetComponent<UiWidget>()!;
         Assert.True(Inside(Printed(notice.label!), WorldRect(box), 2f), $"{notice.label!.PrintedSize} in {box.Width}×{box.Height}");
+    }
+
+    [Theory]
+    [InlineData(800, 1200)]
+    [InlineData(640, 480)]
+    public void TheBannersOverTheScreensStayInsideANarrowWindow(int width, int height)
+    {
+        Start(width, height, onBoard: true);
+        TileManager.Instance!.replayNotice!.Show("This replay cannot be played");
+        var save = runtime.FindFirst<SaveNotice>(includeInactive: true)!;
+        save.panel!.SetActive(true);
+        var toast = runtime.FindFirst<DesktopPluginHost>(includeInactive: true)!.toast!;
+        toast.SetActive(true);
+        runtime.StepFrames(2, UiClicks.Frame);
+
+        var banners = new[]
+        {
+            TileManager.Instance.replayNotice.SceneObject.Find("Background")!.GetComponent<UiWidget>()!,
+            save.panel.Find("Background")!.GetComponent<UiWidget>()!,
+            toast.GetComponent<UiWidget>()!,
+        };
+        foreach (var banner in banners)
+        {
+            var camera = runtime.Cameras.First(c => c.Sees(banner.SceneObject));
+            var (min, max) = WorldRect(banner);
+            var a = camera.WorldToScreenPoint(new Vector3(min, 0f));
+            var b = camera.WorldToScreenPoint(new Vector3(max, 0f));
+            Assert.True(a.X >= -0.5f && b.X <= width + 0.5f, $"{banner.SceneObject.Name} of {banner.SceneObject.Parent!.Name} spans {a.X:0}–{b.X:0} in a window {width} wide");
+        }
     }
 
     // A caption's box is its button; any other text's the plate or card background beside it.
