@@ -83,7 +83,8 @@ public sealed class PopupFitSceneTests : IDisposable
             var popup = runtime.Templates.Get(name)!.AddChild(runtime, parent);
             popup.GetComponent<LevelSelectPopup>()?.InitPopup(0);
             runtime.StepFrames(2, UiClicks.Frame);
-            foreach (var label in All<UiLabel>(popup).Where(l => l.IsActiveAndEnabled && l.Text.Trim().Length > 0))
+            // Labels still empty are filled as the popup is used: their size counts too.
+            foreach (var label in All<UiLabel>(popup).Where(l => l.IsActiveAndEnabled))
             {
                 var camera = CameraOf(label.SceneObject);
                 var letter = camera.WorldToScreenPoint(label.Transform.TransformPoint(new Vector3(0f, label.DrawnFontSize * XHeight, 0f)))
@@ -95,7 +96,7 @@ public sealed class PopupFitSceneTests : IDisposable
 
                 // Pages scrolled out of view lie beside the plate by design.
                 var scrolled = label.SceneObject.GetComponentInParent<UiScrollView>() is not null;
-                if (!scrolled && BoxOf(label) is { } box && !Inside(Printed(label), WorldRect(box), 2f))
+                if (!scrolled && label.Text.Trim().Length > 0 && BoxOf(label) is { } box && !Inside(Printed(label), WorldRect(box), 2f))
                 {
                     failures.Add($"{name}: \"{label.Text}\" ({label.PrintedSize.X:0} wide) spills out of {box.SceneObject.Name} ({box.Width} wide)");
                 }
