@@ -110,6 +110,23 @@ public sealed class PopupFitSceneTests : IDisposable
     }
 
     [Fact]
+    public void InATallWindowTwoLevelCardsStandAboveTheThirdSoAllAreDrawnLarger()
+    {
+        Start(800, 1200, onBoard: false);
+        WorldMapManager.Instance!.OnLevelSelectButtonClicked();
+        runtime.StepFrames(2, UiClicks.Frame);
+        var popup = runtime.FindFirst<LevelSelectPopup>()!;
+        var cards = popup.levelObjectList.Select(c => c.background!).ToList();
+        var camera = CameraOf(cards[0].SceneObject);
+        var screen = cards.Select(c => WorldRect(c)).Select(r => (camera.WorldToScreenPoint(new Vector3(r.Min, 0f)), camera.WorldToScreenPoint(new Vector3(r.Max, 0f)))).ToList();
+
+        // Side by side the three would be about 220 px wide each in 800 px.
+        Assert.All(screen, s => Assert.True(s.Item2.X - s.Item1.X >= 280f, $"a card {s.Item2.X - s.Item1.X:0} px wide"));
+        Assert.True(screen[2].Item2.Y < screen[0].Item1.Y, "Crazy is not below Easy");
+        AssertInside(popup.SceneObject, "the level cards at 800×1200");
+    }
+
+    [Fact]
     public void ALongReplayRefusalWrapsInsideTheNoticesBox()
     {
         Start(1280, 800, onBoard: false);
