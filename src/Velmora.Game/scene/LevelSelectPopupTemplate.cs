@@ -34,7 +34,8 @@ public static class LevelSelectPopupTemplate
 
     /// <summary>In a tall window: Easy and Hard side by side, Crazy below them, the title above.</summary>
     public const float PORTRAIT_ROW_STEP = 450f;
-    public const float PORTRAIT_TITLE_Y = 470f;
+    public const float PORTRAIT_TITLE_Y = 440f;
+    public const float PORTRAIT_CARDS_Y = -30f;
     public const float PORTRAIT_CLOSE_X = CARD_STEP - 10f;
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
@@ -126,5 +127,5 @@ public static class LevelSelectPopupTemplate
     }
 
     private static Vector3 PortraitCard(int level) =>
-        level < 2 ? new Vector3((level - 0.5f) * CARD_STEP, PORTRAIT_ROW_STEP / 2f, 0f) : new Vector3(0f, -PORTRAIT_ROW_STEP / 2f, 0f);
+        new(level < 2 ? (level - 0.5f) * CARD_STEP : 0f, PORTRAIT_CARDS_Y + (level < 2 ? PORTRAIT_ROW_STEP / 2f : -PORTRAIT_ROW_STEP / 2f), 0f);
 }
