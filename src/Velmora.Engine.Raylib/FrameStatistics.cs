@@ -60,7 +60,7 @@ internal sealed class FrameStatistics
         }
     }
 
-    public string QuitLine(double now)
+    public string QuitLine(double now, long layerRedraws)
     {
         using var self = Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
@@ -68,6 +68,6 @@ internal sealed class FrameStatistics
         return $"quitting after {Frames} frames ({Drawn} drawn, {(Drawn == 0 ? 0 : (double)flushes / Drawn):F1} batch ends a drawn frame); memory {self.WorkingSet64 / (1024 * 1024)} MB "
             + $"(managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB, committed {gc.TotalCommittedBytes / (1024 * 1024)} MB); "
             + $"frame work {(workFrames == 0 ? 0 : workSeconds * 1000.0 / workFrames):F2} ms (worst {worstWork * 1000.0:F1} ms at frame {worstFrame}, {slowFrames} over {SlowFrameSeconds * 1000.0:F0} ms), whole frame "
-            + $"{whole:F2} ms on average after the first {WarmUpFrames}";
+            + $"{whole:F2} ms on average after the first {WarmUpFrames}; kept layers drawn anew {layerRedraws} times";
     }
 }

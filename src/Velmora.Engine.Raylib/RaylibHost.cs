@@ -138,7 +138,7 @@ public static class RaylibHost
 
             if (lastFrame)
             {
-                runtime.Log.Info(stats.QuitLine(pacer.Now));
+                runtime.Log.Info(stats.QuitLine(pacer.Now, renderer.LayerRedraws));
                 break;
             }
 

@@ -39,6 +39,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     private RenderTexture2D keptFrame;
     private (int W, int H) keptSize;
     private bool keptValid;
+    private bool keptDrawing;
     private long keptUsed;
     private Rect? damageClip;
     private readonly List<MeshBatch> stale = [];
@@ -85,6 +86,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         var skipping = false;
+        var layerSlot = 0;
         if (blurAt >= 0)
         {
             blur.Ensure(windowWidth, windowHeight);
@@ -120,65 +122,18 @@ internal sealed partial class RaylibRenderer : IDisposable
                 continue;
             }
 
-            if (skipping && c.Kind is DrawKind.Clear or DrawKind.Quad or DrawKind.Text or DrawKind.Mesh)
+            if (skipping && c.Kind is DrawKind.Clear or DrawKind.Quad or DrawKind.Text or DrawKind.Mesh or DrawKind.BeginLayer)
             {
                 continue;
             }
 
-            switch (c.Kind)
+            if (c.Kind == DrawKind.BeginLayer)
             {
-                case DrawKind.Clear:
-                    UseMaterial(null, default);
-                    if (c.Rect.X <= 0 && c.Rect.Y <= 0 && c.Rect.Width >= windowWidth && c.Rect.Height >= windowHeight)
-                    {
-                        Raylib_cs.Raylib.ClearBackground(ToRl(c.Color));
-                    }
-                    else
-                    {
-                        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), ToRl(c.Color));
-                    }
-
-                    break;
-                case DrawKind.Quad:
-                    UseMaterial(c.Material, c.Params);
-                    DrawQuad(in c);
-                    break;
-                case DrawKind.Mesh:
-                    UseMaterial(c.Material, c.Params);
-                    DrawMesh(in c);
-                    break;
-                case DrawKind.Text:
-                    if (!string.IsNullOrEmpty(c.Text))
-                    {
-                        UseMaterial(null, default);
-                        if (FontFor(c.Font) is { } font)
-                        {
-                            font.Draw(c.Text, c.P0, c.FontSize, ToRl(c.Color));
-                        }
-                        else
-                        {
-                            Raylib_cs.Raylib.DrawTextEx(Raylib_cs.Raylib.GetFontDefault(), c.Text, c.P0, c.FontSize, c.FontSize / 10f, ToRl(c.Color));
-                        }
-                    }
-
-                    break;
-                case DrawKind.PushClip:
-                    {
-                        var r = clips.Count > 0 ? clips.Peek().Intersect(c.Rect) : c.Rect;
-                        clips.Push(r);
-                        ApplyClip(r);
-                        break;
-                    }
-
-                case DrawKind.PopClip:
-                    if (clips.Count > 0)
-                    {
-                        clips.Pop();
-                    }
-
-                    RestoreClip();
-                    break;
+                i = DrawLayer(commands, i, layerSlot++);
+                continue;
             }
+
+            Draw(in c);
         }
 
         UseMaterial(null, default);
@@ -202,6 +157,66 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         DropUnusedCaches();
+        DropUnusedLayers();
+    }
+
+    /// <summary>Draws one command where drawing goes now (the window, the kept frame or a picture being made).</summary>
+    private void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Clear:
+                UseMaterial(null, default);
+                if (c.Rect.X <= 0 && c.Rect.Y <= 0 && c.Rect.Width >= width && c.Rect.Height >= height)
+                {
+                    Raylib_cs.Raylib.ClearBackground(ToRl(c.Color));
+                }
+                else
+                {
+                    Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), ToRl(c.Color));
+                }
+
+                break;
+            case DrawKind.Quad:
+                UseMaterial(c.Material, c.Params);
+                DrawQuad(in c);
+                break;
+            case DrawKind.Mesh:
+                UseMaterial(c.Material, c.Params);
+                DrawMesh(in c);
+                break;
+            case DrawKind.Text:
+                if (!string.IsNullOrEmpty(c.Text))
+                {
+                    UseMaterial(null, default);
+                    if (FontFor(c.Font) is { } font)
+                    {
+                        font.Draw(c.Text, c.P0, c.FontSize, ToRl(c.Color));
+                    }
+                    else
+                    {
+                        Raylib_cs.Raylib.DrawTextEx(Raylib_cs.Raylib.GetFontDefault(), c.Text, c.P0, c.FontSize, c.FontSize / 10f, ToRl(c.Color));
+                    }
+                }
+
+                break;
+            case DrawKind.PushClip:
+                {
+                    var r = clips.Count > 0 ? clips.Peek().Intersect(c.Rect) : c.Rect;
+                    clips.Push(r);
+                    ApplyClip(r);
+                    break;
+                }
+
+            case DrawKind.PopClip:
+                if (clips.Count > 0)
+                {
+                    clips.Pop();
+                }
+
+                RestoreClip();
+                break;
+        }
     }
 
     /// <summary>Draws into the kept copy of the frame: all of it when the copy does not hold the frame on screen, else only the damaged part.</summary>
@@ -216,6 +231,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
         keptUsed = frame;
         Raylib_cs.Raylib.BeginTextureMode(keptFrame);
+        keptDrawing = true;
         if (keptValid)
         {
             // Whole pixels around the change, so its soft edges are drawn again too.
@@ -242,6 +258,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     private void EndKeptFrame(int w, int h)
     {
         Raylib_cs.Raylib.EndTextureMode();
+        keptDrawing = false;
         damageClip = null;
         keptValid = true;
         Rlgl.DrawRenderBatchActive();
@@ -254,6 +271,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     public void Dispose()
     {
         UnloadKeptFrame();
+        UnloadLayers();
 
         foreach (var t in uploaded)
         {

@@ -9,9 +9,9 @@
 # E2E_ARTIFACTS=DIR keeps the screenshots and logs there (default: a temporary folder, kept on failure).
 # E2E_PRESS_MS=N holds each press N ms (default 0: the game queues window events, so short ones count).
 #
-# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer (given up), the
-# fail popup and its retry, the pause menu, the restart button, a win with its success popup, and the
-# world map behind it, and the won game's replay played back. Each stage is one function below; add new ones beside them.
+# The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer that follows (given up), the
+# fail popup that follows and its retry, the pause menu, the restart button, a win with its success popup, and the
+# world map behind it, the won game's replay played back, and a game begun with a mark watched whole. Each stage is one function below; add new ones beside them.
 #
 # Boards: grade-0 nations have their mines fixed in their map files. Vatican City (8 x 8, row 0 at the
 # bottom) has its mines at 0,5  4,3  1,2; a first click at 6,6 floods all but 0,2 0,3 0,4 and the mines.
@@ -25,6 +25,39 @@ source "$here/lib.sh"
 e2e_init "$1"
 
 # --- the stages: each plays one thing and checks what the player would see ---------------------------
+
+# Played as another user (root reads every file): a progress file the player has no rights to is set
+# aside whole (a rename keeps its bytes and rights) and said; in a shared folder where it cannot be moved
+# (sticky, owned by someone else) it stays untouched. Each run quits by itself after a few frames.
+stage_unreadable_progress() {
+  step "a progress file the player cannot read is set aside, never written over, and said"
+  if [ "$(id -u)" -ne 0 ] || ! command -v setpriv >/dev/null; then
+    echo "e2e: skipped (playing as another user needs root and setpriv)"
+    return
+  fi
+  local dir
+  dir=$(mktemp -d /tmp/velmora-e2e-rights.XXXXXX)
+  mkdir "$dir/own" "$dir/shared"
+  printf 'Vatican_City,5.5^' >"$dir/own/clear_nation_data_0"
+  chmod 000 "$dir/own/clear_nation_data_0"
+  chown -R 65534:65534 "$dir/own"
+  chmod 1777 "$dir/shared"
+  printf 'Vatican_City,5.5^' >"$dir/shared/clear_nation_data_0"
+  chmod 600 "$dir/shared/clear_nation_data_0"
+  chmod 755 "$dir"
+  local case
+  for case in own shared; do
+    setpriv --reuid=65534 --regid=65534 --clear-groups "$GAME" --data-dir "$dir/$case" --window "${WIN_W}x${WIN_H}" \
+      --frames 60 --screenshot "$dir/$case/shot.png" >"$WORK/rights-$case.log" 2>&1 || fail "the game did not run as another user: $(cat "$WORK/rights-$case.log")"
+    grep -q "notice shown: Notice_ValueUnreadable" "$dir/$case/velmora.log" || fail "no notice of the unreadable file ($case)"
+    cp "$dir/$case/shot.png" "$WORK/rights-$case.png"
+  done
+  [ "$(cat "$dir/own/clear_nation_data_0.damaged")" = "Vatican_City,5.5^" ] || fail "the unreadable file was not set aside whole"
+  grep -q "it is set aside as clear_nation_data_0.damaged" "$dir/own/velmora.log" || fail "the log does not say where the file went"
+  [ "$(cat "$dir/shared/clear_nation_data_0")" = "Vatican_City,5.5^" ] || fail "the file that could not be moved was written over"
+  grep -q "it is left as it is and will not be overwritten" "$dir/shared/velmora.log" || fail "the log does not say the file is left alone"
+  rm -rf "$dir"
+}
 
 stage_world_map_at_start() {
   step "the game starts on the world map, which shows its land after its opening"
@@ -137,32 +170,31 @@ stage_chord() {
 }
 
 stage_lose() {
-  step "a click on a mine loses the game"
+  step "a click on a mine loses the game, and the undo offer follows by itself"
   click_cell 4 3 1
-  settle 1.2
+  # Quick, before the offer: the mine shows exploded, nothing covers the board yet.
+  settle 0.2
   shot lost
   expect_cell lost 4 3 exploded
+  expect_no_popup lost "a popup (the undo offer comes a moment after the loss)"
+  sleep 1.5
+  shot undo-offer
+  expect_popup lost undo-offer "the undo offer (without a click)"
 }
 
 stage_undo_offer() {
-  step "the next click after a loss offers the undo; Escape gives it up"
-  shot before-offer
-  click_cell 7 7 1
-  settle 0.8
-  shot undo-offer
-  expect_popup before-offer undo-offer "the undo offer"
+  step "Escape gives the undo up, and the fail popup follows by itself"
   press_key Escape
-  settle 1.2
+  settle 0.2
   shot gave-up
   expect_no_popup gave-up "the undo offer"
+  sleep 1.5
+  shot fail-popup
+  expect_popup gave-up fail-popup "the fail popup (without a click)"
 }
 
 stage_fail_popup() {
-  step "a lost game's next click shows the fail popup; its retry starts the board again"
-  click_cell 7 7 1
-  settle 0.8
-  shot fail-popup
-  expect_popup gave-up fail-popup "the fail popup"
+  step "the fail popup's retry starts the board again"
   click_ui 0 -40
   settle 1.2
   shot retried
@@ -236,6 +268,37 @@ stage_replay() {
   expect_cell replayed 4 3 flag
 }
 
+stage_replay_of_a_game_begun_with_a_mark() {
+  step "a game begun with a mark, won, is watched whole from its success popup"
+  stop_game
+  start_game --nation Vatican_City
+  # The mark comes before the first opening, so both carry the same frame number.
+  click_cell 0 5 3
+  settle
+  shot marked-first
+  expect_cell marked-first 0 5 flag
+  open_cell 6 6
+  for c in "0 4" "0 3" "0 2"; do
+    # shellcheck disable=SC2086
+    click_cell $c 1
+    settle
+  done
+  settle 1.5
+  shot marked-won
+  expect_popup marked-first marked-won "the success popup"
+  click_ui 0 -195
+  local waited=0
+  until [ "$(cell_kind marked-replayed 0 2 --shoot)" = open ] || [ "$waited" -ge 25 ]; do
+    sleep 1
+    waited=$(( waited + 1 ))
+  done
+  echo "e2e: the marked game's replay showed its last move after about $(( waited + 1 )) s"
+  expect_cell marked-replayed 0 2 open
+  # The flood of the first opening, played in the mark's frame.
+  expect_cell marked-replayed 7 7 open
+  expect_cell marked-replayed 2 6 open
+}
+
 stage_pause_menu() {
   step "the gear opens the pause menu and Escape closes it"
   shot before-pause
@@ -255,6 +318,7 @@ stage_pause_menu() {
   [ "$resumed" -gt "$(( paused + 40 ))" ] || fail "Escape did not close the pause menu (brightness $paused -> $resumed)"
 }
 
+stage_unreadable_progress
 stage_world_map_at_start
 stage_pick_a_micro_state
 stage_open_a_board
@@ -270,4 +334,5 @@ stage_restart_button
 stage_win
 stage_world_map
 stage_replay
+stage_replay_of_a_game_begun_with_a_mark
 finish

@@ -22,4 +22,13 @@ public enum DrawKind
 
     /// <summary>Blur what has been drawn so far inside <see cref="DrawCommand.Rect"/> (size and iterations in <see cref="DrawCommand.Params"/>).</summary>
     Blur,
+
+    /// <summary>
+    /// The commands up to the matching <see cref="EndLayer"/> draw a picture the host may keep and draw
+    /// again as one quad while none of them changes (<see cref="DrawCommand.Rect"/>: where it lies).
+    /// </summary>
+    BeginLayer,
+
+    /// <summary>Ends the commands of the <see cref="BeginLayer"/> before it.</summary>
+    EndLayer,
 }

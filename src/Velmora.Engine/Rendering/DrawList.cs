@@ -60,4 +60,8 @@ public sealed class DrawList
     public void PushClip(Rect rect) => Add(new DrawCommand { Kind = DrawKind.PushClip, Rect = rect });
 
     public void PopClip() => Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    public void BeginLayer(Rect rect) => Add(new DrawCommand { Kind = DrawKind.BeginLayer, Rect = rect });
+
+    public void EndLayer() => Add(new DrawCommand { Kind = DrawKind.EndLayer });
 }

@@ -32,6 +32,7 @@ internal sealed class UiDrawBuilder
 
         var pushed = false;
         var current = window;
+        var layer = -1;
         for (var i = 0; i < itemCount; i++)
         {
             ref var it = ref items[i];
@@ -39,6 +40,29 @@ internal sealed class UiDrawBuilder
             if (clip.Width <= 0f || clip.Height <= 0f)
             {
                 continue;
+            }
+
+            // A kept panel's widgets sort together: they are bracketed as one layer.
+            var kept = it.Panel >= 0 && panels[it.Panel].Panel.KeptPicture ? it.Panel : -1;
+            if (kept != layer)
+            {
+                if (pushed)
+                {
+                    list.PopClip();
+                    pushed = false;
+                }
+
+                if (layer >= 0)
+                {
+                    list.EndLayer();
+                }
+
+                if (kept >= 0)
+                {
+                    list.BeginLayer(clip);
+                }
+
+                layer = kept;
             }
 
             var m = it.Widget.Transform.WorldMatrix * toWindow;
@@ -68,6 +92,11 @@ internal sealed class UiDrawBuilder
         if (pushed)
         {
             list.PopClip();
+        }
+
+        if (layer >= 0)
+        {
+            list.EndLayer();
         }
 
         Array.Clear(items, 0, itemCount);

@@ -28,6 +28,12 @@ public sealed class UiPanel : Component
 
     public bool Clipping { get; set; }
 
+    /// <summary>
+    /// Its own widgets (not those of the panels inside it) make one picture that the host keeps and draws
+    /// as one quad until one of them changes: for many still layers over something that moves.
+    /// </summary>
+    public bool KeptPicture { get; set; }
+
     /// <summary>Centre x, centre y, width, height of the clip region in local units, before the offset.</summary>
     public Vector4 BaseClipRegion { get; set; } = new(0f, 0f, 300f, 200f);
 

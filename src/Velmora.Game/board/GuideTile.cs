@@ -24,6 +24,7 @@ public sealed class GuideTile
     {
         EGuideTileState.NotExist => "block_grid",
         EGuideTileState.Tile => "block_lock",
+        EGuideTileState.Mine => "block_mine",
         _ => string.Empty,
     };
 }

@@ -7,6 +7,7 @@ using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Board;
@@ -115,6 +116,7 @@ public partial class TileManager
 
         game_paused = false;
         showRewardAdCount = 0;
+        StopRoutine(ANNOUNCE_LOSS_ROUTINE);
         InitReplayRecorder();
         frameNo = 0;
         Clock.TimeScale = 1f;
@@ -289,6 +291,7 @@ public partial class TileManager
     {
         // A build-up still drawing would read the grid emptied below.
         StopBuildUpAnimation();
+        DropRewardVideoRequest();
         Init();
         tileDict.Reset(0, 0);
         ClearBoardMeshes();
@@ -353,7 +356,8 @@ public partial class TileManager
 
     protected override void Update()
     {
-        if (GameManager.Instance is { isGameMode: false } || AdOverlayShowing())
+        // Under an ad or the loading indicator the board takes no clicks and no keys.
+        if (GameManager.Instance is { isGameMode: false } || AdOverlayShowing() || LoadingUIPannel.For(Runtime)?.IsShown == true)
         {
             return;
         }

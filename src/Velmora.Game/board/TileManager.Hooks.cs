@@ -51,13 +51,18 @@ public partial class TileManager
 
         public void StartNoVibrationShake(float distance) => board.StartNoVibrationShakeRoutine(distance);
 
-        public void EnteredUndoChance() => board.SetFlagButtonSprite(FLAG_OFF_SPRITE);
+        public void EnteredUndoChance()
+        {
+            board.SetFlagButtonSprite(FLAG_OFF_SPRITE);
+            board.AnnounceLossLater();
+        }
 
         public void LossFinal()
         {
             board.RedrawBoard();
             board.StartFinalZoomOut();
             board.FinishLoss();
+            board.AnnounceLossLater();
         }
 
         // The rules flagged every mine: show them, then the rest of the win.

@@ -64,6 +64,9 @@ public partial class TileManager
     // Whether the current press came from a finger: fingers keep the zoom-in-first rule by camera size.
     private bool pressIsTouch;
 
+    // Whether the current press began on the minimap: it moves the view until released.
+    private bool minimapHasPointer;
+
     /// <summary>The drag state of the board's pointer.</summary>
     public enum EDragStatus
     {
@@ -140,6 +143,11 @@ public partial class TileManager
         {
             dStatus = EDragStatus.Stopped;
             RedrawBoard();
+            return;
+        }
+
+        if (StepMinimapPointer())
+        {
             return;
         }
 
@@ -698,6 +706,48 @@ public partial class TileManager
         SetScrollPosition(panel.Transform.LocalPosition + (move with { Z = 0f }));
         MoveAndUpdateScrollBoundary(Vector3.Zero);
         RedrawIfSpriteSetChanged(old);
+    }
+
+    /// <summary>
+    /// A press on the minimap, and a drag that began there, moves the view to that spot of the board; the
+    /// press never reaches the tile drawn beneath the minimap. True while the minimap has the pointer.
+    /// </summary>
+    private bool StepMinimapPointer()
+    {
+        if (!Input.GetButton(0) && !Input.GetButtonUp(0))
+        {
+            minimapHasPointer = false;
+            return false;
+        }
+
+        if ((!Input.GetButtonDown(0) && !minimapHasPointer) || IsPopupOpen)
+        {
+            return false;
+        }
+
+        if (minimapBgSprite is not { } bg || minimapPanel is not { } panel || uiCamera is not { } cam || !bg.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (Runtime.Physics.Raycast(cam.ScreenPointToRay(Input.PointerPosition), out var hit, float.PositiveInfinity, cam.CullingMask) && hit.SceneObject == bg.SceneObject)
+        {
+            // The inverse of the range frame's placement: the frame's centre comes under the pointer.
+            minimapHasPointer = true;
+            var local = panel.Transform.InverseTransformPoint(hit.Point);
+            var s = CameraSize;
+            var centre = (new Vector3(FreeCentre, 0f) * s) - (local * 4f * minimapCameraOrthographicSize);
+            SetScrollPosition(centre with { Z = scrollviewPanel?.Transform.LocalPosition.Z ?? 0f });
+            MoveAndUpdateScrollBoundary(Vector3.Zero);
+            UpdateMinimapRange();
+        }
+
+        if (Input.GetButtonUp(0))
+        {
+            minimapHasPointer = false;
+        }
+
+        return minimapHasPointer || Input.GetButtonUp(0);
     }
 
     private bool PointerOverUi() =>

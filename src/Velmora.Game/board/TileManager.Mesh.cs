@@ -223,6 +223,7 @@ public partial class TileManager
         var below = (int)ViewHeight - (int)TopReserve;
         var e = below > 0 ? (int)ViewWidth * MINIMAP_HEIGHT / below : 0;
         minimapBgSprite?.SetSize(e, MINIMAP_HEIGHT);
+        minimapBgSprite?.ResizeCollider();
         minimapRangeSprite?.SetSize(e, MINIMAP_HEIGHT);
         if (minimapPanel is not null)
         {

@@ -38,26 +38,26 @@ public partial class TileManager
         ArgumentNullException.ThrowIfNull(replay);
         if (Recorder is not { } recorder)
         {
-            return RefuseReplay("there is no replay player in this scene");
+            return RefuseReplay(new ReplayRefusal("Replay_Refused_NoPlayer", null));
         }
 
         var game = GameManager.Instance;
         if (game?.GetNationInfoData(replay.Nation) is not { } info)
         {
-            return RefuseReplay($"there is no nation named '{replay.Nation}'");
+            return RefuseReplay(new ReplayRefusal("Replay_Refused_NoNation", replay.Nation));
         }
 
         if (LoadRawMapData(replay.Nation) is not { } map)
         {
-            return RefuseReplay($"the map of {replay.Nation} cannot be read");
+            return RefuseReplay(new ReplayRefusal("Replay_Refused_MapUnreadable", replay.Nation));
         }
 
         map.difficulty = info.Grade;
         var (mines, actions) = (recorder.loadedReplayMineList, recorder.loadedReplayDataDic);
-        string? reason = null;
+        ReplayRefusal? reason = null;
         if (!replay.Text.Contains(ReplayManager.LINE_DIVIDER, StringComparison.Ordinal))
         {
-            reason = "the replay text has no line of actions";
+            reason = new ReplayRefusal("Replay_Refused_NoActions", replay.Nation);
         }
         else
         {
@@ -65,24 +65,24 @@ public partial class TileManager
             {
                 recorder.LoadFromData(new NationReplayData { _nation = replay.Nation, _rawReplayData = replay.Text });
                 var expected = ReplayCheck.ExpectedMineCount(map, replay.Level, Runtime.GetState<WorldMapLevelLink>());
-                reason = ReplayCheck.MinesMisfit(recorder.loadedReplayMineList, map, expected);
+                reason = ReplayCheck.MinesMisfit(recorder.loadedReplayMineList, map, expected) is { } misfit ? misfit with { Nation = replay.Nation } : null;
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
-                reason = "the replay text does not read: " + e.Message;
+                reason = new ReplayRefusal("Replay_Refused_Unreadable", replay.Nation) { Detail = e.Message };
             }
         }
 
         if (reason is not null)
         {
             (recorder.loadedReplayMineList, recorder.loadedReplayDataDic) = (mines, actions);
-            return RefuseReplay($"{replay.Nation}: {reason}");
+            return RefuseReplay(reason);
         }
 
         PlayingReplay = replay;
         game!.EnterGameMode();
         BuildReplayBoard(ReplayNation(replay.Nation), info, map, recorder);
-        Log.Info($"replay of {replay.Nation} at {replay.Level}: {recorder.loadedReplayDataDic.Count} actions");
+        Log.Info($"replay of {replay.Nation} at {replay.Level}: {recorder.LoadedActions().Count()} actions");
         return true;
     }
 
@@ -134,9 +134,13 @@ public partial class TileManager
         var played = false;
         for (var i = 0; i < n; i++)
         {
-            if (recorder.loadedReplayDataDic.TryGetValue(recorder.updateFrameNo, out var action))
+            if (recorder.loadedReplayDataDic.TryGetValue(recorder.updateFrameNo, out var actions))
             {
-                PlayReplayAction(action, recorder.updateFrameNo);
+                foreach (var action in actions)
+                {
+                    PlayReplayAction(action, recorder.updateFrameNo);
+                }
+
                 played = true;
             }
 
@@ -266,11 +270,20 @@ public partial class TileManager
         }
     }
 
-    private bool RefuseReplay(string reason)
+    private bool RefuseReplay(ReplayRefusal reason)
     {
-        Log.Warning("replay refused: " + reason);
-        replayNotice?.Show(Localization.Of(Runtime).Get("Replay_Refused") + "\n" + reason);
+        ShowRefusal(Runtime, replayNotice, reason);
         return false;
+    }
+
+    /// <summary>A refused replay: the reason in the player's language on the notice, in English in the log.</summary>
+    public static void ShowRefusal(Runtime runtime, ReplayNotice? notice, ReplayRefusal reason)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(reason);
+        var localization = Localization.Of(runtime);
+        runtime.Log.Warning("replay refused: " + reason.LogText(localization));
+        notice?.Show(localization.Get("Replay_Refused") + "\n" + reason.Text(localization));
     }
 
     private Nation ReplayNation(string name)

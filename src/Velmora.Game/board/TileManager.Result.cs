@@ -14,19 +14,24 @@ public partial class TileManager
     public Template? successPopupTemplate;
     public Template? failPopupTemplate;
 
+    /// <summary>Whether the last win beat every time kept for the nation at its level (a first clear does).</summary>
+    public bool LastWinIsBestTime { get; private set; }
+
     // The rest of a win after the rules: the popup, then (not during a replay) the record, the pending clear and the event.
     private void FinishWin()
     {
+        var replaying = IsReplaying() || nation is null;
+        var store = UserDataManager.For(Runtime);
+        var record = replaying ? null : ReadClearRecord(store, nation!.NationName);
+        LastWinIsBestTime = !replaying && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();
         KeepReplay();
-        if (IsReplaying() || nation is null)
+        if (replaying || nation is null)
         {
             return;
         }
 
         var name = nation.NationName;
-        var store = UserDataManager.For(Runtime);
-        var record = ReadClearRecord(store, name);
         string text;
         if (record is not null)
         {
@@ -71,7 +76,11 @@ public partial class TileManager
         OpenPopup(successPopupTemplate)?.GetComponent<SuccessPopup>()?.SetData(nation, null, timer);
     }
 
-    partial void ShowFailPopup() => OpenPopup(failPopupTemplate);
+    partial void ShowFailPopup()
+    {
+        StopRoutine(ANNOUNCE_LOSS_ROUTINE);
+        OpenPopup(failPopupTemplate);
+    }
 
     // A record that cannot be read is set aside with a warning: the win is then saved as a first clear.
     private ClearNationData? ReadClearRecord(UserDataManager? store, string name)

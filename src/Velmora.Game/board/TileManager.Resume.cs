@@ -98,7 +98,7 @@ public partial class TileManager
         PendingResume = null;
         var reader = new ReplayManager();
         reader.LoadFromData(new NationReplayData { _nation = point.Nation, _rawReplayData = point.ReplayText });
-        var actions = reader.loadedReplayDataDic.Values.ToList();
+        var actions = reader.LoadedActions().ToList();
         PlayBackSilently(reader.loadedReplayMineList, actions);
         recorder.Init();
         recorder.SetMineList(mineList);

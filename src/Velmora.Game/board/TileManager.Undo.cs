@@ -19,11 +19,18 @@ public partial class TileManager
     public const string REWARD_VIDEO_ZONE = AdsManager.ZONE_REWARD_VIDEO;
     public const string REWARD_LOAD_TIMEOUT_ROUTINE = "RewardLoadTimeout";
     public const float REWARD_LOAD_TIMEOUT_SECONDS = 15f;
+    public const string ANNOUNCE_LOSS_ROUTINE = nameof(AnnounceLossRoutine);
+
+    /// <summary>A loss, and a loss made final, are answered by their popup this long after, without a click.</summary>
+    public const float LOSS_ANNOUNCE_SECONDS = 1f;
 
     public Template? undoChancePopupTemplate;
     public Template? noAdPopupTemplate;
 
     private Observer? requestFinishedObserver;
+
+    // A video has been asked for and its answer is awaited: one ask at a time.
+    private bool awaitingRewardVideo;
 
     /// <summary>Whether the next undo offer is the direct one: the game's videos are used up.</summary>
     public bool OffersDirectUndo => showRewardAdCount >= LIMIT_REWARDAD;
@@ -31,6 +38,12 @@ public partial class TileManager
     /// <summary>The undo-chance popup's video button: try for a rewarded video.</summary>
     public void OnShowAdButtonClicked()
     {
+        // A second press while the first ask is answered would ask, and fail, twice.
+        if (awaitingRewardVideo)
+        {
+            return;
+        }
+
         EventTrackingManager.Instance?.EventTryRewardAd(nation?.NationName);
         RequestRewardVideo();
     }
@@ -76,9 +89,48 @@ public partial class TileManager
             return;
         }
 
+        StopRoutine(ANNOUNCE_LOSS_ROUTINE);
         if (OpenPopup(undoChancePopupTemplate)?.GetComponent<UndoChancePopup>() is { } popup)
         {
             popup.SetDirect(OffersDirectUndo);
+        }
+    }
+
+    /// <summary>
+    /// After a fatal click the exploded mine and the shake are all a player sees: the undo offer (and, once
+    /// it is given up, the fail popup) follows on its own a moment later. A click opens it at once.
+    /// </summary>
+    private void AnnounceLossLater()
+    {
+        StopRoutine(ANNOUNCE_LOSS_ROUTINE);
+        if (!IsReplaying())
+        {
+            StartRoutine(AnnounceLossRoutine(tileMode), ANNOUNCE_LOSS_ROUTINE);
+        }
+    }
+
+    private IEnumerator AnnounceLossRoutine(ETileMode mode)
+    {
+        yield return new WaitSeconds(LOSS_ANNOUNCE_SECONDS);
+
+        // The pause menu, a loading video or an ad keeps the board's popups back until it is gone.
+        while (IsPopupOpen || LoadingUIPannel.For(Runtime)?.IsShown == true || AdOverlayShowing())
+        {
+            yield return null;
+        }
+
+        if (tileMode != mode || isSuccess)
+        {
+            yield break;
+        }
+
+        if (mode == ETileMode.UndoChance)
+        {
+            OfferUndo();
+        }
+        else if (mode == ETileMode.GameOver)
+        {
+            ShowFailPopup();
         }
     }
 
@@ -121,14 +173,14 @@ public partial class TileManager
         if (state == EAdsReadyState.Ready)
         {
             var ads = AdsManager.For(Runtime);
-            if (!ads.IsReady(REWARD_VIDEO_ZONE))
+            if (ads.IsReady(REWARD_VIDEO_ZONE))
             {
-                // The service names answers by its latest request, so another ad's load can answer "ready"
-                // for the video; the video's own answer is still to come (or the wait times out).
-                return;
+                ads.ShowAds(REWARD_VIDEO_ZONE);
             }
-
-            ads.ShowAds(REWARD_VIDEO_ZONE);
+            else
+            {
+                ShowNoAdsAlertPopup(REWARD_VIDEO_ZONE);
+            }
         }
         else if (state == EAdsReadyState.NotReady)
         {
@@ -158,6 +210,7 @@ public partial class TileManager
 
         requestFinishedObserver ??= On_AdsManager_Ads_RequestFinished;
         bus.AddObserver(requestFinishedObserver, Message.AdsManager_Ads_RequestFinished, null);
+        awaitingRewardVideo = true;
         LoadingUIPannel.For(Runtime)?.Show();
         StopRoutine(REWARD_LOAD_TIMEOUT_ROUTINE);
         StartRoutine(RewardLoadTimeout(), REWARD_LOAD_TIMEOUT_ROUTINE);
@@ -180,8 +233,19 @@ public partial class TileManager
         RemoveRequestObserver();
     }
 
+    /// <summary>Leaving the board drops a video still awaited: its answer must not open it over the world map.</summary>
+    private void DropRewardVideoRequest()
+    {
+        if (awaitingRewardVideo)
+        {
+            StopWaitingForRewardVideo();
+            LoadingUIPannel.For(Runtime)?.Hide();
+        }
+    }
+
     private void RemoveRequestObserver()
     {
+        awaitingRewardVideo = false;
         if (requestFinishedObserver is not null)
         {
             NotificationCenter.For(Runtime)?.RemoveObserver(requestFinishedObserver);

@@ -10,16 +10,25 @@ public sealed class ClearNationData
     public string nation;
     public List<double> timeList = [];
 
-    /// <summary>Parses the record text; a piece that is not a number (an empty one too) throws FormatException.</summary>
+    /// <summary>Parses the record text; a piece that is not a time (an empty one, NaN, an infinity, a negative number) throws FormatException.</summary>
     public ClearNationData(string nation, string data)
     {
         ArgumentNullException.ThrowIfNull(data);
         this.nation = nation;
         foreach (var piece in data.Split(TIME_DIVIDER))
         {
-            timeList.Add(double.Parse(piece, NumberStyles.Float, CultureInfo.InvariantCulture));
+            if (!TryParseTime(piece, out var time))
+            {
+                throw new FormatException($"'{piece}' in the clear record of {nation} is no time in seconds");
+            }
+
+            timeList.Add(time);
         }
     }
+
+    /// <summary>A clear time: a finite number of seconds, not negative ("1e400" reads as infinity, so it is none).</summary>
+    public static bool TryParseTime(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds >= 0;
 
     /// <summary>
     /// A time as records keep it: at most 15 significant digits, always with a point, because the value

@@ -70,7 +70,8 @@ public sealed partial class OptionManager
         }
     }
 
-    // A damaged file must not take the switches away for good: it is logged and reset like a missing one.
+    // A damaged file must not take the switches away for good: its bytes are kept aside, the line names the
+    // file and what was in it, and it is reset like a missing one.
     private static bool Read(Runtime runtime, string fileName, bool defaultValue)
     {
         if (Utility.isValueStored(fileName))
@@ -81,7 +82,9 @@ public sealed partial class OptionManager
             }
             catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
             {
-                runtime.Log.Error("OptionManager make FAIL.");
+                var text = StoredEntries.Shown(Utility.loadString(fileName) ?? string.Empty);
+                DamagedValues.Keep(fileName, $"'{text}' is neither True nor False");
+                runtime.Log.Error($"OptionManager make FAIL.: {fileName} holds '{text}', neither True nor False; {ValueText.Format(defaultValue)} is used");
             }
         }
 

@@ -1,16 +1,16 @@
-using Velmora.Engine.Core;
+using System.Globalization;
 
 namespace Velmora.Game.Data;
 
 /// <summary>
 /// The best 3BV per second of each nation at each level, beside the clear records: one stored dictionary
-/// per level (nation name to rate). A damaged file is logged and read as empty, and rewritten on the next best.
+/// per level (nation name to rate).
 /// </summary>
 public static class ThreeBVRecords
 {
     public const string FILE_PREFIX = "best_3bv_per_second_";
 
-    public static string FileName(ELevel level) => FILE_PREFIX + ((int)level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string FileName(ELevel level) => FILE_PREFIX + ((int)level).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The best rate so far; 0 when the nation has none at that level.</summary>
     public static float Best(ELevel level, string nation) => Read(level).GetValueOrDefault(nation);
@@ -34,16 +34,24 @@ public static class ThreeBVRecords
         return true;
     }
 
+    // One bad entry must not cost the other nations their rates: what reads is kept, the file is copied
+    // aside when anything did not, and the next best writes the good entries back with it.
     private static Dictionary<string, float> Read(ELevel level)
     {
-        try
+        var problems = new List<string>();
+        var records = StoredEntries.ReadDictionary<float>(FileName(level), ReadRate, problems);
+        if (problems.Count > 0)
         {
-            return Utility.loadDictionary<string, float>(FileName(level));
+            DamagedValues.Keep(FileName(level), string.Join("; ", problems));
         }
-        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException)
-        {
-            Runtime.Current?.Log.Error($"{FileName(level)} unreadable ({e.Message}); its rates start again");
-            return [];
-        }
+
+        return records;
+    }
+
+    private static bool ReadRate(string text, out float rate, out string? problem)
+    {
+        var ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out rate) && float.IsFinite(rate) && rate > 0;
+        problem = ok ? null : $"'{StoredEntries.Shown(text)}' is no rate";
+        return ok;
     }
 }

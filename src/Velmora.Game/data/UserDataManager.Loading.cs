@@ -5,8 +5,8 @@ namespace Velmora.Game.Data;
 
 /// <summary>
 /// Reading the progress files. A damaged file never stops the game: its bytes are kept beside it as
-/// ".damaged", a warning is logged, and the store goes on with what could be read (the good records
-/// stay) or with the default.
+/// ".damaged", a warning names what was wrong, and the store goes on with what could be read (the good
+/// records stay) or with the default.
 /// </summary>
 public sealed partial class UserDataManager
 {
@@ -34,74 +34,58 @@ public sealed partial class UserDataManager
         for (var level = 0; level <= MaxLevel; level++)
         {
             var name = ClearFileName(level);
-            var dict = DamagedValues.Read(name, () => Utility.loadDictionary<string, string>(name), () => ReadEntriesKeepingFirst(name));
-            MendRecords(name, dict);
+            var problems = new List<string>();
+            var dict = StoredEntries.ReadDictionary<string>(name, ReadRecord, problems);
+            KeepIfDamaged(name, problems);
             clearNationDataList.Add(dict);
         }
     }
 
     public void LoadViewIntroData() => viewIntroList = LoadLevelList(viewIntroAniDataFName);
 
-    // The value store skips list pieces that are not numbers; the file is still kept when it held any.
     private static List<int> LoadLevelList(string name)
     {
-        var list = Utility.loadList<int>(name);
-        var pieces = Utility.loadString(name)?.Split(Utility.objectDivider, StringSplitOptions.RemoveEmptyEntries).Length ?? 0;
-        if (list.Count < pieces)
-        {
-            DamagedValues.Keep(name, $"{pieces - list.Count} piece(s) are not level numbers");
-        }
-
+        var problems = new List<string>();
+        var list = StoredEntries.ReadList<int>(name, ReadLevel, problems);
+        KeepIfDamaged(name, problems);
         return list;
     }
 
-    // A repeated key makes the value store give up on the whole file; here the first entry of each key stays.
-    private static Dictionary<string, string> ReadEntriesKeepingFirst(string name)
+    private static void KeepIfDamaged(string name, List<string> problems)
     {
-        var dict = new Dictionary<string, string>();
-        foreach (var entry in (Utility.loadString(name) ?? string.Empty).Split(Utility.itemDivider))
+        if (problems.Count > 0)
         {
-            var parts = entry.Split(Utility.objectDivider);
-            if (parts.Length >= 2 && parts[0].Length > 0 && parts[1].Length > 0)
-            {
-                dict.TryAdd(parts[0], parts[1]);
-            }
+            DamagedValues.Keep(name, string.Join("; ", problems));
         }
-
-        return dict;
     }
 
-    // A record whose text does not parse keeps the times that do; a record without any is dropped.
-    private static void MendRecords(string name, Dictionary<string, string> dict)
+    private static bool ReadLevel(string text, out int level, out string? problem)
     {
-        var damaged = new List<string>();
-        foreach (var (nation, text) in dict.ToArray())
+        var ok = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out level) && level >= 0 && level <= MaxLevel;
+        problem = ok ? null : $"'{StoredEntries.Shown(text)}' is no level";
+        return ok;
+    }
+
+    // A record keeps the times that are times (finite, not negative): a NaN would sort first and stay the
+    // best time for ever. A record without one is dropped.
+    private static bool ReadRecord(string text, out string record, out string? problem)
+    {
+        var times = new List<double>();
+        var bad = new List<string>();
+        foreach (var piece in text.Split(ClearNationData.TIME_DIVIDER))
         {
-            try
+            if (ClearNationData.TryParseTime(piece, out var time))
             {
-                _ = new ClearNationData(nation, text);
+                times.Add(time);
             }
-            catch (FormatException)
+            else
             {
-                damaged.Add(nation);
-                var times = text.Split(ClearNationData.TIME_DIVIDER)
-                    .Select(static p => double.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) ? t : (double?)null)
-                    .OfType<double>()
-                    .ToList();
-                if (times.Count == 0)
-                {
-                    dict.Remove(nation);
-                }
-                else
-                {
-                    dict[nation] = string.Join(ClearNationData.TIME_DIVIDER, times.Select(ClearNationData.TimeText));
-                }
+                bad.Add(StoredEntries.Shown(piece));
             }
         }
 
-        if (damaged.Count > 0)
-        {
-            DamagedValues.Keep(name, "unreadable record of " + string.Join(", ", damaged));
-        }
+        record = string.Join(ClearNationData.TIME_DIVIDER, times.Select(ClearNationData.TimeText));
+        problem = bad.Count == 0 ? null : $"'{string.Join("', '", bad)}' {(bad.Count == 1 ? "is no time" : "are no times")}";
+        return times.Count > 0;
     }
 }

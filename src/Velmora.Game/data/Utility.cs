@@ -27,6 +27,12 @@ public static partial class Utility
     public static bool Save(string fileName, byte[]? bytes)
     {
         var runtime = Runtime.Current;
+        if (runtime is not null && runtime.GetState<UtilityState>().LeftUnreadable.Contains(fileName))
+        {
+            // Said once when it was found; what it holds must outlive this run's changes.
+            return false;
+        }
+
         try
         {
             var path = PathOf(runtime, fileName);
@@ -70,6 +76,14 @@ public static partial class Utility
             return null;
         }
 
+        // A folder in the place of a value, or a file without the rights to read it, is not "nothing
+        // stored": taken as absent, it would be written over at the next save and its contents lost.
+        if (Directory.Exists(path))
+        {
+            DamagedValues.SetAsideUnreadable(runtime!, fileName, path, "a folder stands in its place");
+            return null;
+        }
+
         if (!File.Exists(path))
         {
             return null;
@@ -81,7 +95,7 @@ public static partial class Utility
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime?.Log.Warning($"stored value {fileName} could not be read: {e.Message}");
+            DamagedValues.SetAsideUnreadable(runtime!, fileName, path, e.Message);
             return null;
         }
     }

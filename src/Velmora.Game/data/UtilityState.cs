@@ -11,4 +11,10 @@ internal sealed class UtilityState
 
     /// <summary>What the save notice has still to tell the player.</summary>
     public NoticeQueue Notices { get; } = new();
+
+    /// <summary>Damage already copied aside in this run, by value name and content.</summary>
+    public HashSet<string> KeptDamage { get; } = [];
+
+    /// <summary>Values that cannot be read and could not be moved aside: never written over.</summary>
+    public HashSet<string> LeftUnreadable { get; } = [];
 }

@@ -10,8 +10,8 @@ namespace Velmora.Game.Replay;
 /// </summary>
 public static class ReplayCheck
 {
-    /// <summary>The reason the mines do not fit the map, or none when they do.</summary>
-    public static string? MinesMisfit(IReadOnlyList<Vector2> mines, RawMapData map, int expectedCount)
+    /// <summary>The reason the mines do not fit the map (for the caller to name the nation), or none when they do.</summary>
+    public static ReplayRefusal? MinesMisfit(IReadOnlyList<Vector2> mines, RawMapData map, int expectedCount)
     {
         ArgumentNullException.ThrowIfNull(mines);
         ArgumentNullException.ThrowIfNull(map);
@@ -21,25 +21,27 @@ public static class ReplayCheck
         {
             if (m.X < 0 || m.Y < 0 || m.X >= map.cols || m.Y >= map.rows)
             {
-                return string.Format(CultureInfo.InvariantCulture, "a mine at {0}:{1} is outside the {2} x {3} grid", m.X, m.Y, map.cols, map.rows);
+                return new ReplayRefusal("Replay_Refused_MineOutside", null, Number(m.X), Number(m.Y), Number(map.cols), Number(map.rows));
             }
 
             var k = (((map.rows - 1 - (int)m.Y) * map.cols) + (int)m.X);
             if (k >= raw.Length || raw[k] is not ('o' or 'm'))
             {
-                return string.Format(CultureInfo.InvariantCulture, "a mine at {0}:{1} lies on a hole of the board", m.X, m.Y);
+                return new ReplayRefusal("Replay_Refused_MineOnHole", null, Number(m.X), Number(m.Y));
             }
 
             if (!seen.Add(m))
             {
-                return string.Format(CultureInfo.InvariantCulture, "the mine at {0}:{1} is listed twice", m.X, m.Y);
+                return new ReplayRefusal("Replay_Refused_MineTwice", null, Number(m.X), Number(m.Y));
             }
         }
 
         return mines.Count != expectedCount
-            ? string.Format(CultureInfo.InvariantCulture, "it has {0} mines where the board holds {1}", mines.Count, expectedCount)
+            ? new ReplayRefusal("Replay_Refused_MineCount", null, Number(mines.Count), Number(expectedCount))
             : null;
     }
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>How many mines the board places on this map at a level, as a new game would.</summary>
     public static int ExpectedMineCount(RawMapData map, ELevel level, WorldMapLevelLink link)

@@ -61,7 +61,7 @@ public static class ReplayFiles
     /// Reads a replay file. The nation and the level come from the caller when given, else from the file
     /// name's first parts; none (and the reason) when the file cannot be read or names neither.
     /// </summary>
-    public static StoredReplay? Read(string path, string? nation, ELevel? level, out string? error)
+    public static StoredReplay? Read(string path, string? nation, ELevel? level, out ReplayRefusal? error)
     {
         ArgumentNullException.ThrowIfNull(path);
         error = null;
@@ -70,13 +70,13 @@ public static class ReplayFiles
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                error = $"there is no replay file {path}";
+                error = new ReplayRefusal("Replay_Refused_NoFile", null, path);
                 return null;
             }
 
             if (info.Length > MAX_BYTES)
             {
-                error = $"{path} is too large to be a replay";
+                error = new ReplayRefusal("Replay_Refused_TooLarge", null, path);
                 return null;
             }
 
@@ -85,7 +85,7 @@ public static class ReplayFiles
             level ??= namedLevel;
             if (nation is null || level is null)
             {
-                error = $"the name of {Path.GetFileName(path)} does not say its nation and level (Nation_Level_time.txt); name them with --nation and --level";
+                error = new ReplayRefusal("Replay_Refused_NotNamed", null, Path.GetFileName(path));
                 return null;
             }
 
@@ -93,7 +93,7 @@ public static class ReplayFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"the replay file {path} cannot be read: {e.Message}";
+            error = new ReplayRefusal("Replay_Refused_FileUnreadable", null, path) { Detail = e.Message };
             return null;
         }
     }

@@ -19,7 +19,8 @@ public sealed class ReplayManager : SceneSingleton<ReplayManager>
     public string replayDataJsonFilePath = "replay_json_file_name";
     public List<ReplayData> replayDataList = [];
     public List<string> replayMineList = [];
-    public Dictionary<ulong, ReplayData> loadedReplayDataDic = [];
+    /// <summary>A loaded replay's actions by frame, each frame's in the order they were made (marks before the first opening share its frame).</summary>
+    public Dictionary<ulong, List<ReplayData>> loadedReplayDataDic = [];
     public List<Vector2> loadedReplayMineList = [];
     public bool IsReplaying;
     public ulong updateFrameNo;
@@ -74,28 +75,31 @@ public sealed class ReplayManager : SceneSingleton<ReplayManager>
     /// <summary>Stores the current recording's replay text, replacing the one stored before.</summary>
     public void Save() => Utility.saveString(replayDataJsonFilePath, ToReplayText());
 
-    /// <summary>Reads the stored replay text. A malformed number, or two actions in one frame, throws; what was read before stays.</summary>
+    /// <summary>Reads the stored replay text. A malformed number throws; what was read before stays.</summary>
     public void Load()
     {
         loadedReplayMineList = [];
         loadedReplayDataDic = [];
-        Read(GetReplayData(), skipRepeatedFrames: false);
+        Read(GetReplayData());
     }
 
-    /// <summary>Reads a handed-in replay; of two actions in one frame the first stays.</summary>
+    /// <summary>Reads a handed-in replay.</summary>
     public void LoadFromData(NationReplayData nationReplayData)
     {
         ArgumentNullException.ThrowIfNull(nationReplayData);
         loadedReplayMineList = [];
         loadedReplayDataDic = [];
-        Read(nationReplayData._rawReplayData, skipRepeatedFrames: true);
+        Read(nationReplayData._rawReplayData);
         currentNationReplayData = nationReplayData;
     }
+
+    /// <summary>Every action of the loaded replay, in the order it was made.</summary>
+    public IEnumerable<ReplayData> LoadedActions() => loadedReplayDataDic.OrderBy(static f => f.Key).SelectMany(static f => f.Value);
 
     /// <summary>The stored replay text, or none.</summary>
     public string? GetReplayData() => Utility.isValueStored(replayDataJsonFilePath) ? Utility.loadString(replayDataJsonFilePath) : null;
 
-    private void Read(string? text, bool skipRepeatedFrames)
+    private void Read(string? text)
     {
         var lines = text?.Split(LINE_DIVIDER);
         if (lines is null || lines.Length < 2)
@@ -110,15 +114,16 @@ public sealed class ReplayManager : SceneSingleton<ReplayManager>
 
         foreach (var part in lines[1].Split(ITEM_DIVIDER, StringSplitOptions.RemoveEmptyEntries))
         {
+            // Every action of a frame is kept: the frame counter starts with the first opening, so marks
+            // made before it carry its frame number too.
             var action = new ReplayData(part);
-            if (skipRepeatedFrames)
+            if (!loadedReplayDataDic.TryGetValue(action._frameNo, out var frame))
             {
-                loadedReplayDataDic.TryAdd(action._frameNo, action);
+                frame = [];
+                loadedReplayDataDic.Add(action._frameNo, frame);
             }
-            else
-            {
-                loadedReplayDataDic.Add(action._frameNo, action);
-            }
+
+            frame.Add(action);
         }
     }
 }

@@ -53,6 +53,8 @@ public static class BoardView
         minimapPanel.Depth = 15;
         var back = UiFactory.Sprite(runtime, minimap, "Background", atlas, MINIMAP_BACK, Vector3.Zero, 10, 10, 0);
         back.Type = UiSpriteType.Sliced;
+        // A click on the minimap is its own (it moves the view), never the tile drawn beneath it.
+        back.SceneObject.AddComponent<BoxCollider>();
         var range = UiFactory.Sprite(runtime, minimap, "Range", atlas, MINIMAP_RANGE, Vector3.Zero, 10, 10, 3);
         range.Type = UiSpriteType.Sliced;
         var miniMesh = UiFactory.Obj(runtime, "Minimap Mesh", minimap, hud.Layer, Vector3.Zero);

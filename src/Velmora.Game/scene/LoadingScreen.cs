@@ -42,6 +42,8 @@ public static class LoadingScreen
         text.AutoResize = false;
         text.SetSize(160, 40);
         shown.AddComponent<LoadingObject>().labelText = text;
+        // While it shows, Escape goes to it (and does nothing) instead of to the screen behind.
+        shown.AddComponent<BackKey>();
         pannel.loadingObject = shown;
         return pannel;
     }

@@ -9,6 +9,7 @@ using Velmora.Engine.Ui.Meshes;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
+using Velmora.Game.Data;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap.Editor;
 
@@ -30,6 +31,12 @@ public static class MapEditScene
     public const int TEXT_SIZE = 20;
     public const int HELP_LINES = 4;
 
+    /// <summary>Digits a number field takes: enough to type any number the editor could be told is too large.</summary>
+    public const int NUMBER_LENGTH = 12;
+
+    /// <summary>The fields' text panels draw over the column's panel.</summary>
+    public const int FIELD_TEXT_DEPTH = 11;
+
     // The board's light sea: the grey hole cells read on it as they do around a board.
     public static readonly Color Background = GameWorldScene.BoardBackground;
     public static readonly Color ColumnColour = new(0.10f, 0.13f, 0.19f, 0.96f);
@@ -40,11 +47,8 @@ public static class MapEditScene
 
     public static void Build(Runtime runtime)
     {
-        var localization = Localization.Of(runtime);
-        if (localization.KnownLanguages.Contains(runtime.App.DeviceLanguage))
-        {
-            localization.Language = runtime.App.DeviceLanguage;
-        }
+        // The language the player chose in the game, else the device's, as the game scene chooses it.
+        runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
 
         var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
         UiFonts.Of(runtime).AddTexts("0123456789:-_/.×·", "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ");
@@ -118,15 +122,15 @@ public static class MapEditScene
         title.Key = "MapEdit_Title";
 
         y -= 52f;
-        editor.labelMapFile = Field(runtime, column, editor, "Map", "MapEdit_Map", y, string.Empty);
+        editor.labelMapFile = Field(runtime, column, editor, "Map", "MapEdit_Map", y, string.Empty, number: false);
         y -= ROW_STEP;
-        editor.labelCols = Field(runtime, column, editor, "Cols", "MapEdit_Cols", y, "20");
+        editor.labelCols = Field(runtime, column, editor, "Cols", "MapEdit_Cols", y, "20", number: true);
         y -= ROW_STEP;
-        editor.labelRows = Field(runtime, column, editor, "Rows", "MapEdit_Rows", y, "20");
+        editor.labelRows = Field(runtime, column, editor, "Rows", "MapEdit_Rows", y, "20", number: true);
         y -= ROW_STEP;
-        editor.labelDifficulty = Field(runtime, column, editor, "Difficulty", "MapEdit_Difficulty", y, "1");
+        editor.labelDifficulty = Field(runtime, column, editor, "Difficulty", "MapEdit_Difficulty", y, "1", number: true);
         y -= ROW_STEP;
-        editor.labelBgImageFile = Field(runtime, column, editor, "Picture", "MapEdit_Picture", y, string.Empty);
+        editor.labelBgImageFile = Field(runtime, column, editor, "Picture", "MapEdit_Picture", y, string.Empty, number: false);
         y -= ROW_STEP;
         Caption(runtime, column, "Tiles Caption", "MapEdit_Tiles", y);
         editor.labelTiles = UiFactory.Label(runtime, column, "Tiles", new Vector3(60f, y, 0f), TEXT_SIZE, UiTextAlignment.Center, Color.White);
@@ -166,25 +170,37 @@ public static class MapEditScene
         bar.ResizeCollider();
         var status = UiFactory.Label(runtime, controls, "Status", Vector3.Zero, TEXT_SIZE, UiTextAlignment.Left, Color.White, 2);
         status.AutoResize = false;
+        status.SupportMarkup = false;
         status.SetSize(2400, STATUS_HEIGHT - 8);
         UiFactory.Anchor(status.SceneObject, uiRoot, new Vector2(-1f, -1f), new Vector2(1200f + 16f, STATUS_HEIGHT / 2f));
         editor.labelStatus = status;
     }
 
-    private static UiLabel Field(Runtime runtime, SceneObject column, MapEditManager editor, string name, string captionKey, float y, string text)
+    /// <summary>A caption and its field: names take file-safe characters, numbers digits; what else is typed is refused and told.</summary>
+    private static UiLabel Field(Runtime runtime, SceneObject column, MapEditManager editor, string name, string captionKey, float y, string text, bool number)
     {
         Caption(runtime, column, name + " Caption", captionKey, y);
         var x = (COLUMN_WIDTH / 2f) - 20f - (FIELD_WIDTH / 2f);
         var back = UiFactory.Rect(runtime, column, name + " Field", new Vector3(x, y, 0f), FIELD_WIDTH, FIELD_HEIGHT, default, 5);
         back.SceneObject.AddComponent<BoxCollider>();
         back.ResizeCollider();
-        var label = UiFactory.Label(runtime, back.SceneObject, "Text", Vector3.Zero, TEXT_SIZE, UiTextAlignment.Left, Color.White, 6);
+
+        // The text is cut at the field's edges: a long name never runs over the grid.
+        var clip = UiFactory.Obj(runtime, "Clip", back.SceneObject, back.SceneObject.Layer, Vector3.Zero);
+        var panel = clip.AddComponent<UiPanel>();
+        panel.Depth = FIELD_TEXT_DEPTH;
+        panel.Clipping = true;
+        panel.SetRect(0f, 0f, FIELD_WIDTH - 8, FIELD_HEIGHT);
+        var label = UiFactory.Label(runtime, clip, "Text", Vector3.Zero, TEXT_SIZE, UiTextAlignment.Left, Color.White, 6);
         label.AutoResize = false;
         label.SetSize(FIELD_WIDTH - 16, FIELD_HEIGHT - 6);
         label.Text = text;
         var field = back.SceneObject.AddComponent<EditField>();
         field.label = label;
         field.background = back;
+        field.maxLength = number ? NUMBER_LENGTH : MapFolder.MAX_NAME_LENGTH;
+        field.accepts = number ? MapEditManager.IsNumberCharacter : MapEditManager.IsNameCharacter;
+        field.refused = (f, c) => editor.OnTypingRefused(f, c, captionKey, number);
         field.SetFocus(false);
         var button = back.SceneObject.AddComponent<UiButton>();
         button.TweenTarget = back;

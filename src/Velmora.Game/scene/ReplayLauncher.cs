@@ -1,5 +1,4 @@
 using Velmora.Engine.Core;
-using Velmora.Engine.Ui.Text;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
@@ -20,8 +19,7 @@ public static class ReplayLauncher
         var replay = ReplayFiles.Read(path, nation, level, out var error);
         if (replay is null)
         {
-            runtime.Log.Warning("replay refused: " + error);
-            board.replayNotice?.Show(Localization.Of(runtime).Get("Replay_Refused") + "\n" + error);
+            TileManager.ShowRefusal(runtime, board.replayNotice, error!);
             return false;
         }
 

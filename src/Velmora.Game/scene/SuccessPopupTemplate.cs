@@ -16,6 +16,8 @@ public static class SuccessPopupTemplate
     public const string NAME = "SuccessPopup";
     public const int PLATE_WIDTH = 450;
     public const int PLATE_HEIGHT = 500;
+    public const float NEW_BEST_Y = 156f;
+    public const int NEW_BEST_SIZE = 24;
     public const float TIME_ROW_Y = 120f;
     public const float BEST_ROW_Y = 72f;
     public const float STATS_ROW_Y = 26f;
@@ -44,6 +46,8 @@ public static class SuccessPopupTemplate
         var starTop = (PLATE_HEIGHT / 2f) + 10f + (STAR_SIZE / 2f);
         PopupChrome.Fit(root, PLATE_WIDTH, (PLATE_HEIGHT / 2f) + starTop, (starTop - (PLATE_HEIGHT / 2f)) / 2f);
         UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
+        popup.newBestObject = frame.Text(root, "New Best", "Success_NewBest", new Vector3(0f, NEW_BEST_Y, 0f), NEW_BEST_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, BestColour).SceneObject;
+        popup.newBestObject.SetActive(false);
         popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
         popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);
         var figures = root.AddComponent<GameStatisticsLabel>();

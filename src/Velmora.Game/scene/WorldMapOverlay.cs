@@ -21,7 +21,8 @@ public static class WorldMapOverlay
     public const int BUTTON_SIZE = 64;
     public const float EDGE = 44f;
     public const float MENU_STEP = 72f;
-    public const int LEVEL_BUTTON_WIDTH = 220;
+    public const int LEVEL_BUTTON_WIDTH = 290;
+    public const int LEVEL_NAME_FONT = 24;
     public const int LEVEL_BUTTON_HEIGHT = 60;
     public const int LOGO_WIDTH = 480;
     public const int LOGO_HEIGHT = 144;
@@ -44,8 +45,9 @@ public static class WorldMapOverlay
         var level = UiFactory.Button(runtime, ready, "Level Button", mapAtlas, MapSprites.LEVEL, Vector3.Zero, LEVEL_BUTTON_WIDTH, LEVEL_BUTTON_HEIGHT, map.OnLevelSelectButtonClicked);
         level.SceneObject.GetComponent<UiSprite>()!.Type = UiSpriteType.Sliced;
         UiFactory.Anchor(level.SceneObject, uiRoot, new Vector2(-1f, 1f), new Vector2(EDGE + (LEVEL_BUTTON_WIDTH / 2f) - 12f, -EDGE));
-        var progress = UiFactory.Label(runtime, level.SceneObject, "Progress", new Vector3(18f, 0f, 0f), 28, UiTextAlignment.Center, TextColour, 25);
+        var progress = UiFactory.Label(runtime, level.SceneObject, "Progress", new Vector3(58f, 0f, 0f), 28, UiTextAlignment.Center, TextColour, 25);
         map.progressLabel = progress;
+        map.levelNameLabel = UiFactory.Label(runtime, level.SceneObject, "Level Name", new Vector3(-72f, 0f, 0f), LEVEL_NAME_FONT, UiTextAlignment.Center, TextColour, 25);
 
         var option = UiFactory.Button(runtime, select, "Option Button", mapAtlas, MapSprites.OPTION, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, map.OnOptionButtonClicked);
         UiFactory.Anchor(option.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE, -EDGE));

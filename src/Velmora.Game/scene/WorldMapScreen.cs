@@ -109,6 +109,9 @@ public static class WorldMapScreen
         var panel = view.AddComponent<UiPanel>();
         panel.Depth = 1;
         panel.Clipping = true;
+        // The land, the nations, their outlines and the zone names stand still over the drifting sea:
+        // kept as one picture, drawn anew only when the view or one of them changes.
+        panel.KeptPicture = true;
         panel.SetRect(0f, 0f, 1280f, UiRoot.DesignHeight);
         var scroll = view.AddComponent<UiScrollView>();
         map.scrollView = scroll;
@@ -146,7 +149,8 @@ public static class WorldMapScreen
         var zones = BuildZones(runtime, world.SceneObject, layout);
         var detail = view.AddComponent<MapDetail>();
         detail.camera = map.mainCamera;
-        detail.details = [edges.SceneObject, zones];
+        // The borders show at every zoom: without them the whole world is one red mass.
+        detail.details = [zones];
         detail.softDetails = [.. continents.Children.Select(c => c.GetComponent<ContinentObject>()?.continentShadow).OfType<SceneObject>()];
 
         var effects = UiFactory.Obj(runtime, "Map Effects", view, SceneLayers.WorldMap, Vector3.Zero);

@@ -19,6 +19,9 @@ public sealed class SuccessPopup : ResultPopup
     public SceneObject? homeButtonObject;
     public SceneObject? retryButtonObject;
 
+    /// <summary>The "New best time" line, shown when the game beat the nation's kept times.</summary>
+    public SceneObject? newBestObject;
+
     /// <summary>Where fireworks appear: (x min, x max, y min, y max) left of, right of and above the panel.</summary>
     public Vector4[] effectArea =
     [
@@ -57,6 +60,7 @@ public sealed class SuccessPopup : ResultPopup
     {
         homeButtonObject?.SetActive(true);
         retryButtonObject?.SetActive(true);
+        newBestObject?.SetActive(TileManager.Instance?.LastWinIsBestTime == true);
         StopRoutine(FIREWORK_ROUTINE);
 
         // Just under the popup's own panel: above its dim layer, behind its plate.

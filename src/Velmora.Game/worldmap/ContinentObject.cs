@@ -19,7 +19,9 @@ public sealed class ContinentObject : Component
     public const string FILL_ROUTINE = nameof(FillRoutine);
     public const string FILL_VALUE = "_Value";
     public const float FILL_TIME = 0.5f;
+    public const string RED_FILL_ROUTINE = nameof(RedFill);
     public const float PIXEL_FILL_SECONDS = 8f;
+    public const float FILL_WAIT_SECONDS = 7f;
     public const float LIFT = 40f;
 
     /// <summary>The pictures each continent ships; the colour layers are its area tinted.</summary>
@@ -52,6 +54,7 @@ public sealed class ContinentObject : Component
     public void ResetBeforeAnimation()
     {
         StopRoutine(FILL_ROUTINE);
+        StopRoutine(RED_FILL_ROUTINE);
         DrawOnlyWhatShows(false);
         SetAlpha(areaWidget, 0f);
         SetAlpha(back_gray, 0f);
@@ -67,6 +70,7 @@ public sealed class ContinentObject : Component
     public void FillColorWithoutAnimation()
     {
         StopRoutine(FILL_ROUTINE);
+        StopRoutine(RED_FILL_ROUTINE);
         foreach (var w in AreaWidgets())
         {
             w.Transform.LocalPosition = RestPosition;
@@ -123,20 +127,22 @@ public sealed class ContinentObject : Component
         SetAlpha(areaWidget, 1f);
         if (back_red is not null)
         {
-            StartRoutine(PixelFill(back_red, PIXEL_FILL_SECONDS));
+            StopRoutine(RED_FILL_ROUTINE);
+            StartRoutine(RedFill(back_red), RED_FILL_ROUTINE);
         }
 
-        yield return new WaitSeconds(7f);
+        // The opening ends before the fill does: its last second plays on under a map that answers.
+        yield return new WaitSeconds(FILL_WAIT_SECONDS);
         SetAlpha(back_gray, 1f);
         SetAlpha(back_red, 1f);
         SetAlpha(back_green, 1f);
-        while (fillValue < 1f)
-        {
-            yield return null;
-        }
-
-        DrawOnlyWhatShows(true);
         WorldMapManager.Instance?.EndIntroAnimation();
+    }
+
+    private IEnumerator RedFill(UiWidget red)
+    {
+        yield return PixelFill(red, PIXEL_FILL_SECONDS);
+        DrawOnlyWhatShows(true);
     }
 
     /// <summary>Reveals the widget from the bottom up over d seconds, the amount following the fill curve.</summary>

@@ -4,7 +4,7 @@ using Velmora.Engine.Rendering;
 namespace Velmora.Game.WorldMap;
 
 /// <summary>
-/// Shows the map's fine detail (nation outlines, zone names, the continents' shadows) only when the
+/// Shows the map's fine detail (zone names, the continents' shadows) only when the
 /// camera is close enough for it to read. Zoomed far out they are a few pixels wide, and drawing them would cost most of a frame.
 /// </summary>
 public sealed class MapDetail : Component

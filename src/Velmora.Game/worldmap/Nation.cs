@@ -21,7 +21,7 @@ public class Nation : Component
     public const string WORLD_EDGE = "WorldEdge";
     public const int COVER_DEPTH = 10;
 
-    /// <summary>White × 0.1: the outline is a faint line over the picture.</summary>
+    /// <summary>White × 0.1, made opaque once the nation is shown: a dark grey border line.</summary>
     public static readonly Color EdgeColor = new(0.1f, 0.1f, 0.1f, 0.1f);
 
     private static Material? mask;
@@ -71,7 +71,7 @@ public class Nation : Component
         mMaskValue = clearNationData is not null ? CLEARED_MASK : NOT_CLEARED_MASK;
         if (coverTexture is not null)
         {
-            coverTexture.Alpha = EdgeColor.A;
+            coverTexture.Alpha = 1f;
         }
     }
 

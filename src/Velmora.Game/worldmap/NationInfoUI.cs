@@ -21,7 +21,6 @@ public class NationInfoUI : TransformBehaviour
     public const string LOAD_ROUTINE = nameof(LoadRoutine);
     public const string APPEAR_ROUTINE = nameof(AppearRoutine);
     public const string NUMBER_FORMAT = "{0:N0}";
-    public const string BEST_TIME_FORMAT = "{0:D2}:{1:D2}:{2:D2}";
     public const string NO_TIME = "--:--:--";
     public const string RECORD_ICON_FORMAT = "ui_record_{0}";
     public const string RECORD_LOCK_ICON = "ui_record_lock";
@@ -62,13 +61,8 @@ public class NationInfoUI : TransformBehaviour
     public Color notClearedColor = Color.FromBytes(214, 86, 74, 255);
     public Color clearedColor = Color.FromBytes(92, 180, 100, 255);
 
-    /// <summary>A best time as minutes, seconds and thousandths (the thousandths truncated, in double precision).</summary>
-    public static string BestTimeText(double seconds)
-    {
-        var whole = (int)Math.Truncate(seconds);
-        var thousandths = (int)Math.Truncate((seconds - Math.Truncate(seconds)) * 1000.0);
-        return string.Format(CultureInfo.InvariantCulture, BEST_TIME_FORMAT, whole / 60, whole % 60, thousandths);
-    }
+    /// <summary>A best time as the board's timer shows it, so a time reads the same on the board, its popups and here.</summary>
+    public static string BestTimeText(double seconds) => Board.TileManager.TimeText(seconds);
 
     /// <summary>Shows a nation's row, unless it is the one already on show with the panel fully visible.</summary>
     public void SetNationInfoData(NationInfoData? data)

@@ -122,7 +122,9 @@ public partial class WorldMapManager
     {
         touchedPosition = Input.PointerPosition;
         dStatus = EDragStatus.TouchEnded;
-        if (mainCamera is not { } cam)
+
+        // While the view flies to a nation a second click would send it elsewhere halfway.
+        if (mainCamera is not { } cam || zoomAnimating)
         {
             return;
         }

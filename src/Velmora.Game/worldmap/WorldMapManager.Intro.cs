@@ -26,6 +26,8 @@ public partial class WorldMapManager
     public float WholeMapSize =>
         worldMapParent is null ? 1f : MathF.Max(MathF.Max(worldMapParent.Width / ViewWidth, worldMapParent.Height / ViewHeight), 1f);
 
+    private bool logoHeld;
+
     /// <summary>Whether the opening is under way (from its start until the map answers touches).</summary>
     public bool IntroPlaying { get; private set; }
 
@@ -78,11 +80,7 @@ public partial class WorldMapManager
     {
         UserDataManager.Instance?.SaveViewIntroData((int)currentLevel);
         WorldMapUiAlpha = 0f;
-        if (logoObject is { ActiveSelf: false })
-        {
-            logoObject.SetActive(true);
-            yield return new WaitSeconds(LOGO_SECONDS);
-        }
+        yield return ShowLogo();
 
         yield return MapAndLogo();
         foreach (var c in continentList)
@@ -100,12 +98,7 @@ public partial class WorldMapManager
     public IEnumerator IntroShortRoutine()
     {
         WorldMapUiAlpha = 0f;
-        if (logoObject is { ActiveSelf: false })
-        {
-            logoObject.SetActive(true);
-            yield return new WaitSeconds(LOGO_SECONDS);
-        }
-
+        yield return ShowLogo();
         foreach (var c in continentList)
         {
             c.FillColorWithoutAnimation();
@@ -165,6 +158,26 @@ public partial class WorldMapManager
         if (NowPlayDataManager.Instance is { IsFirstOnGame: true } now)
         {
             now.IsFirstOnGame = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows the logo for the opening; it is held still only the first time. The end of an opening hides
+    /// the logo (it has left the screen by then), and a later level change shows it rising with the map
+    /// at once, as a logo that had stayed up would.
+    /// </summary>
+    private IEnumerator ShowLogo()
+    {
+        if (logoObject is not { ActiveSelf: false } logo)
+        {
+            yield break;
+        }
+
+        logo.SetActive(true);
+        if (!logoHeld)
+        {
+            logoHeld = true;
+            yield return new WaitSeconds(LOGO_SECONDS);
         }
     }
 

@@ -56,6 +56,11 @@ public partial class WorldMapManager
         {
             progressLabel.Text = string.Format(CultureInfo.InvariantCulture, PROGRESS_FORMAT, cleared, total);
         }
+
+        if (levelNameLabel is not null)
+        {
+            levelNameLabel.Text = Engine.Ui.Text.Localization.Of(Runtime).Get(string.Format(CultureInfo.InvariantCulture, NationInfoUI.LEVEL_TITLE_FORMAT, (int)currentLevel));
+        }
     }
 
     /// <summary>Plays the clear animation of the first nation in the game manager's pending list, then empties the list.</summary>

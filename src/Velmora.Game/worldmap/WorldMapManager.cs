@@ -58,6 +58,9 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     public UiSprite? vibrateSprite;
     public UiSprite? fullscreenSprite;
     public UiLabel? progressLabel;
+
+    /// <summary>The current level's name beside the progress, so the pill says which level it counts.</summary>
+    public UiLabel? levelNameLabel;
     public Template? touchEffectTemplate;
     public UiPanel? effectPanel;
     public Template? levelSelectPopupTemplate;
@@ -105,6 +108,14 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
             if (worldMapUi is not null)
             {
                 worldMapUi.Alpha = value;
+
+                // A control the player cannot see must not answer (the level button during the opening).
+                var colliders = new List<Engine.Physics.BoxCollider>();
+                worldMapUi.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+                foreach (var c in colliders)
+                {
+                    c.Enabled = value > 0f;
+                }
             }
         }
     }

@@ -24,6 +24,25 @@ public sealed class UiClipTests : IDisposable
         Assert.Equal(new Rect(690f, 310f, 150f, 100f), clips[1]);
     }
 
+    [Fact]
+    public void AKeptPanelsOwnWidgetsAreBracketedAsOneLayerAndThePanelsInsideItAreNot()
+    {
+        var kept = f.Panel("kept", null, 0f, 0f, depth: 1, clip: new Vector4(0f, 0f, 400f, 300f));
+        kept.KeptPicture = true;
+        var inner = f.Panel("inner", kept.SceneObject, 0f, 0f, depth: 2);
+        var below = f.Panel("below", null, 0f, 0f, depth: 0);
+        f.Box("land", kept.SceneObject, 0f, 0f, 50, 50);
+        f.Box("coast", kept.SceneObject, 10f, 0f, 50, 50, depth: 1);
+        f.Box("spark", inner.SceneObject, 0f, 0f, 10, 10);
+        f.Box("sea", below.SceneObject, 0f, 0f, 80, 80);
+        f.Step();
+
+        var kinds = f.List.Commands.ToArray().Select(c => c.Kind).Where(k => k is DrawKind.Quad or DrawKind.BeginLayer or DrawKind.EndLayer).ToArray();
+        Assert.Equal([DrawKind.Quad, DrawKind.BeginLayer, DrawKind.Quad, DrawKind.Quad, DrawKind.EndLayer, DrawKind.Quad], kinds);
+        var begin = f.Commands(DrawKind.BeginLayer).Single();
+        Assert.Equal(new Rect(440f, 210f, 400f, 300f), begin.Rect);
+    }
+
     [Theory]
     [InlineData(100f, 0f)]
     [InlineData(-35f, 80f)]

@@ -57,7 +57,7 @@ public sealed class ReplayStatisticsTests
         var reader = again.Runtime.CreateObject("Replay").AddComponent<ReplayManager>();
         reader.LoadFromData(new NationReplayData { _rawReplayData = recorder.ToReplayText() });
 
-        var replayed = again.Board.ReplayStatistics(reader.loadedReplayMineList, reader.loadedReplayDataDic.Values);
+        var replayed = again.Board.ReplayStatistics(reader.loadedReplayMineList, reader.LoadedActions());
 
         var expected = live.Board.LastStatistics!;
         Assert.True(again.Board.isSuccess);

@@ -60,7 +60,7 @@ public sealed class OptionManagerTests
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void ADamagedFileIsLoggedAndResetToItsDefault(string file, bool initial)
+    public void ADamagedFileIsKeptAsideNamedInTheLogAndResetToItsDefault(string file, bool initial)
     {
         using var f = new ValueStoreFixture();
         f.WriteFile(file, "yes");
@@ -69,7 +69,9 @@ public sealed class OptionManagerTests
 
         Assert.Equal(initial, Get(options, file));
         Assert.Equal(initial ? "True" : "False", f.FileText(file));
-        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "OptionManager make FAIL.");
+        Assert.Equal("yes", f.FileText(file + ".damaged"));
+        var line = $"OptionManager make FAIL.: {file} holds 'yes', neither True nor False; {(initial ? "True" : "False")} is used";
+        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message == line);
     }
 
     private static bool Get(OptionManager o, string file) => file switch

@@ -22,16 +22,24 @@ public sealed class ThreeBVRecordsTests
         Assert.Contains("France", f.FileText("best_3bv_per_second_0"), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ADamagedFileIsLoggedReadAsEmptyAndRewrittenByTheNextBest()
+    [Theory]
+    [InlineData("France,fast^Chad,1^")]
+    [InlineData("France,NaN^Chad,1^")]
+    [InlineData("France,Infinity^Chad,1^")]
+    [InlineData("France,1e400^Chad,1^")]
+    [InlineData("France,-5^Chad,1^")]
+    [InlineData("Chad,1^France")]
+    public void OneBadEntryCostsOnlyItselfAndTheFileIsKeptAside(string stored)
     {
         using var f = new ValueStoreFixture();
-        f.WriteFile("best_3bv_per_second_1", "France,fast^Chad,1^");
+        f.WriteFile("best_3bv_per_second_1", stored);
 
         Assert.Equal(0f, ThreeBVRecords.Best(ELevel.Hard, "France"));
+        Assert.Equal(1f, ThreeBVRecords.Best(ELevel.Hard, "Chad"));
         Assert.True(ThreeBVRecords.Offer(ELevel.Hard, "France", 0.8));
 
-        Assert.Equal(0.8f, ThreeBVRecords.Best(ELevel.Hard, "France"));
-        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("best_3bv_per_second_1 unreadable", StringComparison.Ordinal));
+        Assert.Equal((0.8f, 1f), (ThreeBVRecords.Best(ELevel.Hard, "France"), ThreeBVRecords.Best(ELevel.Hard, "Chad")));
+        Assert.Equal(stored, f.FileText("best_3bv_per_second_1.damaged"));
+        Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("stored value best_3bv_per_second_1 is damaged", StringComparison.Ordinal));
     }
 }

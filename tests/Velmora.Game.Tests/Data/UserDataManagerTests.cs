@@ -68,6 +68,10 @@ public sealed class UserDataManagerTests
     [InlineData("")]
     [InlineData("83.25::97.5")]
     [InlineData("fast")]
+    [InlineData("NaN")]
+    [InlineData("50:Infinity")]
+    [InlineData("1e400")]
+    [InlineData("-5")]
     public void AnUnreadableRecordTextThrowsFromTheRecordItself(string text) =>
         Assert.Throws<FormatException>(() => new ClearNationData("France", text));
 
@@ -141,6 +145,77 @@ public sealed class UserDataManagerTests
         Assert.NotNull(store.GetClearNationData(expected[0].Split('=')[0]));
     }
 
+    private static readonly byte[] NotUtf8 = [0xC3, 0x28, 0xFF];
+
+    public static TheoryData<string, byte[], string[]> KindsOfDamage => new()
+    {
+        { "garbage at the end", Bytes("France,50:60^\u0000\u0013#%&*@!~"), ["France=50:60"] },
+        { "garbage between records", Bytes("France,50:60^#%&*@!^Italy,30^"), ["France=50:60", "Italy=30"] },
+        { "cut in a time", Bytes("France,50:60^Spain,6"), ["France=50:60"] },
+        { "cut in a name", Bytes("France,50:60^Spa"), ["France=50:60"] },
+        { "bytes that are not UTF-8", [.. Bytes("France,50:60^Sp"), .. NotUtf8, .. Bytes("in,70^Italy,30^")], ["France=50:60", "Italy=30"] },
+        { "a byte-order mark", [0xEF, 0xBB, 0xBF, .. Bytes("France,50:60^")], ["France=50:60"] },
+        { "times that are no times", Bytes("France,50:NaN^Spain,Infinity^Italy,1e400:30^Chad,-5^"), ["France=50", "Italy=30"] },
+        { "a comma too many", Bytes("France,50:60^Spain,60,5^"), ["France=50:60"] },
+        { "an empty time", Bytes("France,50:60^Spain,^"), ["France=50:60"] },
+        { "a line break after the end", Bytes("France,50:60^\r\n"), ["France=50:60"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindsOfDamage))]
+    public void EachKindOfDamageIsKeptAsideByteForByteAndTheRecordsThatReadStay(string kind, byte[] stored, string[] expected)
+    {
+        using var f = new ValueStoreFixture();
+        var path = Path.Combine(f.Folder, "clear_nation_data_0");
+        File.WriteAllBytes(path, stored);
+
+        var (_, store) = Start(f);
+
+        Assert.True(expected.SequenceEqual(store.clearNationDataList[0].Select(e => e.Key + "=" + e.Value).Order(StringComparer.Ordinal)), kind);
+        Assert.Equal(stored, File.ReadAllBytes(path + ".damaged"));
+        Assert.Equal(stored, File.ReadAllBytes(path));
+        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("clear_nation_data_0.damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEarlierCopyIsNeverOverwrittenAndTheSameDamageIsCopiedOnce()
+    {
+        using var f = new ValueStoreFixture();
+        f.WriteFile("clear_nation_data_0.damaged", "France,40^");
+        f.WriteFile("clear_nation_data_0", "France,50^Spa");
+
+        Start(f);
+        Start(f);
+
+        Assert.Equal("France,40^", f.FileText("clear_nation_data_0.damaged"));
+        Assert.Equal("France,50^Spa", f.FileText("clear_nation_data_0.damaged.2"));
+        Assert.False(File.Exists(Path.Combine(f.Folder, "clear_nation_data_0.damaged.3")));
+    }
+
+    [Theory]
+    [InlineData("clear_nation_data_0")]
+    [InlineData("unlock_level_data")]
+    [InlineData("current_level_data")]
+    [InlineData("view_intro_data")]
+    public void AFolderInThePlaceOfAProgressFileIsSetAsideWholeAndNeverWrittenOver(string file)
+    {
+        using var f = new ValueStoreFixture();
+        var folder = Directory.CreateDirectory(Path.Combine(f.Folder, file)).FullName;
+        File.WriteAllText(Path.Combine(folder, "kept"), "what was there");
+
+        var (map, store) = Start(f);
+        map.currentLevel = ELevel.Easy;
+        store.SetClearNationData("France", "12.5");
+        store.SaveCurrentLevelData();
+        store.SaveViewIntroData(0);
+
+        Assert.Equal("what was there", File.ReadAllText(Path.Combine(f.Folder, file + ".damaged", "kept")));
+        Assert.True(File.Exists(Path.Combine(f.Folder, file)));
+        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"{file} cannot be read (a folder stands in its place); it is set aside as {file}.damaged", StringComparison.Ordinal));
+        var notice = f.Runtime.GetState<UtilityState>().Notices.Take()!;
+        Assert.Equal((DamagedValues.UNREADABLE_KEY, file), (notice.Key, notice.Argument));
+    }
+
     [Theory]
     [InlineData("current_level_data", "Hard")]
     [InlineData("unlock_level_data", "0,x,1,")]
@@ -185,6 +260,8 @@ public sealed class UserDataManagerTests
 
         Assert.Equal("France,12.5^Spain,0^", f.FileText("clear_nation_data_0"));
     }
+
+    private static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     private static void WithTable(ValueStoreFixture f, params string[] nations)
     {

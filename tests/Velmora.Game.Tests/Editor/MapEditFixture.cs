@@ -3,7 +3,6 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Ui.Controls;
-using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
@@ -58,10 +57,20 @@ internal sealed class MapEditFixture : IDisposable
 
     public void Step(int frames = 1) => Runtime.StepFrames(frames, Frame);
 
-    public void WriteMap(string name, int cols, int rows, string tiles)
+    public void WriteMap(string name, int cols, int rows, string tiles, int difficulty = 1)
     {
         Directory.CreateDirectory(Maps);
-        File.WriteAllText(Path.Combine(Maps, name + ".txt"), Json.Serialize(new RawMapData { cols = cols, rows = rows, difficulty = 1, rawTileData = tiles, nation = name, bgImageName = name }));
+        File.WriteAllText(Path.Combine(Maps, name + ".txt"), Json.Serialize(new RawMapData { cols = cols, rows = rows, difficulty = difficulty, rawTileData = tiles, nation = name, bgImageName = name }));
+    }
+
+    /// <summary>Focuses a field with a click, empties it and types into it, one frame.</summary>
+    public void TypeInto(string field, string text)
+    {
+        ClickControl("Controls/Column Items/" + field + " Field");
+        var edit = Runtime.Roots.Select(r => r.Find("Controls/Column Items/" + field + " Field")).First(o => o is not null)!.GetComponent<EditField>()!;
+        edit.Text = string.Empty;
+        Input.Type(text);
+        Step();
     }
 
     public RawMapData? SavedMap(string name)
@@ -135,7 +144,7 @@ internal sealed class MapEditFixture : IDisposable
     {
         var e = Editor;
         return [.. Enumerable.Range(0, e.max_row).Reverse().Select(y => string.Concat(Enumerable.Range(0, e.max_col).Select(x =>
-            e.tileDict.TryGetValue(new Vector2(x, y), out var t) ? (t.State == EGuideTileState.Tile ? 'o' : 'x') : '-')))];
+            e.tileDict.TryGetValue(new Vector2(x, y), out var t) ? MapEditManager.CharacterOf(t.State) : '-')))];
     }
 
     public void Dispose()

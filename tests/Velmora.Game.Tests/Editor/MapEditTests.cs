@@ -45,14 +45,20 @@ public sealed class MapEditTests : IDisposable
     }
 
     [Fact]
-    public void MineCellsLoadAsHolesAndAreSavedBackAsHoles()
+    public void FixedMinesAreKeptThroughLoadPaintingAndSaveAndAClickMakesOneAHole()
     {
-        f.WriteMap("Mined", 3, 1, "omo");
+        f.WriteMap("Mined", 4, 1, "omox", difficulty: 0);
         f.Load("Mined");
-        Assert.Equal(["oxo"], f.RowsTopFirst());
+        Assert.Equal(["omox"], f.RowsTopFirst());
+        Assert.Equal("3", f.Editor.labelTiles!.Text);
 
+        f.HoldKeyOver(Key.S, (2, 0));
+        Assert.Equal(["omoo"], f.RowsTopFirst());
         Assert.True(f.Editor.Save());
-        Assert.Equal("oxo", f.SavedMap("Mined")!.rawTileData);
+        Assert.Equal("omoo", f.SavedMap("Mined")!.rawTileData);
+
+        f.Click(1, 0);
+        Assert.Equal(["oxoo"], f.RowsTopFirst());
     }
 
     [Fact]
@@ -139,12 +145,14 @@ public sealed class MapEditTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Rows", "abc")]
-    [InlineData("Cols", "")]
-    [InlineData("Difficulty", "1.5")]
-    [InlineData("Rows", "0")]
-    [InlineData("Cols", "100000")]
-    public void ALabelThatIsNotAWholeNumberInRangeStopsNewAndSaveAndIsShown(string field, string text)
+    [InlineData("Rows", "abc", "whole number")]
+    [InlineData("Cols", "", "whole number")]
+    [InlineData("Difficulty", "1.5", "whole number")]
+    [InlineData("Rows", "0", "too small, at least 1")]
+    [InlineData("Cols", "100000", "too large, at most 256")]
+    [InlineData("Cols", "2147483648", "too large, at most 256")]
+    [InlineData("Difficulty", "-99999999999", "too small, at least 0")]
+    public void ALabelThatIsNotAWholeNumberInRangeStopsNewAndSaveAndIsShown(string field, string text, string told)
     {
         f.NewGrid("Kept", 3, 3);
         f.Click(1, 1);
@@ -155,7 +163,7 @@ public sealed class MapEditTests : IDisposable
         Assert.Equal(EGuideTileState.Tile, f.Editor.tileDict[new Vector2(1, 1)].State);
         Assert.False(f.Editor.Save());
         Assert.Null(f.SavedMap("Kept"));
-        Assert.Contains(text.Length == 0 || !int.TryParse(text, out _) ? "whole number" : "must be from", f.Editor.StatusText);
+        Assert.Contains(told, f.Editor.StatusText);
     }
 
     [Fact]
@@ -245,6 +253,51 @@ public sealed class MapEditTests : IDisposable
 
         Assert.Equal("TypeZed", f.Editor.labelMapFile!.Text);
         Assert.All(f.Editor.tileDict.Values, t => Assert.Equal(EGuideTileState.NotExist, t.State));
+    }
+
+    [Theory]
+    [InlineData("Map", "ab.c", "abc", "\".\" cannot be typed in Map: a name takes only A–Z, a–z, 0–9, _ and -")]
+    [InlineData("Map", "../x", "x", "\"/\" cannot be typed in Map")]
+    [InlineData("Map", "na me", "name", "\" \" cannot be typed in Map")]
+    [InlineData("Picture", "Zürich", "Zrich", "\"ü\" cannot be typed in Picture")]
+    [InlineData("Cols", "1x2", "12", "\"x\" cannot be typed in Columns: it takes only the digits 0–9")]
+    [InlineData("Rows", "-3", "3", "\"-\" cannot be typed in Rows")]
+    public void ACharacterAFieldDoesNotTakeIsRefusedAsItIsTypedAndTold(string field, string typed, string kept, string told)
+    {
+        f.TypeInto(field, typed);
+
+        var label = field switch { "Map" => f.Editor.labelMapFile!, "Picture" => f.Editor.labelBgImageFile!, "Cols" => f.Editor.labelCols!, _ => f.Editor.labelRows! };
+        Assert.Equal(kept, label.Text);
+        Assert.Contains(told, f.Editor.StatusText);
+    }
+
+    [Fact]
+    public void ALongNameStaysInsideItsFieldWithItsEndInView()
+    {
+        var name = string.Concat(Enumerable.Repeat("Saint_Vincent_", 5));
+        f.TypeInto("Map", name);
+        f.Step();
+
+        Assert.Equal(name, f.Editor.labelMapFile!.Text);
+        var label = f.Editor.labelMapFile;
+        var field = label.SceneObject.GetComponentInParent<EditField>()!.background!;
+        var clip = label.SceneObject.GetComponentInParent<Velmora.Engine.Ui.UiPanel>()!;
+        Assert.True(clip.Clipping);
+        Assert.True(clip.Width <= field.Width);
+        // In the field's own units: the label sits in the clip panel at the field's centre.
+        var textRight = label.Transform.LocalPosition.X - (label.Width / 2f) + label.PrintedSize.X;
+        Assert.InRange(textRight, (field.Width / 2f) - 16f, field.Width / 2f);
+    }
+
+    [Fact]
+    public void TheEditorSpeaksTheLanguageThePlayerChose()
+    {
+        File.WriteAllText(Path.Combine(f.Data, "language"), "German");
+        f.Start();
+
+        var title = f.Runtime.Roots.Select(r => r.Find("Controls/Column Items/Title")).First(o => o is not null)!.GetComponent<Velmora.Engine.Ui.Widgets.UiLabel>()!;
+        Assert.Equal("Karteneditor", title.Text);
+        Assert.StartsWith("Karten werden in", f.Editor.StatusText);
     }
 
     [Fact]

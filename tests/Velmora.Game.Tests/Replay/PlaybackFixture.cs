@@ -17,6 +17,13 @@ internal sealed class PlaybackFixture : IDisposable
     {
         Game = new GameFixture();
         var runtime = Game.Runtime;
+
+        // The refusals are told in the shipped words.
+        foreach (var table in new[] { "Replay.csv", "ReplayRefusals.csv" })
+        {
+            Engine.Ui.Text.Localization.Of(runtime).Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Localization", table)), table);
+        }
+
         Recorder = ReplayManager.For(runtime) ?? runtime.CreateObject("ReplayManager").AddComponent<ReplayManager>();
         Counter = runtime.CreateObject("Replay Counter", Game.BoardUi).AddComponent<ReplayStartCounter>();
         Counter.labelCount = runtime.CreateObject("Count", Counter.SceneObject).AddComponent<UiLabel>();

@@ -96,6 +96,21 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal(ETileState.Flag, f.State(3, 2));
     }
 
+    [Theory]
+    [InlineData("0:0;\n0:0.000:0:0:1;0:0.000:2:1:0;30:1.500:0:1:0;")]
+    [InlineData("0:0;\n0:0.000:0:1:1;0:0.000:0:1:1;0:0.000:0:1:1;0:0.000:0:0:1;0:0.000:2:1:0;30:1.500:0:1:0;")]
+    public void AGameThatBeganWithMarksIsPlayedWhole(string text)
+    {
+        // As recorded: every mark before the first opening carries the opening's frame, 0.
+        Assert.True(f.Play("Testland", text));
+        f.WaitScaled(ReplayManager.REPLAY_DELAY_SECOND + 1.7);
+
+        Assert.True(f.Board.isSuccess);
+        Assert.Equal(ETileState.Open, f.State(2, 1));
+        Assert.Equal(ETileState.Open, f.State(0, 1));
+        Assert.Equal(ETileState.Flag, f.State(0, 0));
+    }
+
     [Fact]
     public void APlayedGameEndsWonWithTheRecordedTimeAndNothingRecorded()
     {
@@ -162,10 +177,10 @@ public sealed class PlaybackTests : IDisposable
 
     [Theory]
     [InlineData("0:0;0:0.000:2:1:0;", "no line of actions")]
-    [InlineData("0:0;\n0:zero:2:1:0;", "does not read")]
-    [InlineData("0:x;\n", "does not read")]
+    [InlineData("0:0;\n0:zero:2:1:0;", "cannot be read")]
+    [InlineData("0:x;\n", "cannot be read")]
     [InlineData("1:1;\n0:0.000:2:1:0;", "on a hole")]
-    [InlineData("5:0;\n0:0.000:2:1:0;", "outside the 3 x 2 grid")]
+    [InlineData("5:0;\n0:0.000:2:1:0;", "outside the 3 × 2 grid")]
     [InlineData("0:-1;\n", "outside")]
     [InlineData("0:0;2:1;\n0:0.000:1:0:0;", "has 2 mines where the board holds 1")]
     [InlineData("0:0;0:0;\n", "listed twice")]
@@ -180,6 +195,21 @@ public sealed class PlaybackTests : IDisposable
         Assert.Empty(f.Board.tileDict.Tiles);
         Assert.Contains(reason, f.Notice.Text, StringComparison.Ordinal);
         Assert.Contains(f.Game.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("0:x\u0001\u00ff;\n", "Testland auf Deutsch: Der Text der Wiederholung kann nicht gelesen werden.")]
+    [InlineData("0:0;0:0;\n", "Testland auf Deutsch: Die Mine bei 0:0 steht zweimal in der Liste.")]
+    public void ARefusalIsToldInThePlayersLanguageWithTheNationsNameAndNoneOfTheTextsBytes(string text, string told)
+    {
+        var localization = Engine.Ui.Text.Localization.Of(f.Game.Runtime);
+        localization.Load("KEY,English,German\nTestland,Testland,Testland auf Deutsch\n");
+        localization.Language = "German";
+
+        Assert.False(f.Play("Testland", text));
+
+        Assert.Equal("Diese Wiederholung lässt sich nicht abspielen\n" + told, f.Notice.Text);
+        Assert.Contains(f.Game.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("replay refused: Testland: ", StringComparison.Ordinal));
     }
 
     [Fact]

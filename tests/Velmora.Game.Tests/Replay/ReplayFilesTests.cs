@@ -48,7 +48,7 @@ public sealed class ReplayFilesTests : IDisposable
         var path = Path.Combine(folder, "mine.txt");
         File.WriteAllText(path, "0:0;\n");
         Assert.Null(ReplayFiles.Read(path, null, null, out var error));
-        Assert.Contains("--nation", error, StringComparison.Ordinal);
+        Assert.Equal("Replay_Refused_NotNamed", error!.Key);
 
         var replay = ReplayFiles.Read(path, "Spain", ELevel.Crazy, out error)!;
         Assert.Equal(("Spain", ELevel.Crazy), (replay.Nation, replay.Level));
@@ -58,7 +58,7 @@ public sealed class ReplayFilesTests : IDisposable
     public void MissingOrOversizedFilesAreRefusedWithTheReason()
     {
         Assert.Null(ReplayFiles.Read(Path.Combine(folder, "France_Easy_x.txt"), null, null, out var error));
-        Assert.Contains("no replay file", error, StringComparison.Ordinal);
+        Assert.Equal("Replay_Refused_NoFile", error!.Key);
 
         var big = Path.Combine(folder, "France_Easy_big.txt");
         using (var s = File.Create(big))
@@ -67,7 +67,7 @@ public sealed class ReplayFilesTests : IDisposable
         }
 
         Assert.Null(ReplayFiles.Read(big, null, null, out error));
-        Assert.Contains("too large", error, StringComparison.Ordinal);
+        Assert.Equal("Replay_Refused_TooLarge", error!.Key);
     }
 
     [Theory]

@@ -48,20 +48,22 @@ public sealed class ReplayManagerTests
     }
 
     [Fact]
-    public void TwoActionsInOneFrameFailTheStoredLoadButTheFirstStaysFromHandedInData()
+    public void ActionsSharingAFrameAreAllKeptInTheirOrderByBothReads()
     {
+        // Marks made before the first opening share its frame number.
         using var f = new ValueStoreFixture();
         var recorder = Recorder(f);
-        const string text = "1:1;\n0:0.000:2:2:1;0:0.000:3:3:0;40:1.333:4:4:0;";
+        const string text = "1:1;\n0:0.000:2:2:1;0:0.000:3:3:1;0:0.000:4:3:0;40:1.333:4:4:0;";
         f.WriteFile("replay_json_file_name", text);
+        string[] all = ["0:0.000:2:2:1", "0:0.000:3:3:1", "0:0.000:4:3:0", "40:1.333:4:4:0"];
 
-        Assert.Throws<ArgumentException>(recorder.Load);
-        Assert.Single(recorder.loadedReplayDataDic);
+        recorder.Load();
+        Assert.Equal(all, recorder.LoadedActions().Select(a => a.ToString()));
 
         var handed = new NationReplayData { _rawReplayData = text };
         recorder.LoadFromData(handed);
         Assert.Equal([0UL, 40UL], recorder.loadedReplayDataDic.Keys);
-        Assert.Equal(new Vector2(2, 2), recorder.loadedReplayDataDic[0]._clickedCoords);
+        Assert.Equal(all, recorder.LoadedActions().Select(a => a.ToString()));
         Assert.Same(handed, recorder.currentNationReplayData);
     }
 

@@ -247,6 +247,23 @@ public sealed class MenuSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void SavedDataThatCannotBeReadIsSetAsideAndTheMapSaysSoOnce()
+    {
+        Directory.CreateDirectory(Path.Combine(data, "clear_nation_data_0"));
+        Directory.CreateDirectory(Path.Combine(data, "option_sfx_on_off"));
+
+        Start(frames: 30);
+
+        var notice = runtime.FindFirst<SaveNotice>()!;
+        Assert.True(notice.panel!.ActiveSelf);
+        Assert.StartsWith("Saved data could not be read: option_sfx_on_off, clear_nation_data_0.", notice.label!.Text, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(data, "clear_nation_data_0.damaged")));
+        Assert.Equal("True", File.ReadAllText(Path.Combine(data, "option_sfx_on_off")));
+        runtime.StepFrames((int)((SaveNotice.SHOW_SECONDS + 1f) * 30f));
+        Assert.False(notice.panel.ActiveSelf);
+    }
+
     // The analytics file is written off the main thread.
     private bool AnalyticsSay(string text)
     {
@@ -261,7 +278,7 @@ public sealed class MenuSceneTests : IDisposable
         }
     }
 
-    private void Start(Action<GameLaunch>? configure = null)
+    private void Start(Action<GameLaunch>? configure = null, int frames = 300)
     {
         runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
         runtime.InputSource = input;
@@ -270,7 +287,7 @@ public sealed class MenuSceneTests : IDisposable
         runtime.Scenes.Load(GameWorldScene.Name);
 
         // Past the opening animation.
-        runtime.StepFrames(300);
+        runtime.StepFrames(frames);
     }
 
     private void Press(Key key)

@@ -5,6 +5,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Scene;
 using Velmora.Game.Services;
@@ -146,6 +147,33 @@ public sealed class ResultFlowSceneTests : IDisposable
         Assert.False(GameManager.Instance!.isGameMode);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("10.5", false)]
+    [InlineData("20", false)]
+    [InlineData("30:40", true)]
+    public void TheSuccessPopupSaysNewBestTimeOnlyWhenTheWinBeatsTheKeptTimes(string? kept, bool shown)
+    {
+        Start(QuickVideo);
+        if (kept is not null)
+        {
+            UserDataManager.For(runtime)!.SetClearNationData(Board.nation!, kept);
+        }
+
+        foreach (var t in Board.tileDict.Tiles.Where(t => !t.isMine))
+        {
+            Board.CheckClickedTile(t.Coords);
+        }
+
+        Board.timer = 20.0;
+        Board.CheckGameSuccess();
+        runtime.StepFrames(3);
+
+        var line = runtime.FindFirst<SuccessPopup>()!.SceneObject.Find("New Best")!;
+        Assert.Equal(shown, line.ActiveSelf);
+        Assert.Equal("New best time", line.GetComponent<Engine.Ui.Widgets.UiLabel>()!.Text);
+    }
+
     [Fact]
     public void DamagedProgressFilesDoNotStopTheGame()
     {
@@ -180,6 +208,89 @@ public sealed class ResultFlowSceneTests : IDisposable
         Assert.StartsWith($"3BV {stats.ThreeBV} · {stats.ThreeBVPerSecond.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} 3BV/s · {stats.Clicks} clicks", line.Text, StringComparison.Ordinal);
         Assert.True(Board.LastWinIsBestRate);
         Assert.Equal((float)stats.ThreeBVPerSecond, ThreeBVRecords.Best(WorldMapLevelLink.Current!.CurrentLevel, Board.nation!.NationName));
+    }
+
+    [Fact]
+    public void ALossOpensTheUndoOfferAndGivingUpTheFailPopupAMomentLaterWithoutAClick()
+    {
+        Start(QuickVideo);
+        LoseOnAMine();
+        runtime.StepFrames(20, UiClicks.Frame);
+        Assert.Null(runtime.FindFirst<UndoChancePopup>());
+
+        runtime.StepFrames(15, UiClicks.Frame);
+        var offer = runtime.FindFirst<UndoChancePopup>();
+        Assert.NotNull(offer);
+        Click(offer.SceneObject.Find("Cancel Button")!);
+        runtime.StepFrames(20, UiClicks.Frame);
+        Assert.Null(runtime.FindFirst<FailPopup>());
+
+        runtime.StepFrames(15, UiClicks.Frame);
+        Assert.NotNull(runtime.FindFirst<FailPopup>());
+        Assert.Single(runtime.FindAll<FailPopup>());
+    }
+
+    [Fact]
+    public void AVideoStillLoadingWhenThePlayerLeavesNeverOpensOverTheMap()
+    {
+        Start("""{"loadDelaySeconds": 0.5, "rewardedVideoSeconds": 0.5, "seed": 7}""");
+        LoseOnAMine();
+        Click(OfferedUndo().SceneObject.Find("Video Form/Video Button")!);
+        Assert.True(LoadingUIPannel.For(runtime)!.IsShown);
+
+        // The pause menu's world map button, say.
+        Board.OnWorldMapButtonClicked();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(1.5))
+        {
+            runtime.Step(UiClicks.Frame);
+            Thread.Sleep(1);
+        }
+
+        Assert.False(GameManager.Instance!.isGameMode);
+        Assert.Null(AdOverlay.Showing(runtime));
+        Assert.False(LoadingUIPannel.For(runtime)!.IsShown);
+    }
+
+    [Fact]
+    public void BehindTheLoadingIndicatorKeysDoNothingAndASecondAskAsksNothing()
+    {
+        Start("""{"loadDelaySeconds": -1, "seed": 7}""");
+        LoseOnAMine();
+        Click(OfferedUndo().SceneObject.Find("Video Form/Video Button")!);
+        Board.OnShowAdButtonClicked();
+
+        foreach (var key in new[] { Key.Escape, Key.Up, Key.F })
+        {
+            input.KeyDown(key);
+            runtime.Step(UiClicks.Frame);
+            input.KeyUp(key);
+            runtime.StepFrames(2, UiClicks.Frame);
+        }
+
+        Assert.Null(runtime.FindFirst<OptionPopup>());
+        Assert.False(Board.game_paused);
+        Assert.False(Board.KeyboardCursorShown);
+        Assert.Equal(1, Events("try_rewardad"));
+        Assert.Equal(1, log.Count(LogLevel.Info, "AdsManager.LoadAd :" + AdsManager.ZONE_REWARD_VIDEO));
+    }
+
+    [Fact]
+    public void AReadyAnswerWithTheVideoNotLoadedShowsTheNoAdPopupAtOnce()
+    {
+        Start("""{"loadDelaySeconds": -1, "seed": 7}""");
+        LoseOnAMine();
+        Click(OfferedUndo().SceneObject.Find("Video Form/Video Button")!);
+
+        var answer = Notification.Instantiate(Message.AdsManager_Ads_RequestFinished, null);
+        answer.userInfo["state"] = EAdsReadyState.Ready;
+        answer.userInfo["zoneId"] = AdsManager.ZONE_REWARD_VIDEO;
+        Board.On_AdsManager_Ads_RequestFinished(answer);
+        runtime.StepFrames(2, UiClicks.Frame);
+
+        Assert.NotNull(runtime.FindFirst<NoAdPopup>());
+        Assert.False(LoadingUIPannel.For(runtime)!.IsShown);
+        Assert.Equal(1, Events("ad_nofill", "position", "RewardVideo"));
     }
 
     // The board's first opening, then a tap on a mine; returns the mine.

@@ -49,8 +49,8 @@ public sealed class WorldMapRulesTests
     [Theory]
     [InlineData(75.25, "01:15:250")]
     [InlineData(61.125, "01:01:125")]
-    [InlineData(0.005, "00:00:05")]
-    [InlineData(5.05, "00:05:49")]
+    [InlineData(0.005, "00:00:005")]
+    [InlineData(5.05, "00:05:049")]
     [InlineData(3600.5, "60:00:500")]
     public void BestTimesReadAsMinutesSecondsAndThousandths(double seconds, string text) =>
         Assert.Equal(text, NationInfoUI.BestTimeText(seconds));

@@ -91,20 +91,35 @@ public sealed class WorldMapSceneTests
     {
         using var f = new WorldMapSceneFixture();
         f.EndOpening();
-        var edges = f.Runtime.FindObject(Nation.WORLD_EDGE)!;
+        var zones = f.Runtime.FindObject("Zones")!;
         var shadow = f.Map.FirstContinent!.continentShadow!;
-        Assert.False(edges.ActiveSelf);
+        Assert.False(zones.ActiveSelf);
         Assert.False(shadow.ActiveSelf);
 
         f.Map.mainCamera!.OrthographicSize = 1f;
         f.Runtime.StepFrames(1);
-        Assert.True(edges.ActiveSelf);
+        Assert.True(zones.ActiveSelf);
         Assert.True(shadow.ActiveSelf);
 
         f.Map.mainCamera.OrthographicSize = 5f;
         f.Runtime.StepFrames(1);
-        Assert.False(edges.ActiveSelf);
+        Assert.False(zones.ActiveSelf);
         Assert.False(shadow.ActiveSelf);
+    }
+
+    [Fact]
+    public void AtTheOpeningViewEveryNationHasAnOpaqueDarkGreyBorder()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        Assert.True(f.Runtime.FindObject(Nation.WORLD_EDGE)!.ActiveInHierarchy);
+        var outlines = f.Map.nationList.Select(n => n.coverTexture).OfType<Engine.Ui.Widgets.UiTexture>().Where(t => t.Texture is not null).ToList();
+        Assert.InRange(outlines.Count, 200, 400);
+        Assert.All(outlines, t =>
+        {
+            Assert.Equal(1f, t.Alpha);
+            Assert.Equal(Nation.EdgeColor with { A = 1f }, t.Color with { A = 1f });
+        });
     }
 
     [Fact]
@@ -131,6 +146,62 @@ public sealed class WorldMapSceneTests
         Assert.Null(f.Map.selectedNation);
         Assert.Equal(WorldMapManager.EDragStatus.Stopped, f.Map.dStatus);
         Assert.NotEqual(before, f.Map.scrollView.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ADragThatStopsBeforeItsReleaseDoesNotGlideOn()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        f.Map.mainCamera!.OrthographicSize = 1f;
+        f.Runtime.StepFrames(2);
+        var start = f.ScreenOf(f.Nation("Chad"));
+        f.Input.Press(start);
+        f.Runtime.Step(WorldMapSceneFixture.Frame);
+        for (var i = 1; i <= 10; i++)
+        {
+            f.Input.MoveTo(start + new Vector2(i * 15f, 0f));
+            f.Runtime.Step(WorldMapSceneFixture.Frame);
+        }
+
+        f.Seconds(0.3);
+        var held = f.Map.scrollView!.Transform.LocalPosition;
+        f.Input.Release();
+        f.Seconds(1);
+
+        Assert.InRange(Vector3.Distance(held, f.Map.scrollView.Transform.LocalPosition), 0f, 2f);
+    }
+
+    [Fact]
+    public void ASecondClickWhileTheViewFliesToANationDoesNotSendItElsewhere()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var brazil = f.Nation("Brazil");
+        f.Tap(f.ScreenOf(brazil));
+        f.Seconds(0.3);
+        Assert.True(f.Map.zoomAnimating);
+
+        f.Tap(f.ScreenOf(f.Nation("Peru")));
+        f.StepUntil(() => !f.Map.zoomAnimating && f.Map.nationInfoUI!.IsShowUI());
+
+        Assert.Same(brazil, f.Map.selectedNation);
+        Assert.Equal("Brazil", f.Map.nationInfoUI!.nationInfoData!.Name);
+    }
+
+    [Fact]
+    public void TheLevelButtonDoesNotAnswerWhileTheOpeningHidesIt()
+    {
+        using var f = new WorldMapSceneFixture();
+        var button = f.Runtime.FindObject("Level Button")!;
+        f.Seconds(1);
+        Assert.Equal(0f, f.Map.WorldMapUiAlpha);
+        f.Click(button);
+        Assert.Equal(0, f.Map.popupParent!.Children.Count(c => c.ActiveSelf));
+
+        f.EndOpening();
+        f.Click(button);
+        Assert.Equal(1, f.Map.popupParent.Children.Count(c => c.ActiveSelf));
     }
 
     [Fact]

@@ -14,8 +14,11 @@ public sealed class UiScrollView : Component
 {
     private const float StopSpeed = 2f;
 
+    private const float VelocityBlend = 0.6f;
+
     private Vector3 velocity;
     private bool pressed;
+    private bool movedThisFrame;
 
     public UiScrollMovement Movement { get; set; } = UiScrollMovement.Unrestricted;
 
@@ -189,8 +192,10 @@ public sealed class UiScrollView : Component
         var dt = Clock.UnscaledDeltaTime;
         if (dt > 0f)
         {
-            velocity = Vector3.Lerp(velocity, local / dt, 0.6f);
+            velocity = Vector3.Lerp(velocity, local / dt, VelocityBlend);
         }
+
+        movedThisFrame = true;
     }
 
     public void EndDrag()
@@ -211,7 +216,20 @@ public sealed class UiScrollView : Component
 
     protected internal override void LateUpdate()
     {
-        if (pressed || IsDragging || velocity == Vector3.Zero)
+        if (IsDragging)
+        {
+            // A frame the pointer held still is a sample of no speed: a drag that stopped before its
+            // release keeps no momentum to glide on.
+            if (!movedThisFrame)
+            {
+                velocity = Vector3.Lerp(velocity, Vector3.Zero, VelocityBlend);
+            }
+
+            movedThisFrame = false;
+            return;
+        }
+
+        if (pressed || velocity == Vector3.Zero)
         {
             return;
         }

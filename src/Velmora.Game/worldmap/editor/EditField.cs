@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Text;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
@@ -7,7 +9,8 @@ namespace Velmora.Game.WorldMap.Editor;
 
 /// <summary>
 /// Makes a label editable: a click focuses it, typed characters are appended, Backspace removes the last
-/// one, Enter, Tab or Escape ends the edit. The label's text is the value.
+/// one, Enter, Tab or Escape ends the edit. The label's text is the value. A character the field does not
+/// take is refused as it is typed and told to <see cref="refused"/>; a text wider than the field shows its end.
 /// </summary>
 public sealed class EditField : Component
 {
@@ -17,7 +20,18 @@ public sealed class EditField : Component
     public Color restColor = new(0.16f, 0.21f, 0.30f);
     public Color focusColor = new(0.27f, 0.40f, 0.62f);
 
+    /// <summary>Which characters the field takes; none means every printable one.</summary>
+    public Func<Rune, bool>? accepts;
+
+    /// <summary>Told each character refused as it was typed (one the field does not take, or one past its length).</summary>
+    public Action<EditField, Rune>? refused;
+
+    private Vector3? labelHome;
+
     public bool IsFocused { get; private set; }
+
+    /// <summary>Whether the field is full: a character typed now would be refused for the length.</summary>
+    public bool IsFull => Text.Length >= maxLength;
 
     public string Text
     {
@@ -40,6 +54,10 @@ public sealed class EditField : Component
         }
     }
 
+    /// <summary>Whether the field takes a character (length aside).</summary>
+    public bool Takes(Rune c) =>
+        !Rune.IsControl(c) && c.Value is not '[' and not ']' && (accepts is null || accepts(c));
+
     /// <summary>Applies this frame's typing; false when the edit ended this frame.</summary>
     public bool TakeTyping(InputState input)
     {
@@ -57,19 +75,41 @@ public sealed class EditField : Component
         var text = Text;
         if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
         {
-            text = text[..^1];
+            text = text[..^(char.IsLowSurrogate(text[^1]) && text.Length > 1 ? 2 : 1)];
         }
 
-        foreach (var c in input.InputString)
+        foreach (var c in input.InputString.EnumerateRunes())
         {
-            // Brackets would read as colour markup in the label.
-            if (!char.IsControl(c) && c is not '[' and not ']' && text.Length < maxLength)
+            if (Rune.IsControl(c))
             {
-                text += c;
+                continue;
             }
+
+            // Brackets would read as colour markup in the label; the field never takes them.
+            if (!Takes(c) || text.Length + c.Utf16SequenceLength > maxLength)
+            {
+                refused?.Invoke(this, c);
+                continue;
+            }
+
+            text += c.ToString();
         }
 
         Text = text;
         return true;
+    }
+
+    // A text wider than the field slides left so its end, where typing goes on, stays in view; the
+    // field's clipping panel hides what slid out.
+    protected override void LateUpdate()
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        var home = labelHome ??= label.Transform.LocalPosition;
+        var over = MathF.Max(0f, label.PrintedSize.X - label.Width);
+        label.Transform.LocalPosition = home - new Vector3(over, 0f, 0f);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class MapEditManager
         return new Vector2(col, row);
     }
 
-    /// <summary>Edits at a cell by the painting key held: Z tile, A an 11 × 11 square of tiles, S a 3 × 3 one, X a hole, none toggles.</summary>
+    /// <summary>Edits at a cell by the painting key held: Z tile, A an 11 × 11 square of tiles, S a 3 × 3 one, X a hole, none toggles (a fixed mine becomes a hole).</summary>
     public void SetTile(Vector2 coord)
     {
         nowSeleectTileDict.Clear();
@@ -60,7 +60,7 @@ public sealed partial class MapEditManager
         nowSeleectTileDict.Add(cell);
         if (Input.GetKey(Key.Z))
         {
-            cell.State = EGuideTileState.Tile;
+            MakeTile(cell);
         }
         else if (Input.GetKey(Key.A))
         {
@@ -77,6 +77,15 @@ public sealed partial class MapEditManager
         else
         {
             cell.State = cell.State == EGuideTileState.NotExist ? EGuideTileState.Tile : EGuideTileState.NotExist;
+        }
+    }
+
+    // Painting tiles leaves a fixed mine in place: it is a tile already. A hole (X or a click) removes it.
+    private static void MakeTile(GuideTile cell)
+    {
+        if (cell.State == EGuideTileState.NotExist)
+        {
+            cell.State = EGuideTileState.Tile;
         }
     }
 
@@ -227,7 +236,7 @@ public sealed partial class MapEditManager
             {
                 if ((dx != 0 || dy != 0) && tileDict.TryGetValue(centre + new Vector2(dx, dy), out var cell))
                 {
-                    cell.State = EGuideTileState.Tile;
+                    MakeTile(cell);
                     nowSeleectTileDict.Add(cell);
                 }
             }
@@ -235,7 +244,7 @@ public sealed partial class MapEditManager
 
         if (tileDict.TryGetValue(centre, out var middle))
         {
-            middle.State = EGuideTileState.Tile;
+            MakeTile(middle);
         }
     }
 

@@ -14,7 +14,10 @@ public sealed partial class MapEditManager
     public const string TILE_SPRITE = "block_lock";
     public const string COLOR_MAP_TILE_SPRITE = "block_lock_minimap";
 
-    /// <summary>One guide cell per character of the tile string, in the map file's order (top row first); "o" is a tile, anything else a hole.</summary>
+    /// <summary>
+    /// One guide cell per character of the tile string, in the map file's order (top row first): "o" a tile,
+    /// "m" a tile with a fixed mine (kept, so a fixed-mine map saved unchanged keeps its mines), anything else a hole.
+    /// </summary>
     public void CreateTiles()
     {
         tileDict.Clear();
@@ -33,7 +36,7 @@ public sealed partial class MapEditManager
             for (var x = 0; x < max_col && k < raw.Length; x++, k++)
             {
                 var coords = new Vector2(x, y);
-                tileDict[coords] = new GuideTile { Coords = coords, State = raw[k] == 'o' ? EGuideTileState.Tile : EGuideTileState.NotExist };
+                tileDict[coords] = new GuideTile { Coords = coords, State = StateOf(raw[k]) };
             }
         }
     }
@@ -55,7 +58,7 @@ public sealed partial class MapEditManager
         var tiles = 0;
         foreach (var cell in tileDict.Values)
         {
-            tiles += cell.State == EGuideTileState.Tile ? 1 : 0;
+            tiles += cell.State == EGuideTileState.NotExist ? 0 : 1;
             var sprite = cell.GetTileSpriteName();
             var colour = guideColor;
             if (isColorMap)
@@ -92,6 +95,21 @@ public sealed partial class MapEditManager
             labelTiles.Text = string.Format(CultureInfo.InvariantCulture, "{0}", tiles);
         }
     }
+
+    /// <summary>The character a cell is saved as: "o" a tile, "m" a fixed mine, "x" a hole.</summary>
+    public static char CharacterOf(EGuideTileState state) => state switch
+    {
+        EGuideTileState.Tile => 'o',
+        EGuideTileState.Mine => 'm',
+        _ => 'x',
+    };
+
+    private static EGuideTileState StateOf(char c) => c switch
+    {
+        'o' => EGuideTileState.Tile,
+        'm' => EGuideTileState.Mine,
+        _ => EGuideTileState.NotExist,
+    };
 
     /// <summary>Colours a cell in colour-map mode will take next: the palette in turn.</summary>
     public void OnColorButtonClicked()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui;
@@ -208,7 +209,7 @@ public sealed partial class MapEditManager : SceneSingleton<MapEditManager>
                     return false;
                 }
 
-                tiles.Append(cell.State == EGuideTileState.Tile ? 'o' : 'x');
+                tiles.Append(CharacterOf(cell.State));
             }
         }
 
@@ -334,19 +335,48 @@ public sealed partial class MapEditManager : SceneSingleton<MapEditManager>
     private bool ReadInt(UiLabel? label, string captionKey, int min, int max, out int value)
     {
         var text = label?.Text.Trim() ?? string.Empty;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        value = 0;
+
+        // A whole number too long for an int is still a whole number: too large (or too small), not "not a number".
+        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
         {
             Status("MapEdit_Status_NotNumber", Text(captionKey), text);
             return false;
         }
 
-        if (value < min || value > max)
+        if (number > max)
         {
-            Status("MapEdit_Status_OutOfRange", Text(captionKey), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture));
+            Status("MapEdit_Status_TooLarge", Text(captionKey), max.ToString(CultureInfo.InvariantCulture));
             return false;
         }
 
+        if (number < min)
+        {
+            Status("MapEdit_Status_TooSmall", Text(captionKey), min.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+
+        value = (int)number;
         return true;
+    }
+
+    /// <summary>Characters a map or picture name takes: the file-safe ones.</summary>
+    public static bool IsNameCharacter(Rune c) => c.IsAscii && (char.IsAsciiLetterOrDigit((char)c.Value) || c.Value is '_' or '-');
+
+    /// <summary>Characters a number field takes: the digits 0 to 9.</summary>
+    public static bool IsNumberCharacter(Rune c) => c.Value is >= '0' and <= '9';
+
+    /// <summary>A character a field refused as it was typed: the status line says which, and what the field takes.</summary>
+    public void OnTypingRefused(EditField field, Rune c, string captionKey, bool number)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (field.Takes(c))
+        {
+            Status("MapEdit_Status_FieldFull", Text(captionKey), field.maxLength.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        Status(number ? "MapEdit_Status_DigitsOnly" : "MapEdit_Status_NameCharacters", c.ToString(), Text(captionKey));
     }
 
     private string Text(string key) => Localization.Of(Runtime).Get(key);
