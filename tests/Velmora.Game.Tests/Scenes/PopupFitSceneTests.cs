@@ -72,6 +72,16 @@ public sealed class PopupFitSceneTests : IDisposable
     [InlineData(true, "English")]
     [InlineData(false, "German")]
     [InlineData(true, "German")]
+    [InlineData(false, "French")]
+    [InlineData(true, "French")]
+    [InlineData(false, "Spanish")]
+    [InlineData(true, "Spanish")]
+    [InlineData(false, "Korean")]
+    [InlineData(true, "Korean")]
+    [InlineData(false, "Japanese")]
+    [InlineData(true, "Japanese")]
+    [InlineData(false, "ChineseSimplified")]
+    [InlineData(true, "ChineseSimplified")]
     public void EveryTextOfAPopupStaysInItsBoxWithLettersAtLeastFourteenPixelsHighInTheUsualWindow(bool onBoard, string language)
     {
         File.WriteAllText(Path.Combine(data, LanguageSetting.LANGUAGE_FILE_NAME), language);
