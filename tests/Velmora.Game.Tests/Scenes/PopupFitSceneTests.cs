@@ -137,6 +137,27 @@ public sealed class PopupFitSceneTests : IDisposable
     }
 
     [Fact]
+    public void APopupOpenedByAClickIsFittedInTheFrameItFirstShows()
+    {
+        Start(640, 480, onBoard: false);
+
+        // The map takes clicks once its first opening is over.
+        runtime.StepFrames(300, UiClicks.Frame);
+        input.Press(UiClicks.ScreenPoint(runtime, runtime.FindObject("Level Button")!));
+        runtime.Step(UiClicks.Frame);
+        input.Release();
+        LevelSelectPopup? popup = null;
+        for (var i = 0; i < 10 && popup is null; i++)
+        {
+            runtime.Step(UiClicks.Frame);
+            popup = runtime.FindFirst<LevelSelectPopup>();
+        }
+
+        Assert.NotNull(popup);
+        AssertInside(popup.SceneObject, "the level cards in the frame they open");
+    }
+
+    [Fact]
     public void ALongReplayRefusalWrapsInsideTheNoticesBox()
     {
         Start(1280, 800, onBoard: false);
