@@ -12,6 +12,12 @@ public sealed class HostOptions
     /// <summary>Capture the last frame to this PNG before quitting.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>
+    /// A small runtime whose first frame is shown as soon as the window is open, while the game's own
+    /// loads; the game's first frame then takes its place. None shows nothing before the game's.
+    /// </summary>
+    public Func<Engine.Platform.IPlatform, Engine.Core.Runtime>? Opening { get; init; }
+
     /// <summary>A PNG shown as the window's icon; none or a missing file leaves the system's.</summary>
     public string? IconPath { get; init; }
 }

@@ -19,16 +19,23 @@ public static class RaylibHost
     {
         var marks = new StartupMarks();
         marks.Mark("host");
-
-        // The sound device, the scene (its tables, atlases, fonts' metrics and objects) and its first
-        // step (its components' starts and the board opening) run on a worker while this thread opens
-        // the window; the scene reaches the window only when the first frame is drawn.
         var platform = new RaylibPlatform(options.Width, options.Height);
         // Set before the worker starts: opening the sound device silences the library for a moment, and
         // a later call from this thread would cut that silence short.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // On a worker: the opening's small picture while this thread opens the window, then, once the
+        // window is open, the sound device, the scene (its tables, atlases, fonts' metrics and objects)
+        // and its first step. Built beside the window's opening, the scene slowed it by a third on a
+        // busy machine; the opening's picture holds the screen meanwhile, and the scene takes its place.
+        var opening = new TaskCompletionSource<Runtime?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var windowOpen = new ManualResetEventSlim();
         var building = Task.Run(() =>
         {
+            opening.SetResult(MakeOpening(options.Opening, platform));
+            marks.Mark("opening");
+            windowOpen.Wait();
+
             platform.Sound = OpenSound();
             marks.Mark("sound");
             var built = createRuntime(platform);
@@ -46,6 +53,7 @@ public static class RaylibHost
 
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
+        windowOpen.Set();
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("[Error] the window could not be opened (is a display available?)");
@@ -54,11 +62,12 @@ public static class RaylibHost
 
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon(options.IconPath);
         marks.Mark("window");
         var input = new RaylibInput();
         var hooked = input.Hook();
         using var renderer = new RaylibRenderer();
+        ShowOpening(building, opening.Task, renderer, marks);
+        SetIcon(options.IconPath);
         var runtime = building.GetAwaiter().GetResult();
         platform.WindowOpened();
         marks.Mark("ready");
@@ -167,6 +176,69 @@ public static class RaylibHost
         if (shot is not null)
         {
             ScreenCapture.Write(shot, runtime);
+        }
+    }
+
+    /// <summary>
+    /// Puts the opening's picture on screen as soon as it is made, and keeps the window answering (and
+    /// the picture fitted to it) until the scene is built. Input heard meanwhile waits in the queue.
+    /// </summary>
+    private static void ShowOpening(Task building, Task<Runtime?> opening, RaylibRenderer renderer, StartupMarks marks)
+    {
+        var shown = (W: 0, H: 0);
+        while (true)
+        {
+            var done = building.IsCompleted;
+            if (opening.IsCompletedSuccessfully && opening.Result is { } first)
+            {
+                var size = (W: Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), H: Math.Max(1, Raylib_cs.Raylib.GetRenderHeight()));
+                if (size != shown)
+                {
+                    if (shown != (0, 0))
+                    {
+                        first.Step(1.0 / 30.0);
+                    }
+
+                    Raylib_cs.Raylib.BeginDrawing();
+                    renderer.Render(first.DrawList, size.W, size.H);
+                    Raylib_cs.Raylib.EndDrawing();
+                    if (shown == (0, 0))
+                    {
+                        marks.Mark("opening shown");
+                    }
+
+                    shown = size;
+                }
+            }
+
+            if (done || Raylib_cs.Raylib.WindowShouldClose())
+            {
+                return;
+            }
+
+            Task.WaitAny([building, opening.IsCompleted ? building : opening], TimeSpan.FromMilliseconds(8));
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>The opening's runtime stepped once; none without one, or when it cannot be made (the game's own frame is shown then).</summary>
+    private static Runtime? MakeOpening(Func<IPlatform, Runtime>? open, IPlatform platform)
+    {
+        if (open is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var first = open(platform);
+            first.Step(1.0 / 30.0);
+            return first;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"[Warning] the opening picture could not be made: {e.Message}");
+            return null;
         }
     }
 

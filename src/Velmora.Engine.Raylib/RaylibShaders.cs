@@ -25,8 +25,8 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    // 15 shows the picture in colour; below 12.5 (10 in the game) a thin grey veil, so the layer drawn
-    // beneath (the world map's red continents) shows through the nation.
+    // 15 shows the picture in colour; below 12.5 (10 in the game) with _Veil set, a thin grey veil, so
+    // the layer drawn beneath (the world map's red continents) shows through the nation.
     private const string Mask = """
         #version 330
         in vec2 fragTexCoord;
@@ -34,11 +34,12 @@ internal sealed class RaylibShaders : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float _StencilMask;
+        uniform float _Veil;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (_StencilMask < 12.5)
+            if (_StencilMask < 12.5 && _Veil > 0.5)
             {
                 float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
                 c.rgb = mix(vec3(g), vec3(0.62), 0.55);

@@ -3,39 +3,37 @@ using System.Diagnostics;
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
-/// Moments of the start, in milliseconds from the process's launch, so they add up to what the player
-/// waits. Marked from the main thread and the scene's worker alike.
+/// Moments of the start, said in milliseconds from the process's launch so they add up to what the
+/// player waits. Marked from the main thread and the scene's worker alike; the launch itself is looked
+/// up only when the line is written, after the first frame, so the start does not wait for it.
 /// </summary>
 internal sealed class StartupMarks
 {
     private readonly Stopwatch since = Stopwatch.StartNew();
-    private readonly double launchedMs;
-    private readonly List<string> marks = [];
-
-    public StartupMarks()
-    {
-        using var self = Process.GetCurrentProcess();
-        launchedMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
-
-    /// <summary>Milliseconds since the process was launched.</summary>
-    public double Now => launchedMs + since.Elapsed.TotalMilliseconds;
+    private readonly List<(string What, double Ms)> marks = [];
 
     public void Mark(string what)
     {
-        var at = Now;
+        var at = since.Elapsed.TotalMilliseconds;
         lock (marks)
         {
-            marks.Add($"{what} {at:F0}");
+            marks.Add((what, at));
         }
     }
 
     /// <summary>The log's line for the first frame shown.</summary>
     public string FirstFrameLine()
     {
+        var now = since.Elapsed.TotalMilliseconds;
+        double launched;
+        using (var self = Process.GetCurrentProcess())
+        {
+            launched = (DateTime.Now - self.StartTime).TotalMilliseconds - since.Elapsed.TotalMilliseconds;
+        }
+
         lock (marks)
         {
-            return $"first frame {Now:F0} ms after launch (ms from launch: {string.Join(", ", marks)})";
+            return $"first frame {launched + now:F0} ms after launch (ms from launch: {string.Join(", ", marks.Select(m => $"{m.What} {launched + m.Ms:F0}"))})";
         }
     }
 }

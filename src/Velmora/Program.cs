@@ -67,7 +67,9 @@ internal static class Program
         }
 
         FileLogSink? fileLog = null;
-        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot, IconPath = Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", "Velmora.png") };
+        var host = new HostOptions { Width = options.Width, Height = options.Height, Frames = options.Frames, Screenshot = options.Screenshot, IconPath = Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", "Velmora.png"),
+            Opening = scene == GameWorldScene.Name ? platform => OpeningScene.Build(platform, board: nation is not null || options.ReplayFile is not null) : null,
+        };
         var code = RaylibHost.Run(
             platform =>
             {
@@ -76,6 +78,11 @@ internal static class Program
                 runtime.Log.AddSink(fileLog);
                 runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
                 runtime.Log.Info($"data folder {runtime.DataFolder.Path}");
+                foreach (var left in Leftovers.Remove(runtime.DataFolder.Path))
+                {
+                    runtime.Log.Info($"removed {left}, the temporary file of a run stopped in the middle of a save");
+                }
+
                 var launch = runtime.GetState<GameLaunch>();
                 launch.Nation = nation;
                 launch.Level = options.Level;

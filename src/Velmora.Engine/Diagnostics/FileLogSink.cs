@@ -14,7 +14,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             KeepPrevious(path);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
+            // A new file, never one opened through a link left at the log's name.
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
             {
                 AutoFlush = true,
             };
@@ -40,9 +41,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose() => writer?.Dispose();
 
+    // A link at the log's name (also one that leads nowhere) is moved like a file: the rename moves the
+    // link itself, and what it leads to is never written.
     private static void KeepPrevious(string path)
     {
-        if (!File.Exists(path))
+        if (!Storage.AsideFile.Taken(path))
         {
             return;
         }
@@ -54,6 +57,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old log is lost to this run's, never the game.
+            File.Delete(path);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class Material
 {
     public const string DefaultShader = "Default";
 
-    /// <summary>Float "_StencilMask": 15 draws the picture in colour, 10 as a thin grey veil over what lies beneath.</summary>
+    /// <summary>Float "_StencilMask": 15 draws the picture in colour, 10 as a thin grey veil over what lies beneath (while float "_Veil" is 1; at 0 in colour too).</summary>
     public const string MaskShader = "Mask";
 
     /// <summary>Float "_Value" from 0 to 1: how much of the layer is revealed, from the bottom up.</summary>

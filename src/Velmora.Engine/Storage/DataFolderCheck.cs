@@ -28,7 +28,7 @@ public static class DataFolderCheck
             return $"the data folder {full} is a file, not a folder; choose another with --data-dir";
         }
 
-        var probe = Path.Combine(full, $".velmora-write-check-{Environment.ProcessId}.tmp");
+        var probe = Path.Combine(full, Leftovers.ProbeName(Environment.ProcessId));
         try
         {
             Directory.CreateDirectory(full);
@@ -56,7 +56,10 @@ public static class DataFolderCheck
 
     private static void WriteProbe(string probe)
     {
-        using (var s = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A probe left by a killed run of the same process number goes first: a new file is made, so a
+        // link at its name is never followed.
+        File.Delete(probe);
+        using (var s = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             s.Write(new byte[ProbeBytes]);
             s.Flush(flushToDisk: true);

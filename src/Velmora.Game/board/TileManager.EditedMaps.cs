@@ -18,7 +18,7 @@ public partial class TileManager
         RawMapData? map;
         try
         {
-            map = Json.Deserialize<RawMapData>(text);
+            map = Json.Deserialize<RawMapData>(text, Path.Combine(folder.Root, fileName));
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {

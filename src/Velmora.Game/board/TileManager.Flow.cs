@@ -17,6 +17,9 @@ public partial class TileManager
 {
     public const int LIMIT_REWARDAD = 2;
     public const string TIMER_ROUTINE = "UpdateTimer";
+
+    /// <summary>How often the running clock's text changes; it shows the exact time whenever the clock stops.</summary>
+    public const int TIMER_SHOWS_A_SECOND = 10;
     public const string FLAG_ON_SPRITE = "bt_flag_on";
     public const string FLAG_OFF_SPRITE = "bt_flag_off";
 
@@ -75,7 +78,7 @@ public partial class TileManager
         RawMapData? map;
         try
         {
-            map = Json.Deserialize<RawMapData>(text);
+            map = Json.Deserialize<RawMapData>(text, path);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {
@@ -407,6 +410,17 @@ public partial class TileManager
             if (!game_paused && tileMode != ETileMode.UndoChance)
             {
                 timer += Clock.DeltaTime;
+
+                // Shown anew at each tenth of a second, not each frame: a new text is a new picture to
+                // present, and the thousandths running by faster than that cannot be read anyway.
+                if (Math.Floor(timer * TIMER_SHOWS_A_SECOND) != Math.Floor(timerShown * TIMER_SHOWS_A_SECOND))
+                {
+                    ShowTimer();
+                }
+            }
+            else if (timerShown != timer)
+            {
+                // Stopped (paused, or a lost move's undo offered): the exact time.
                 ShowTimer();
             }
 
@@ -416,6 +430,7 @@ public partial class TileManager
 
     private void ShowTimer()
     {
+        timerShown = timer;
         if (timerLabel is not null)
         {
             timerLabel.Text = TimeText(timer);

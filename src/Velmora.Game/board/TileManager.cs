@@ -31,6 +31,10 @@ public partial class TileManager : SceneSingleton<TileManager>
     public CoordList openEffectCoordList = new();
     public int openCoordsCount;
     public double timer;
+
+    /// <summary>The time the clock's text shows (it changes a few times a second, not every frame).</summary>
+    private double timerShown;
+
     public ulong frameNo;
 
     /// <summary>The board's interaction mode.</summary>

@@ -10,7 +10,10 @@ namespace Velmora.Game.Core;
 public static class Json
 {
     /// <summary>A new T filled from the text; none when the text is malformed or the JSON null.</summary>
-    public static T? Deserialize<T>(string? json)
+    public static T? Deserialize<T>(string? json) => Deserialize<T>(json, null);
+
+    /// <summary>The same, with the text's origin (a file's name) for the lines the mapping logs.</summary>
+    public static T? Deserialize<T>(string? json, string? origin)
     {
         object? destination = Activator.CreateInstance<T>();
         var tree = Deserialize(json);
@@ -23,7 +26,7 @@ public static class Json
             }
         }
 
-        Deserialize(ref destination, typeof(T), tree);
+        Deserialize(ref destination, typeof(T), tree, origin);
         return tree is null ? default : (T?)destination;
     }
 
@@ -36,16 +39,22 @@ public static class Json
         json is not null && JsonTreeReader.TryParse(json, out var tree) ? tree : null;
 
     /// <summary>Maps a plain tree value onto an existing destination of the given declared type.</summary>
-    public static void Deserialize(ref object? destination, Type type, object? source)
+    public static void Deserialize(ref object? destination, Type type, object? source) => Deserialize(ref destination, type, source, null);
+
+    /// <summary>
+    /// The same, with the tree's origin (a file's name) for the lines the mapping logs. A value that does not
+    /// convert throws with the field it was meant for ("RawMapData.rows: …").
+    /// </summary>
+    public static void Deserialize(ref object? destination, Type type, object? source, string? origin)
     {
         ArgumentNullException.ThrowIfNull(type);
         switch (source)
         {
             case IDictionary obj:
-                MapObject(ref destination, type, obj);
+                MapObject(ref destination, type, obj, origin);
                 return;
             case IList array when destination is not null && ListElementOf(type, destination) is { } element:
-                MapArray((IList)destination, element, array);
+                MapArray((IList)destination, element, array, origin);
                 return;
             case IList when destination is not null && destination.GetType() != typeof(object):
                 throw new InvalidCastException($"a JSON array cannot be read into {destination.GetType().Name}");
@@ -70,7 +79,7 @@ public static class Json
     /// <summary>Compact JSON text of the value.</summary>
     public static string Serialize(object? value) => JsonTextWriter.Write(value);
 
-    private static void MapObject(ref object? destination, Type type, IDictionary source)
+    private static void MapObject(ref object? destination, Type type, IDictionary source, string? origin)
     {
         if (destination is null || destination.GetType() == typeof(object))
         {
@@ -81,7 +90,7 @@ public static class Json
         var runtimeType = destination.GetType();
         if (destination is IDictionary dictionary)
         {
-            MapDictionary(dictionary, JsonTypeInfo.Of(type).DictionaryKey is not null && type.IsInstanceOfType(destination) ? type : runtimeType, source);
+            MapDictionary(dictionary, JsonTypeInfo.Of(type).DictionaryKey is not null && type.IsInstanceOfType(destination) ? type : runtimeType, source, origin);
             return;
         }
 
@@ -91,7 +100,8 @@ public static class Json
             return;
         }
 
-        var fields = JsonTypeInfo.Of(type.IsInstanceOfType(destination) ? type : runtimeType).Fields;
+        var recordType = type.IsInstanceOfType(destination) ? type : runtimeType;
+        var fields = JsonTypeInfo.Of(recordType).Fields;
         foreach (var field in fields)
         {
             if (field.IsStatic && field.IsInitOnly)
@@ -108,16 +118,32 @@ public static class Json
             var current = field.GetValue(owner);
             if (value is null)
             {
-                Runtime.Current?.Log.Error("Please Create Constructor in your class");
+                Runtime.Current?.Log.Error($"Please Create Constructor in your class: {origin ?? "the JSON text"} gives null for the field {recordType.Name}.{field.Name} ({field.FieldType.Name})");
             }
 
             current ??= CreateInstance(field.FieldType);
-            Deserialize(ref current, field.FieldType, value);
-            field.SetValue(owner, Fit(current, field.FieldType, field.Name));
+            try
+            {
+                Deserialize(ref current, field.FieldType, value, origin);
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException(FieldPrefix(recordType, field.Name) + e.Message, e);
+            }
+            catch (OverflowException e)
+            {
+                throw new OverflowException(FieldPrefix(recordType, field.Name) + e.Message, e);
+            }
+            catch (InvalidCastException e)
+            {
+                throw new InvalidCastException(FieldPrefix(recordType, field.Name) + e.Message, e);
+            }
+
+            field.SetValue(owner, Fit(current, field.FieldType, recordType.Name + "." + field.Name));
         }
     }
 
-    private static void MapDictionary(IDictionary destination, Type type, IDictionary source)
+    private static void MapDictionary(IDictionary destination, Type type, IDictionary source, string? origin)
     {
         var info = JsonTypeInfo.Of(type);
         var keyType = info.DictionaryKey ?? typeof(object);
@@ -125,23 +151,25 @@ public static class Json
         foreach (DictionaryEntry entry in source)
         {
             var key = CreateInstance(keyType);
-            Deserialize(ref key, key?.GetType() ?? keyType, entry.Key);
+            Deserialize(ref key, key?.GetType() ?? keyType, entry.Key, origin);
             var value = CreateInstance(valueType);
-            Deserialize(ref value, value?.GetType() ?? valueType, entry.Value);
+            Deserialize(ref value, value?.GetType() ?? valueType, entry.Value, origin);
             destination.Add(Fit(key, keyType, "a key")!, Fit(value, valueType, "a value"));
         }
     }
 
-    private static void MapArray(IList destination, Type elementType, IList source)
+    private static void MapArray(IList destination, Type elementType, IList source, string? origin)
     {
         destination.Clear();
         foreach (var item in source)
         {
             var element = CreateInstance(elementType);
-            Deserialize(ref element, elementType, item);
+            Deserialize(ref element, elementType, item, origin);
             destination.Add(Fit(element, elementType, "an element"));
         }
     }
+
+    private static string FieldPrefix(Type record, string field) => record.Name + "." + field + ": ";
 
     private static Type? ListElementOf(Type type, object destination) =>
         JsonTypeInfo.Of(destination.GetType()).ListElement is null

@@ -23,6 +23,7 @@ public sealed partial class OptionManager
         mVibrate = Read(runtime, vibrateFileName, true);
         mReview = Read(runtime, reviewWriteFileName, false);
         ReadPlayAids(runtime);
+        ReadMotion(runtime);
     }
 
     /// <summary>The current runtime's options, read on first use; none without a runtime.</summary>

@@ -25,7 +25,7 @@ public static partial class Utility
         }
 
         Runtime.Current?.Log.Info(text);
-        return Json.Deserialize<T>(text);
+        return Json.Deserialize<T>(text, path);
     }
 
     /// <summary>Records a text key the first time it is seen, with the sorted list of all keys seen.</summary>

@@ -45,7 +45,7 @@ public static partial class Utility
             }
             catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
             {
-                Runtime.Current?.Log.Warning(e.Message + ": NO " + piece + " IS THERE");
+                Runtime.Current?.Log.Warning(path + ": " + e.Message + ": NO " + piece + " IS THERE");
             }
         }
 

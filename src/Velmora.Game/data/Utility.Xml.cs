@@ -7,13 +7,6 @@ namespace Velmora.Game.Data;
 
 public static partial class Utility
 {
-    // No DTDs and no external resources: an XML text can then neither read local files nor expand
-    // entities without bound.
-    private static readonly XmlReaderSettings XmlSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-    };
 
     public static int XmlParseInt(XmlNode? node, string? key)
     {
@@ -78,7 +71,7 @@ public static partial class Utility
     public static XmlNodeList GetXmlNodeListWithStream(Stream stream, string nodeName)
     {
         var document = new XmlDocument { XmlResolver = null };
-        using (var reader = XmlReader.Create(stream, XmlSettings))
+        using (var reader = XmlReader.Create(stream, SafeXml.Settings))
         {
             document.Load(reader);
         }
@@ -90,4 +83,19 @@ public static partial class Utility
         Runtime.Current?.Assets.LoadText(path) is { } text ? GetMemoryStreamWithString(text) : null;
 
     public static MemoryStream GetMemoryStreamWithString(string text) => new(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Apart from the class's other fields, so the XML library is loaded only when an XML text is read
+    /// (a field of the class itself would load it with the first saved value).
+    /// </summary>
+    private static class SafeXml
+    {
+        // No DTDs and no external resources: an XML text can then neither read local files nor expand
+        // entities without bound.
+        public static readonly XmlReaderSettings Settings = new()
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+        };
+    }
 }

@@ -50,7 +50,7 @@ public static partial class Utility
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             // The rename never happened, so the last good copy of the value is still on disk.
-            runtime?.Log.Error(e.Message);
+            runtime?.Log.Error($"stored value {fileName} could not be saved: {e.Message}");
             if (runtime is not null && e is IOException or UnauthorizedAccessException)
             {
                 var full = e is IOException io && Engine.Storage.DataFolderCheck.IsDiskFull(io);

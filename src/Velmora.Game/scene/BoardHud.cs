@@ -35,8 +35,7 @@ public static class BoardHud
 
     public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, TileManager board)
     {
-        var bar = UiFactory.Rect(runtime, hud, "Top Bar", Vector3.Zero, 1280, TOP_BAR_HEIGHT, BarColour, 0);
-        Bar(UiFactory.Anchor(bar.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
+        TopBar(runtime, hud, root);
         var barArt = UiFactory.Sprite(runtime, hud, "Top Bar Art", atlas, BoardSprites.TOP_BAR, Vector3.Zero, 1280, TOP_BAR_HEIGHT, 1);
         barArt.Type = UiSpriteType.Sliced;
         Bar(UiFactory.Anchor(barArt.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
@@ -80,6 +79,14 @@ public static class BoardHud
 
         var restart = UiFactory.Button(runtime, hud, "Restart Button", atlas, BoardSprites.RESTART, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, board.OnRestartButtonClicked);
         UiFactory.Anchor(restart.SceneObject, root, new Vector2(-1f, -1f), new Vector2(EDGE, EDGE));
+    }
+
+    /// <summary>The top bar's plate across the window's top edge (two rows high in a window taller than wide).</summary>
+    public static UiTexture TopBar(Runtime runtime, SceneObject hud, UiRoot root)
+    {
+        var bar = UiFactory.Rect(runtime, hud, "Top Bar", Vector3.Zero, 1280, TOP_BAR_HEIGHT, BarColour, 0);
+        Bar(UiFactory.Anchor(bar.SceneObject, root, new Vector2(0f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT / 2f)));
+        return bar;
     }
 
     /// <summary>Zoom buttons stacked above the flag button; their actions come from the board's camera controls.</summary>

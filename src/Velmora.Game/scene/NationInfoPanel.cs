@@ -52,6 +52,8 @@ public static class NationInfoPanel
         var plate = UiFactory.Sprite(runtime, card, "Plate", mapAtlas, MapSprites.CARD, Vector3.Zero, CARD_WIDTH, CARD_HEIGHT, 2);
         plate.Type = UiSpriteType.Sliced;
         info.cardCollider = plate.SceneObject.AddComponent<BoxCollider>();
+        info.cardPlate = plate;
+        info.uiRoot = uiRoot;
         plate.ResizeCollider();
         var band = UiFactory.Rect(runtime, card, "Colour Band", new Vector3(0f, (CARD_HEIGHT / 2f) - 60f, 0f), CARD_WIDTH - 24, 96, info.notClearedColor, 3);
         info.backTexture = band;

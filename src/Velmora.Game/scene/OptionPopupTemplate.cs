@@ -59,7 +59,8 @@ public static class OptionPopupTemplate
         popup.fullscreenSprite = UiFactory.Sprite(runtime, full, "Sprite", atlas, "bt_fullscreen", Vector3.Zero, SWITCH_SIZE, SWITCH_SIZE, 3);
 
         var aids = PlayAidButtons.Build(runtime, root, atlas, AidsCentre, Ink, 3);
-        PlayAidButtons.Hint(runtime, root, aids, AidsCentre, PLATE_WIDTH - HINT_MARGIN, PopupChrome.SoftInk, 3);
+        var lastRow = AidsCentre - new Vector3(0f, (PlayAidButtons.HEIGHT + PlayAidButtons.GAP) / 2f, 0f);
+        PlayAidButtons.Hint(runtime, root, aids, lastRow - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupChrome.SoftInk, 3);
         UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -95f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3, Ink);
         UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -175f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3, Ink);
         UiFactory.CaptionButton(runtime, root, "Cancel Button", atlas, BoardSprites.BUTTON, loc.Get("Option_Cancel"), new Vector3(0f, -255f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);

@@ -1,20 +1,24 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Text;
+using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The world map's play-aid menu: a plate with the four switches and a close button.</summary>
+/// <summary>The world map's play-aid menu: a plate with the four switches, the reduce-motion switch below them, the line that explains the aid pointed at, and a close button.</summary>
 public static class PlayAidPopupTemplate
 {
     public const string NAME = "PlayAidPopup";
     public const string TITLE_KEY = "Aid_Title";
     public const int PLATE_WIDTH = 620;
-    public const int PLATE_HEIGHT = 330;
+    public const int PLATE_HEIGHT = 400;
+    public const string REDUCE_MOTION_KEY = "Option_ReduceMotion";
     public const float HINT_MARGIN = 40f;
 
-    public static readonly Vector3 AidsCentre = new(0f, -10f, 0f);
+    public static readonly Vector3 AidsCentre = new(0f, 45f, 0f);
 
     public static Template Register(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board));
@@ -23,8 +27,23 @@ public static class PlayAidPopupTemplate
     {
         var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
         var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, PopupFrame.Ink, 3);
-        PlayAidButtons.Hint(runtime, frame.Root, aids, AidsCentre, PLATE_WIDTH - HINT_MARGIN, PopupFrame.Soft, 3);
+        var motionAt = AidsCentre - new Vector3(0f, 1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP), 0f);
+        ReduceMotion(runtime, frame.Root, board, motionAt);
+        PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupFrame.Soft, 3);
         frame.CloseButton(popup.OnCloseButtonClicked);
         return frame.Root;
+    }
+
+    private static void ReduceMotion(Runtime runtime, SceneObject root, UiAtlas? board, Vector3 at)
+    {
+        var motion = root.AddComponent<ReduceMotionSwitch>();
+        motion.onSprite = BoardSprites.BUTTON;
+        motion.offSprite = BoardSprites.BUTTON_GREY;
+        motion.onInk = Color.White;
+        motion.offInk = PopupFrame.Ink;
+        var caption = Localization.Of(runtime).Get(REDUCE_MOTION_KEY);
+        var button = UiFactory.CaptionButton(runtime, root, "Reduce Motion Switch", board, BoardSprites.BUTTON_GREY, caption, at, PlayAidButtons.WIDTH, PlayAidButtons.HEIGHT, motion.Toggle, 3, PopupFrame.Ink);
+        motion.back = button.SceneObject.GetComponent<UiSprite>();
+        motion.caption = button.SceneObject.Find("Caption")?.GetComponent<UiLabel>();
     }
 }

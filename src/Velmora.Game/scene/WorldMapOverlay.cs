@@ -90,12 +90,7 @@ public static class WorldMapOverlay
         map.zoomUIObject_M = zoomIn.SceneObject;
         map.zoomUIObject_G = zoomOut.SceneObject;
 
-        var logoPanel = UiFactory.Obj(runtime, "Logo Panel", root, SceneLayers.WorldMapUi, Vector3.Zero);
-        logoPanel.AddComponent<UiPanel>().Depth = 30;
-        var logo = UiFactory.Obj(runtime, "Logo", logoPanel, SceneLayers.WorldMapUi, Vector3.Zero).AddComponent<UiTexture>();
-        logo.SetSize(LOGO_WIDTH, LOGO_HEIGHT);
-        logo.Texture = runtime.Assets.LoadTexture("Logo/" + Engine.Ui.Text.Localization.Of(runtime).Language) ?? runtime.Assets.LoadTexture("Logo/English");
-        map.logoObject = logo.SceneObject;
+        map.logoObject = BuildLogo(runtime, root, Engine.Ui.Text.Localization.Of(runtime).Language).SceneObject;
 
         var popups = UiFactory.Obj(runtime, "Popups", root, SceneLayers.WorldMapUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;
@@ -115,5 +110,16 @@ public static class WorldMapOverlay
         var back = root.AddComponent<BackKey>();
         back.target = map;
         back.methodName = nameof(WorldMapManager.OnBackKeyButtonClicked);
+    }
+
+    /// <summary>The opening's logo plate in the middle of the view, in the language's picture (English where it has none).</summary>
+    public static UiTexture BuildLogo(Runtime runtime, SceneObject root, string language)
+    {
+        var logoPanel = UiFactory.Obj(runtime, "Logo Panel", root, SceneLayers.WorldMapUi, Vector3.Zero);
+        logoPanel.AddComponent<UiPanel>().Depth = 30;
+        var logo = UiFactory.Obj(runtime, "Logo", logoPanel, SceneLayers.WorldMapUi, Vector3.Zero).AddComponent<UiTexture>();
+        logo.SetSize(LOGO_WIDTH, LOGO_HEIGHT);
+        logo.Texture = runtime.Assets.LoadTexture("Logo/" + language) ?? runtime.Assets.LoadTexture("Logo/English");
+        return logo;
     }
 }

@@ -27,6 +27,7 @@ public static class WorldMapScreen
     public const int GREEN_DEPTH = 4;
     public const int GRAY_DEPTH = 5;
     public const int RED_DEPTH = 6;
+    public const int MARKER_DEPTH = 7;
     public const int NATION_DEPTH = 8;
     public const int CONTINENT_EDGE_DEPTH = 11;
     public const int ZONE_DEPTH = 12;
@@ -37,6 +38,12 @@ public static class WorldMapScreen
     public static readonly Color GrayColour = Color.FromBytes(150, 158, 163, 255);
     public static readonly Color RedColour = Color.FromBytes(214, 86, 74, 255);
     public static readonly Color GreenColour = Color.FromBytes(92, 180, 100, 255);
+
+    /// <summary>A nation not cleared once the map has filled: the red layer as it showed through the opening's veil.</summary>
+    public static readonly Color NotClearedColour = Color.FromBytes(195, 106, 97, 255);
+
+    /// <summary>A micro-state's disc not cleared yet: bright against the land around it and the sea.</summary>
+    public static readonly Color MarkerColour = Color.FromBytes(250, 204, 92, 255);
     public static readonly Color GlowColour = new(0.62f, 0.8f, 0.9f, 0.35f);
     public static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
     public static readonly Color CoastColour = new(1f, 1f, 1f, 0.45f);
@@ -74,10 +81,19 @@ public static class WorldMapScreen
         map.uiCamera = uiCamera;
         map.cameraEffectController = zoom;
 
-        BuildSea(runtime, root, mainCamera, mapAtlas);
+        root.AddComponent<WorldMapRest>().sea = BuildSea(runtime, root, mainCamera, mapAtlas);
         runtime.GetState<WorldMapTextures>().Preload(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, layout, runtime.Log);
         BuildMap(runtime, root, map, layout);
         WorldMapOverlay.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
+        if (runtime.FindObject("Zones") is { } zones && map.worldMapUi is not null)
+        {
+            var clearance = zones.AddComponent<ZoneLabelClearance>();
+            clearance.mapCamera = mainCamera;
+            clearance.uiCamera = uiCamera;
+            clearance.overlay = map.worldMapUi.SceneObject;
+            clearance.labels = [.. zones.Children.Select(z => z.GetComponent<UiWidget>()).OfType<UiWidget>()];
+        }
+
         NationInfoPanel.Build(runtime, root, uiRoot, map, atlas, mapAtlas);
         // Outside the overlay, whose alpha the map fades: a failed save is said also during the opening.
         SaveNoticeView.Build(runtime, UiFactory.Obj(runtime, "Notices", root, SceneLayers.WorldMapUi, Vector3.Zero), uiRoot);
@@ -85,7 +101,7 @@ public static class WorldMapScreen
     }
 
     /// <summary>The sea: one picture over the whole view at every zoom, drifting slowly.</summary>
-    private static void BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
+    public static MapWaterSufaceEffect BuildSea(Runtime runtime, SceneObject root, Camera camera, UiAtlas? mapAtlas)
     {
         var sea = UiFactory.Obj(runtime, "Sea", root, SceneLayers.WorldMap, Vector3.Zero);
         sea.AddComponent<UiPanel>().Depth = SEA_DEPTH;
@@ -100,7 +116,7 @@ public static class WorldMapScreen
         }
 
         picture.SceneObject.AddComponent<FullWidthSprite>();
-        picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
+        return picture.SceneObject.AddComponent<MapWaterSufaceEffect>();
     }
 
     private static void BuildMap(Runtime runtime, SceneObject root, WorldMapManager map, WorldLayout layout)
@@ -147,6 +163,7 @@ public static class WorldMapScreen
         }
 
         var zones = BuildZones(runtime, world.SceneObject, layout);
+        view.AddComponent<SharpEdges>().camera = map.mainCamera;
         var detail = view.AddComponent<MapDetail>();
         detail.camera = map.mainCamera;
         // The borders show at every zoom: without them the whole world is one red mass.
@@ -212,7 +229,21 @@ public static class WorldMapScreen
         o.AddComponent<BoxCollider>();
         picture.ResizeCollider();
         o.AddComponent<UiDragScrollView>().ScrollView = scroll;
-        o.AddComponent<Nation>();
+        var nation = o.AddComponent<Nation>();
+        nation.clearedColor = GreenColour;
+        nation.notClearedColor = n.Marker ? MarkerColour : NotClearedColour;
+        if (n.Marker && runtime.GetState<WorldMapTextures>().Cover(runtime.Assets, GameWorldScene.RESOURCE_PATH_PREFIX, n.Name) is { } disc)
+        {
+            // A nation too small to draw is a disc; under the nation's veil it would be a faint grey ring
+            // on the land around it, so a solid disc lies beneath (a cleared nation's colour covers it).
+            var fill = UiFactory.Obj(runtime, "Marker", o, SceneLayers.WorldMap, Vector3.Zero).AddComponent<UiTexture>();
+            fill.Texture = disc.Texture;
+            fill.UvRect = disc.Uv;
+            fill.SetSize(n.Width, n.Height);
+            fill.Color = MarkerColour;
+            fill.Depth = MARKER_DEPTH;
+            nation.markerFill = fill;
+        }
     }
 
     /// <summary>One label per zone, at the middle of its nations.</summary>

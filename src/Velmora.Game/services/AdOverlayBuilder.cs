@@ -167,7 +167,7 @@ public static class AdOverlayBuilder
         var text = runtime.Assets.LoadText("Json/" + prefix + "/" + nation);
         try
         {
-            return text is null ? null : Json.Deserialize<RawMapData>(text);
+            return text is null ? null : Json.Deserialize<RawMapData>(text, "Json/" + prefix + "/" + nation);
         }
         catch (InvalidCastException e)
         {

@@ -10,6 +10,8 @@ namespace Velmora.Game.Services;
 /// </summary>
 public sealed class JsonLinesFile : IDisposable
 {
+    private const int TAIL_BLOCK_BYTES = 64 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Queue<Func<string>> queue = new();
@@ -84,6 +86,13 @@ public sealed class JsonLinesFile : IDisposable
 
             try
             {
+                // Opening a link would append to whatever it leads to, outside the data folder.
+                if (IsLink(Path))
+                {
+                    LastError = $"{Path} is a link; nothing is written through it";
+                    return;
+                }
+
                 using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
                 if (!repaired)
                 {
@@ -120,27 +129,30 @@ public sealed class JsonLinesFile : IDisposable
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
     }
 
-    // A last line without its newline is what a killed write leaves; it is dropped.
+    /// <summary>Whether the path is a symbolic link (also one that leads nowhere).</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    // A last line without its newline is what a killed write leaves; it is dropped. The tail is read
+    // backwards a block at a time: a large file is repaired without a read call per byte.
     private static void CutTornTail(FileStream stream)
     {
         var length = stream.Length;
-        if (length == 0)
-        {
-            return;
-        }
-
-        var buffer = new byte[1];
+        var buffer = new byte[TAIL_BLOCK_BYTES];
         var end = length;
         while (end > 0)
         {
-            stream.Seek(end - 1, SeekOrigin.Begin);
-            stream.ReadExactly(buffer);
-            if (buffer[0] == (byte)'\n')
+            var start = Math.Max(0, end - buffer.Length);
+            var count = (int)(end - start);
+            stream.Seek(start, SeekOrigin.Begin);
+            stream.ReadExactly(buffer, 0, count);
+            var newline = Array.LastIndexOf(buffer, (byte)'\n', count - 1, count);
+            if (newline >= 0)
             {
+                end = start + newline + 1;
                 break;
             }
 
-            end--;
+            end = start;
         }
 
         if (end != length)

@@ -42,6 +42,10 @@ public sealed class LocalSocialSdk : ISocialSdk, IDisposable
         if (file is null && runtime.DataFolder is { } data)
         {
             file = new JsonLinesFile(data.FileFor(FILE_NAME));
+            if (JsonLinesFile.IsLink(file.Path))
+            {
+                runtime.Log.Warning($"analytics: {file.Path} is a link to {new FileInfo(file.Path).LinkTarget}; events are not written through it (remove the link to keep them)");
+            }
         }
 
         onInitComplete();

@@ -60,7 +60,7 @@ public static class ServiceSettings
 
         try
         {
-            Json.Deserialize(ref settings, settings!.GetType(), tree);
+            Json.Deserialize(ref settings, settings!.GetType(), tree, source);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException)
         {

@@ -37,6 +37,9 @@ public sealed class ContinentObject : Component
     public UiTexture? back_red;
     public UiTexture? back_green;
     public SceneObject? continentShadow;
+
+    /// <summary>The nations on this continent, whose look follows the fill.</summary>
+    public List<Nation> nations = [];
     public Curve fillCurve_red = new(new Keyframe(0f, 0f, 0f, 1.6f), new Keyframe(1f, 1f, 0.4f, 0f));
 
     private float fillValue = 1f;
@@ -86,17 +89,29 @@ public sealed class ContinentObject : Component
     }
 
     /// <summary>
-    /// Once the red layer is filled it covers the area and the other colour layers exactly; drawing them
-    /// under it would only cost fill rate, which the whole map zoomed out cannot spare.
+    /// Once the red layer has filled, the nations take over the colours: each draws itself solid (red or
+    /// green, sharp at its own picture's size), and the continent shows only its grey layer beneath, the
+    /// colour of land no nation owns. The red layer drawn on would give every coast a soft red fringe and
+    /// keep such land red for ever; the other layers would only cost fill rate.
     /// </summary>
     public void DrawOnlyWhatShows(bool filled)
     {
-        foreach (var w in new UiWidget?[] { areaWidget, back_gray, back_green })
+        foreach (var w in new UiWidget?[] { areaWidget, back_red, back_green })
         {
             if (w is UiTexture { Texture: not null } t)
             {
                 t.Enabled = !filled;
             }
+        }
+
+        if (back_gray is UiTexture { Texture: not null } gray)
+        {
+            gray.Enabled = true;
+        }
+
+        foreach (var n in nations)
+        {
+            n.SetVeiled(!filled);
         }
     }
 

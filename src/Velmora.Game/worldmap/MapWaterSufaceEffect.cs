@@ -6,7 +6,11 @@ using Velmora.Game.Core;
 
 namespace Velmora.Game.WorldMap;
 
-/// <summary>The slow drift of the sea picture: it wanders a little and breathes in scale, for ever.</summary>
+/// <summary>
+/// The slow drift of the sea picture: it wanders a little and breathes in scale, for ever, while
+/// <see cref="drifting"/>; otherwise each motion ends where it began and no new one starts, so the sea
+/// comes to rest without a jump and takes up again from there.
+/// </summary>
 public sealed class MapWaterSufaceEffect : Component
 {
     public const string MOVE_ROUTINE = nameof(MoveRoutine);
@@ -19,10 +23,19 @@ public sealed class MapWaterSufaceEffect : Component
 
     public Random Random { get; set; } = Random.Shared;
 
+    /// <summary>Whether new motions start (the map at rest, or the reduce-motion switch, turns it off).</summary>
+    public bool drifting = true;
+
     public IEnumerator MoveRoutine()
     {
         while (true)
         {
+            if (!drifting)
+            {
+                yield return null;
+                continue;
+            }
+
             var d = Random.NextSingleInclusive(2f, 4f);
             var direction = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0f);
             direction = direction == Vector3.Zero ? direction : Vector3.Normalize(direction);
@@ -35,11 +48,27 @@ public sealed class MapWaterSufaceEffect : Component
     {
         while (true)
         {
+            if (!drifting)
+            {
+                yield return null;
+                continue;
+            }
+
             var d = Random.NextSingleInclusive(4f, 6f);
             var target = Random.NextSingleInclusive(1.2225f, 1.225f);
             Behaviour.PlayAnimation(Behaviour.scaleFunc, TransformData<float>.Init(BASE_SCALE, target, d, curve));
             yield return new WaitSeconds(d);
         }
+    }
+
+    /// <summary>Stops at once and puts the sea where its motions begin and end (the reduce-motion switch turned on).</summary>
+    public void StandStill()
+    {
+        drifting = false;
+        Behaviour.StopAnimation(Behaviour.moveLocalFunc);
+        Behaviour.StopAnimation(Behaviour.scaleFunc);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = new Vector3(BASE_SCALE, BASE_SCALE, BASE_SCALE);
     }
 
     protected override void OnEnable()

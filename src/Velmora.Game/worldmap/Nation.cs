@@ -21,6 +21,9 @@ public class Nation : Component
     public const string WORLD_EDGE = "WorldEdge";
     public const int COVER_DEPTH = 10;
 
+    /// <summary>Material float: 1 while the picture is a veil over the continent's colour layers, 0 once it draws solid.</summary>
+    public const string VEIL = "_Veil";
+
     /// <summary>White × 0.1, made opaque once the nation is shown: a dark grey border line.</summary>
     public static readonly Color EdgeColor = new(0.1f, 0.1f, 0.1f, 0.1f);
 
@@ -34,6 +37,16 @@ public class Nation : Component
     public NationInfoData? nationInfoData;
     public Texture? clearImage;
     public float mMaskValue = NOT_CLEARED_MASK;
+
+    /// <summary>The picture's tint when cleared (and under the veil), and its solid colour when not cleared.</summary>
+    public Color clearedColor = Color.White;
+    public Color notClearedColor = Color.White;
+
+    /// <summary>A micro-state's solid disc beneath its picture, shown while it is not cleared.</summary>
+    public UiTexture? markerFill;
+
+    /// <summary>True until the continent beneath has filled: the picture is a veil over its layers until then.</summary>
+    public bool veiled = true;
 
     /// <summary>The mask material every nation picture copies.</summary>
     public static Material? Mask => mask;
@@ -69,10 +82,18 @@ public class Nation : Component
         nationTexture.Alpha = 1f;
         clearNationData = UserDataManager.Instance?.GetClearNationData(NationName);
         mMaskValue = clearNationData is not null ? CLEARED_MASK : NOT_CLEARED_MASK;
+        ApplyLook();
         if (coverTexture is not null)
         {
             coverTexture.Alpha = 1f;
         }
+    }
+
+    /// <summary>Switches between the veil of the opening and the solid look of a filled map.</summary>
+    public void SetVeiled(bool isVeiled)
+    {
+        veiled = isVeiled;
+        ApplyLook();
     }
 
     public void SetSelect(bool isSelected)
@@ -125,8 +146,26 @@ public class Nation : Component
 
         nationTexture.Material = mask?.Clone();
         MakeOutline();
-        nationTexture.OnRender = m => m.SetFloat(STENCIL_MASK, mMaskValue);
+        nationTexture.OnRender = m =>
+        {
+            m.SetFloat(STENCIL_MASK, mMaskValue);
+            m.SetFloat(VEIL, veiled ? 1f : 0f);
+        };
         UpdateUI();
+    }
+
+    private void ApplyLook()
+    {
+        var cleared = mMaskValue == CLEARED_MASK;
+        if (nationTexture is not null)
+        {
+            nationTexture.Color = (cleared || veiled ? clearedColor : notClearedColor).WithAlpha(nationTexture.Alpha);
+        }
+
+        if (markerFill is not null)
+        {
+            markerFill.Enabled = !cleared;
+        }
     }
 
     private void MakeOutline()

@@ -28,6 +28,15 @@ public class NationInfoUI : TransformBehaviour
     public const float LOAD_DELAY = 0.5f;
     public const float PICTURE_LIFT = 40f;
 
+    /// <summary>The longest side a picture is given at least, so a small nation reads as a shape.</summary>
+    public const float MIN_PICTURE = 180f;
+
+    /// <summary>Room kept between the picture and the card, the window's edges and the start button.</summary>
+    public const float PICTURE_MARGIN = 24f;
+
+    /// <summary>The band at the top of the window kept for the map's buttons.</summary>
+    public const float TOP_BAND = 96f;
+
     public UiLabel? labelName;
     public UiLabel? labelTiles;
     public UiLabel? labelMines;
@@ -56,6 +65,12 @@ public class NationInfoUI : TransformBehaviour
 
     /// <summary>The start button, kept under the lifted picture.</summary>
     public Engine.Core.SceneObject? startButton;
+
+    /// <summary>The card's plate and the UI root: the picture is fitted into the window beside the card.</summary>
+    public UiWidget? cardPlate;
+    public UiRoot? uiRoot;
+
+    private Vector3 startHome;
 
     /// <summary>The colours of the panel's card for a nation not cleared and cleared at the level.</summary>
     public Color notClearedColor = Color.FromBytes(214, 86, 74, 255);
@@ -134,6 +149,7 @@ public class NationInfoUI : TransformBehaviour
         PanelAlpha = 0f;
         EnableColliders(false);
         rankUIObject?.SetActive(false);
+        startHome = startButton?.Transform.LocalPosition ?? Vector3.Zero;
     }
 
     private float PanelAlpha
@@ -200,19 +216,29 @@ public class NationInfoUI : TransformBehaviour
         }
     }
 
-    /// <summary>Puts the nation's picture over where it shows on the zoomed map, and the start button under it.</summary>
+    /// <summary>
+    /// Puts the nation's picture over where it shows on the zoomed map, and the start button under it.
+    /// A picture that would not fit beside the card is shrunk into that room (and moved within it), and
+    /// a small one is enlarged to a readable size.
+    /// </summary>
     private void PlacePicture(string name)
     {
         var s = WorldMapManager.Instance?.mainCamera?.OrthographicSize ?? 1f;
         s = s <= 0f ? 1f : s;
         var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
         var pictures = Runtime.GetState<WorldMapTextures>();
-        var position = new Vector3(WorldMapManager.xZoomOffset, PICTURE_LIFT / s, 0f);
-        if (nationTexture is not null && pictures.Cover(Runtime.Assets, prefix, name) is { } cover)
+        var cover = pictures.Cover(Runtime.Assets, prefix, name);
+        var room = PictureRoom();
+        var (width, height) = cover is null ? (0, 0) : FitPicture(cover.MapWidth / s, cover.MapHeight / s, room);
+        var position = new Vector3(
+            Math.Clamp(WorldMapManager.xZoomOffset, room.X + (width / 2f), MathF.Max(room.X + (width / 2f), room.XMax - (width / 2f))),
+            Math.Clamp(PICTURE_LIFT / s, room.Y + (height / 2f), MathF.Max(room.Y + (height / 2f), room.YMax - (height / 2f))),
+            0f);
+        if (nationTexture is not null && cover is not null)
         {
             nationTexture.Texture = cover.Texture;
             nationTexture.UvRect = cover.Uv;
-            nationTexture.SetSize((int)(cover.MapWidth / s), (int)(cover.MapHeight / s));
+            nationTexture.SetSize(width, height);
             nationTexture.Transform.LocalPosition = position;
         }
 
@@ -220,15 +246,59 @@ public class NationInfoUI : TransformBehaviour
         {
             nationCoverTexture.Texture = edge.Texture;
             nationCoverTexture.UvRect = edge.Uv;
-            nationCoverTexture.SetSize(nationTexture?.Width ?? (int)(edge.MapWidth / s), nationTexture?.Height ?? (int)(edge.MapHeight / s));
+            nationCoverTexture.SetSize(nationTexture?.Width ?? width, nationTexture?.Height ?? height);
             nationCoverTexture.Transform.LocalPosition = position;
+        }
+
+        // A window too narrow for the picture beside the card (a tall one) shows the card alone, with
+        // the start button under it, inside the window.
+        var beside = room.Width >= MIN_PICTURE / 2f && room.Height >= MIN_PICTURE / 2f;
+        if (nationTexture is not null)
+        {
+            nationTexture.Enabled = beside && cover is not null;
+        }
+
+        if (nationCoverTexture is not null)
+        {
+            nationCoverTexture.Enabled = beside && nationCoverTexture.Texture is not null;
         }
 
         if (startButton is not null && nationTexture is not null)
         {
-            var p = startButton.Transform.LocalPosition;
-            startButton.Transform.LocalPosition = p with { X = nationTexture.Transform.LocalPosition.X };
+            var view = ViewSize();
+            var half = (startButton.GetComponent<UiWidget>()?.Height ?? 0) / 2f;
+            startButton.Transform.LocalPosition = beside
+                ? startHome with { X = nationTexture.Transform.LocalPosition.X }
+                : startHome with { X = 0f, Y = (-view.Y / 2f) + half + PICTURE_MARGIN };
         }
+    }
+
+    private Vector2 ViewSize() =>
+        uiRoot?.ViewSize ?? new Vector2(UiRoot.DesignHeight * Runtime.Screen.Width / (float)Math.Max(1, Runtime.Screen.Height), UiRoot.DesignHeight);
+
+    /// <summary>A picture's size in the room: as on the map, shrunk to fit, grown to the readable minimum where the room allows.</summary>
+    public static (int Width, int Height) FitPicture(float width, float height, Rect room)
+    {
+        if (width <= 0f || height <= 0f)
+        {
+            return (0, 0);
+        }
+
+        var fit = MathF.Min(MathF.Max(room.Width, 1f) / width, MathF.Max(room.Height, 1f) / height);
+        var grow = MathF.Max(1f, MIN_PICTURE / MathF.Max(width, height));
+        var scale = MathF.Min(grow, fit);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+
+    /// <summary>The room right of the card, under the top buttons and over the start button, in the panel's units.</summary>
+    private Rect PictureRoom()
+    {
+        var view = ViewSize();
+        var left = cardPlate is not null ? cardPlate.Transform.Parent!.LocalPosition.X + (cardPlate.Width / 2f) + PICTURE_MARGIN : -view.X / 2f;
+        var right = (view.X / 2f) - PICTURE_MARGIN;
+        var bottom = (startButton is null ? -view.Y / 2f : startHome.Y) + ((startButton?.GetComponent<UiWidget>()?.Height ?? 0) / 2f) + PICTURE_MARGIN;
+        var top = (view.Y / 2f) - TOP_BAND;
+        return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
     }
 
     private void EnableColliders(bool enabled)

@@ -25,7 +25,7 @@ public sealed class NationMineCount
         {
             var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
             var text = runtime.Assets.LoadText("Json/" + prefix + "/" + info.Name);
-            var map = text is null ? null : Json.Deserialize<RawMapData>(text);
+            var map = text is null ? null : Json.Deserialize<RawMapData>(text, "Json/" + prefix + "/" + info.Name);
             count = map is null ? RawMapData.GetMineCount(info.Tile, info.Grade) : map.rawTileData.Count(c => c == 'm');
             cache[info.Name] = count;
         }

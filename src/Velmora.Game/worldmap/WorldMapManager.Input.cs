@@ -248,13 +248,39 @@ public partial class WorldMapManager
         }
 
         var panel = scrollView.Transform;
+        var zoomingIn = size < CameraSize;
         var before = panel.InverseTransformPoint(cam.ScreenToWorldPoint(screen));
         CameraSize = size;
         UpdateScrollRect();
         prevCameraSize = size;
         var after = panel.InverseTransformPoint(cam.ScreenToWorldPoint(screen));
         scrollView.MoveRelative(new Vector3(after.X - before.X, after.Y - before.Y, 0f));
-        scrollView.RestrictWithinBounds(true);
+        if (zoomingIn)
+        {
+            // Held to the usual bounds, a map shorter than the view would be pushed back inside it at each
+            // notch and the point under the pointer would slide away; the sea lies beyond the map's edges,
+            // so zooming in only keeps the view's centre on the map.
+            KeepViewCentreOnMap();
+        }
+        else
+        {
+            scrollView.RestrictWithinBounds(true);
+        }
+    }
+
+    private void KeepViewCentreOnMap()
+    {
+        if (scrollView is null || scrollviewPanel is null || scrollView.ContentBounds() is not { } b)
+        {
+            return;
+        }
+
+        var c = scrollviewPanel.FinalClipRegion;
+        var offset = new Vector3(c.X - Math.Clamp(c.X, b.X, b.XMax), c.Y - Math.Clamp(c.Y, b.Y, b.YMax), 0f);
+        if (offset != Vector3.Zero)
+        {
+            scrollView.MoveRelative(offset);
+        }
     }
 
 }

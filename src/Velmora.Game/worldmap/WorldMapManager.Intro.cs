@@ -114,6 +114,8 @@ public partial class WorldMapManager
     /// </summary>
     public void FinishIntroAtOnce()
     {
+        // The launch's logo counts as shown: a later level change does not hold it again over the map.
+        logoHeld = true;
         StopRoutine(INTRO_ROUTINE);
         StopRoutine(INTRO_SHORT_ROUTINE);
         StopRoutine(FIRST_SHOW_ROUTINE);
@@ -125,6 +127,11 @@ public partial class WorldMapManager
         if (worldMapParent is not null)
         {
             worldMapParent.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        if (logoObject is not null)
+        {
+            logoObject.Transform.LocalPosition = new Vector3(0f, LOGO_END_Y, 0f);
         }
 
         WorldMapUiAlpha = 1f;
@@ -148,6 +155,7 @@ public partial class WorldMapManager
         }
 
         IntroDone();
+        ProcessPendingAfterOpening();
     }
 
     private void IntroDone()

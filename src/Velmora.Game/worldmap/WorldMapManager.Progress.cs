@@ -63,7 +63,11 @@ public partial class WorldMapManager
         }
     }
 
-    /// <summary>Plays the clear animation of the first nation in the game manager's pending list, then empties the list.</summary>
+    /// <summary>
+    /// Plays the clear animation of every nation in the game manager's pending list, one after the
+    /// other, then empties the list. A name cleared at another level than the one on show (kept from a
+    /// run that closed before the map came back) has nothing to paint here and is passed over.
+    /// </summary>
     public void ProcessClearNationAnimation()
     {
         if (GameManager.Instance is not { } game || game.clearNationNotApplyList.Count == 0)
@@ -71,20 +75,67 @@ public partial class WorldMapManager
             return;
         }
 
-        var name = game.clearNationNotApplyList[0];
-        var nation = nationList.FirstOrDefault(n => n.NationName == name);
-        if (nation is not null)
+        var progress = UserDataManager.Instance;
+        var nations = game.clearNationNotApplyList
+            .Select(name => nationList.FirstOrDefault(n => n.NationName == name))
+            .OfType<Nation>()
+            .Where(n => progress?.GetClearNationData(n.NationName) is not null)
+            .Distinct()
+            .ToList();
+        if (nations.Count > 0)
         {
             StopRoutine(CLEAR_ROUTINE);
-            StartRoutine(ClearNationAnimationRoutine(nation), CLEAR_ROUTINE);
+            StartRoutine(ClearNationAnimationRoutine(nations), CLEAR_ROUTINE);
         }
 
         game.ResetClearNation();
     }
 
-    public IEnumerator ClearNationAnimationRoutine(Nation nation)
+    public IEnumerator ClearNationAnimationRoutine(IReadOnlyList<Nation> nations)
     {
         bPlayAni = true;
+        foreach (var nation in nations)
+        {
+            yield return ClearEffect(nation);
+        }
+
+        var cleared = UserDataManager.Instance?.GetClearNationCount() ?? 0;
+        if (bViewEnding)
+        {
+            ShowDueEnding();
+        }
+        else if (IsReviewDue(cleared, OptionManager.Instance?.Review ?? false))
+        {
+            ShowReviewWritePopup();
+        }
+
+        bPlayAni = false;
+    }
+
+    /// <summary>
+    /// After an opening: clears that a run closed before the map came back left pending are painted now
+    /// (and the ending they complete follows), rather than on the return from some later board, at
+    /// whatever level that is played.
+    /// </summary>
+    private void ProcessPendingAfterOpening()
+    {
+        if (!IsGameMode)
+        {
+            ProcessClearNationAnimation();
+        }
+    }
+
+    private void ShowDueEnding()
+    {
+        bViewEnding = false;
+        WorldMapUiAlpha = 0f;
+        PlayBlurEffect(true);
+        ShowEndingPopup();
+    }
+
+    /// <summary>The sparkle over one newly cleared nation, then the nation painted as cleared.</summary>
+    private IEnumerator ClearEffect(Nation nation)
+    {
         if (HealEffect is { } effect)
         {
             effect.Transform.Position = nation.Transform.Position;
@@ -107,28 +158,17 @@ public partial class WorldMapManager
             done.SceneObject.SetActive(false);
         }
 
-        var cleared = UserDataManager.Instance?.GetClearNationCount() ?? 0;
         nation.UpdateUI();
         yield return new WaitSeconds(0.2f);
-        if (bViewEnding)
-        {
-            bViewEnding = false;
-            WorldMapUiAlpha = 0f;
-            PlayBlurEffect(true);
-            ShowEndingPopup();
-        }
-        else if (IsReviewDue(cleared, OptionManager.Instance?.Review ?? false))
-        {
-            ShowReviewWritePopup();
-        }
-
-        bPlayAni = false;
     }
 
     /// <summary>Switches the level the map shows and boards are played at, and plays the opening again.</summary>
     public void ChangeLevel(int selectLevel)
     {
         currentLevel = (ELevel)selectLevel;
+
+        // An ending belongs to the level it completes: one still due is not carried to another level.
+        bViewEnding = false;
         UserDataManager.Instance?.SaveCurrentLevelData();
         UpdateGameProgress();
         foreach (var n in nationList)

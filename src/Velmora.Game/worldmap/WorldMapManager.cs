@@ -73,8 +73,11 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     public SceneObject? zoomUIObject_M;
     public SceneObject? zoomUIObject_G;
     public SceneObject? shareButton;
+    /// <summary>The sea's colour while the level is not cleared (the opening's first picture uses it too).</summary>
+    public static readonly Color NoClearColorDefault = Color.FromBytes(63, 70, 73, 255);
+
     public Color yesClearColor = Color.FromBytes(18, 92, 140, 255);
-    public Color noClearColor = Color.FromBytes(63, 70, 73, 255);
+    public Color noClearColor = NoClearColorDefault;
     public SceneObject? nationSelectUIObject;
     public SceneObject? gameReadyUIObject;
     public Engine.Core.Transform? testT;
@@ -229,6 +232,7 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
                 if (child.GetComponent<ContinentObject>() is { } continent)
                 {
                     continentList.Add(continent);
+                    continent.nations = [.. nationList.Where(n => n.Continent == continent.continentName)];
                 }
             }
         }

@@ -21,6 +21,7 @@ public sealed class WorldMapTextures
 
     private readonly Dictionary<string, NationPicture?> covers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, NationPicture?> edges = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, NationPicture?> sharpEdges = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> continents = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (Texture? Cover, Texture? Edge)> pages = [];
 
@@ -184,6 +185,23 @@ public sealed class WorldMapTextures
         {
             p = assets.LoadTexture(EdgePath(prefix, name)) is { } t ? new NationPicture(t, 0, 0, t.Width, t.Height) : null;
             edges[name] = p;
+        }
+
+        return p;
+    }
+
+    /// <summary>
+    /// A large nation's outline at full size, for a close view where the reduced one would be a blurred
+    /// band; none for a nation whose outline is full size already. Read in the background when first drawn.
+    /// </summary>
+    public NationPicture? SharpEdge(AssetStore assets, string prefix, string name, Log log)
+    {
+        if (!sharpEdges.TryGetValue(name, out var p))
+        {
+            p = edges.GetValueOrDefault(name) is { UnitsPerPixel: > 1 } && ReadLater(assets, EdgePath(prefix, name), string.Empty, 1, log) is { } t
+                ? new NationPicture(t, 0, 0, t.Width, t.Height)
+                : null;
+            sharpEdges[name] = p;
         }
 
         return p;

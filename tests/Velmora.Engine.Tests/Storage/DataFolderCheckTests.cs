@@ -19,6 +19,19 @@ public sealed class DataFolderCheckTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
+    [Fact]
+    public void ALinkAtTheProbesNameIsNotFollowed()
+    {
+        var target = Path.Combine(dir, "someone-elses.txt");
+        File.WriteAllText(target, "theirs");
+        var folder = Directory.CreateDirectory(Path.Combine(dir, "data")).FullName;
+        File.CreateSymbolicLink(Path.Combine(folder, Leftovers.ProbeName(Environment.ProcessId)), target);
+
+        Assert.Null(DataFolderCheck.Problem(folder));
+        Assert.Equal("theirs", File.ReadAllText(target));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
     [Theory]
     [InlineData("file", "is a file, not a folder")]
     [InlineData("file/sub", "file is a file")]

@@ -132,6 +132,29 @@ public class JsonDeserializeTests
     }
 
     [Fact]
+    public void TheNullLineNamesTheFileTheTypeAndTheField()
+    {
+        var runtime = new Runtime();
+        var capture = new CaptureLogSink();
+        runtime.Log.AddSink(capture);
+
+        Json.Deserialize<Scalars>("{\"s\":null}", "Json/World/Testland");
+
+        Assert.True(capture.Contains(LogLevel.Error, "Please Create Constructor in your class: Json/World/Testland gives null for the field Scalars.s (String)"));
+    }
+
+    [Theory]
+    [InlineData("{\"i\":\"twelve\"}", typeof(FormatException), "Scalars.i: ")]
+    [InlineData("{\"sb\":300}", typeof(OverflowException), "Scalars.sb: ")]
+    [InlineData("{\"i\":[1]}", typeof(InvalidCastException), "Scalars.i: ")]
+    public void AValueThatDoesNotConvertThrowsNamingItsField(string json, Type error, string named)
+    {
+        var e = Assert.Throws(error, () => Json.Deserialize<Scalars>(json));
+
+        Assert.Contains(named, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ArrayReplacesTheListsElements()
     {
         var record = Json.Deserialize<Scalars>("{\"list\":[1,\"2\",2.5]}")!;

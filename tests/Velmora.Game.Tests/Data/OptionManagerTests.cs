@@ -15,6 +15,7 @@ public sealed class OptionManagerTests
         { "option_safe_start", false },
         { "option_colour_safe", false },
         { "option_high_contrast", false },
+        { "option_reduce_motion", false },
     };
 
     [Fact]
@@ -82,6 +83,7 @@ public sealed class OptionManagerTests
         "option_safe_start" => o.SafeStart,
         "option_colour_safe" => o.ColourSafe,
         "option_high_contrast" => o.HighContrast,
+        "option_reduce_motion" => o.ReduceMotion,
         _ => o.Review,
     };
 
@@ -106,6 +108,9 @@ public sealed class OptionManagerTests
                 break;
             case "option_high_contrast":
                 o.HighContrast = value;
+                break;
+            case "option_reduce_motion":
+                o.ReduceMotion = value;
                 break;
             default:
                 o.Review = value;

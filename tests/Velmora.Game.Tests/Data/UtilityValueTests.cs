@@ -34,6 +34,7 @@ public sealed class UtilityValueTests : IDisposable
 
         Assert.Equal([1, 2], Utility.loadList<int>("l"));
         Assert.Equal(1, store.Log.Count(LogLevel.Warning, ": NO x IS THERE"));
+        Assert.StartsWith("l: ", store.Log.Entries.Single(e => e.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -200,7 +201,7 @@ public sealed class UtilityValueTests : IDisposable
 
         Assert.False(Utility.saveString("taken", "x"));
         Assert.False(Utility.SaveDataToJSON("taken", new List<int>()));
-        Assert.Contains(store.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(store.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("stored value taken could not be saved: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -35,6 +35,32 @@ public sealed class BoardFlowTests
     }
 
     [Fact]
+    public void TheRunningClocksTextChangesTenTimesASecondAndShowsTheExactTimeWhenItStops()
+    {
+        using var f = Started();
+        f.Board.firstTouch = true;
+        f.Board.StartTimer();
+        var texts = new HashSet<string>();
+        for (var i = 0; i < 61; i++)
+        {
+            f.Step();
+            texts.Add(f.TimerLabel.Text);
+        }
+
+        Assert.InRange(texts.Count, 20, 21);
+        f.Step(2);
+        f.Board.OnOptionButtonClicked();
+        f.Step();
+        Assert.Equal(TileManager.TimeText(f.Board.timer), f.TimerLabel.Text);
+
+        f.Board.OnResumeGame();
+        f.Step(4);
+        f.Board.tileMode = TileManager.ETileMode.GameOver;
+        f.Step();
+        Assert.Equal(TileManager.TimeText(f.Board.timer), f.TimerLabel.Text);
+    }
+
+    [Fact]
     public void UndoChanceStopsTheClockAndGameOverEndsIt()
     {
         using var f = Started();

@@ -56,6 +56,47 @@ public sealed class AnalyticsTests : IDisposable
         Assert.EndsWith("\n", File.ReadAllText(FilePath), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(200_000, 10)]
+    [InlineData(200_000, 150_000)]
+    [InlineData(0, 150_000)]
+    public void ATornTailIsCutAtTheLastWholeLineHoweverLongTheFileOrTheTail(int wholeBytes, int tornBytes)
+    {
+        var line = "{\"name\":\"gamestart\",\"pad\":\"" + new string('x', 90) + "\"}\n";
+        var whole = string.Concat(Enumerable.Repeat(line, wholeBytes / line.Length));
+        File.WriteAllText(FilePath, whole + "{\"name\":\"" + new string('y', tornBytes));
+        var (runtime, events) = Start();
+        events.EventRetry("France");
+        runtime.Destroy(events.SceneObject);
+        runtime.Step(1.0 / 30.0);
+
+        var text = File.ReadAllText(FilePath);
+        Assert.StartsWith(whole, text, StringComparison.Ordinal);
+        var added = text[whole.Length..].Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([LocalSocialSdk.ACTIVATE_APP, "retry"], added.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
+    [Fact]
+    public void ALinkInThePlaceOfTheFileIsNotWrittenThroughAndTheLogSaysSo()
+    {
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("velmora-outside-").FullName, "elsewhere.jsonl");
+        File.WriteAllText(outside, "theirs\n");
+        File.CreateSymbolicLink(FilePath, outside);
+        var runtime = new Runtime(new RuntimeOptions { DataPath = data });
+        var log = new CaptureLogSink();
+        runtime.Log.AddSink(log);
+        var events = runtime.CreateObject("Events").AddComponent<EventTrackingManager>();
+
+        events.EventRetry("France");
+        runtime.Destroy(events.SceneObject);
+        runtime.Step(1.0 / 30.0);
+
+        Assert.Equal("theirs\n", File.ReadAllText(outside));
+        Assert.True(log.Contains(LogLevel.Warning, "is a link to " + outside));
+        Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+    }
+
     [Fact]
     public void WithoutADataFolderTheSdkFailsToStartAndSaysSo()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Rendering;
 using Velmora.Game.Scene;
 using Velmora.Game.WorldMap;
 
@@ -46,6 +47,38 @@ public sealed class WorldMapPickTests
         Assert.Same(nation, f.Map.selectedNation);
         f.StepUntil(() => f.Map.nationInfoUI!.IsShowUI());
         Assert.Equal(name, f.Map.nationInfoUI!.nationInfoData!.Name);
+    }
+
+    [Fact]
+    public void AtTheDeepestZoomEveryMicroStateShowsASolidDiscAtItsPlace()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var vatican = f.Nation("Vatican_City");
+        f.Input.MoveTo(f.ScreenOf(vatican));
+        for (var i = 0; i < 40; i++)
+        {
+            f.Input.Scroll(1);
+            f.Runtime.Step(WorldMapSceneFixture.Frame);
+        }
+
+        f.Runtime.StepFrames(2);
+        var centre = f.Map.mainCamera!.WorldToWindow(vatican.Transform.Position);
+        var discs = f.Runtime.DrawList.Commands.ToArray()
+            .Where(c => c.Kind == DrawKind.Quad && c.Color == WorldMapScreen.MarkerColour)
+            .Select(Bounds)
+            .Where(r => r.Contains(centre))
+            .ToList();
+        Assert.NotEmpty(discs);
+        Assert.All(discs, d => Assert.InRange(d.Width, 40f, 200f));
+        Assert.All(Markers(f), name => Assert.NotNull(f.Nation(name).SceneObject.Find("Marker")));
+    }
+
+    private static Rect Bounds(DrawCommand c)
+    {
+        var min = Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3));
+        var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private static HashSet<string> Markers(WorldMapSceneFixture f) =>

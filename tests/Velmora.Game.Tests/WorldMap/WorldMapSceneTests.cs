@@ -87,6 +87,45 @@ public sealed class WorldMapSceneTests
     }
 
     [Fact]
+    public void OnceEveryNationIsClearedNothingOnTheMapIsDrawnRed()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        f.Seconds(ContinentObject.PIXEL_FILL_SECONDS - ContinentObject.FILL_WAIT_SECONDS);
+        foreach (var n in f.Map.nationList)
+        {
+            UserDataManager.Instance!.SetClearNationData(n.NationName, "50");
+            n.UpdateUI();
+        }
+
+        f.Runtime.StepFrames(1);
+
+        var red = new[] { WorldMapScreen.RedColour, WorldMapScreen.NotClearedColour, WorldMapScreen.MarkerColour };
+        Assert.DoesNotContain(f.Runtime.DrawList.Commands.ToArray(), c => c.Kind == Engine.Rendering.DrawKind.Quad && red.Contains(c.Color with { A = 1f }));
+    }
+
+    [Fact]
+    public void CloseInALargeNationsOutlineIsDrawnFromItsFullSizePicture()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var us = f.Nation("United_States");
+        var outline = us.coverTexture!;
+        Assert.True(us.EdgePicture!.UnitsPerPixel > 1);
+        var clip = f.Map.scrollviewPanel!.ClipOffset;
+        var at = us.Transform.LocalPosition;
+        f.Map.scrollView!.MoveRelative(new Vector3(clip.X - at.X, clip.Y - at.Y, 0f));
+        f.Map.mainCamera!.OrthographicSize = 0.5f;
+        f.Runtime.StepFrames(2);
+        Assert.Equal(outline.Width, outline.Texture!.Width);
+        Assert.Equal(us.Picture!.Width, outline.Texture.Width);
+
+        f.Map.mainCamera.OrthographicSize = 4f;
+        f.Runtime.StepFrames(2);
+        Assert.Same(us.EdgePicture.Texture, outline.Texture);
+    }
+
+    [Fact]
     public void FineDetailShowsOnlyCloseEnoughAndComesBackAfterZoomingOut()
     {
         using var f = new WorldMapSceneFixture();
@@ -120,6 +159,23 @@ public sealed class WorldMapSceneTests
             Assert.Equal(1f, t.Alpha);
             Assert.Equal(Nation.EdgeColor with { A = 1f }, t.Color with { A = 1f });
         });
+    }
+
+    [Fact]
+    public void AZoneNameUnderAButtonOfTheMapIsHiddenAndShowsAgainBesideIt()
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        f.Map.mainCamera!.OrthographicSize = 1f;
+        f.Runtime.StepFrames(2);
+        var label = f.Runtime.FindObject("Zones")!.Children.First(z => z.Name == "Western Europe").GetComponent<Engine.Ui.Widgets.UiLabel>()!;
+        var share = ZoneLabelClearance.WindowRect(f.Map.uiCamera!, f.Map.shareButton!.GetComponent<Engine.Ui.UiWidget>()!);
+
+        MoveLabelTo(f, label, share.Center);
+        Assert.False(label.Enabled);
+
+        MoveLabelTo(f, label, new Vector2(f.Runtime.Screen.Width / 2f, f.Runtime.Screen.Height / 2f));
+        Assert.True(label.Enabled);
     }
 
     [Fact]
@@ -256,6 +312,28 @@ public sealed class WorldMapSceneTests
         Assert.InRange(Vector2.Distance(at, now), 0f, 2f);
     }
 
+    [Theory]
+    [InlineData("Vatican_City")]
+    [InlineData("Chile")]
+    [InlineData("Greenland")]
+    public void SixWheelNotchesFromTheOpeningViewKeepTheNationUnderThePointer(string name)
+    {
+        using var f = new WorldMapSceneFixture();
+        f.EndOpening();
+        var nation = f.Nation(name);
+        var at = f.ScreenOf(nation);
+        f.Input.MoveTo(at);
+        for (var i = 0; i < 6; i++)
+        {
+            f.Input.Scroll(1);
+            f.Runtime.StepFrames(2);
+        }
+
+        f.Runtime.StepFrames(10);
+        Assert.True(f.Map.mainCamera!.OrthographicSize < 3f);
+        Assert.InRange(Vector2.Distance(at, f.ScreenOf(nation)), 0f, 2f);
+    }
+
     [Fact]
     public void PickingTheNationOnShowDoesNotReloadThePanelButPickingItWhileItFadesInDoes()
     {
@@ -354,5 +432,17 @@ public sealed class WorldMapSceneTests
         Assert.Equal(ELevel.Hard, f.Map.currentLevel);
         Assert.True(RawMapData.GetMineCount(100, 3) > mines);
         Assert.Equal(Nation.NOT_CLEARED_MASK, f.Nation("France").mMaskValue);
+    }
+
+    /// <summary>Scrolls the map so the label's centre lies at a window point (top-left origin).</summary>
+    private static void MoveLabelTo(WorldMapSceneFixture f, Engine.Ui.UiWidget label, Vector2 window)
+    {
+        var now = ZoneLabelClearance.WindowRect(f.Map.mainCamera!, label).Center;
+        var cam = f.Map.mainCamera!;
+        var a = cam.ScreenToWorldPoint(new Vector3(now.X, f.Runtime.Screen.Height - now.Y, 0f));
+        var b = cam.ScreenToWorldPoint(new Vector3(window.X, f.Runtime.Screen.Height - window.Y, 0f));
+        var parent = f.Map.scrollView!.Transform.Parent!;
+        f.Map.scrollView.MoveRelative(parent.InverseTransformVector(b - a) with { Z = 0f });
+        f.Runtime.StepFrames(2);
     }
 }
