@@ -14,11 +14,11 @@ public static class PlayAidPopupTemplate
     public const string NAME = "PlayAidPopup";
     public const string TITLE_KEY = "Aid_Title";
     public const int PLATE_WIDTH = 620;
-    public const int PLATE_HEIGHT = 400;
+    public const int PLATE_HEIGHT = 370;
     public const string REDUCE_MOTION_KEY = "Option_ReduceMotion";
     public const float HINT_MARGIN = 40f;
 
-    public static readonly Vector3 AidsCentre = new(0f, 45f, 0f);
+    public static readonly Vector3 AidsCentre = new(0f, 30f, 0f);
 
     public static Template Register(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board));
