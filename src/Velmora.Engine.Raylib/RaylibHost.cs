@@ -28,11 +28,11 @@ public static class RaylibHost
         // window is open, the sound device, the scene (its tables, atlases, fonts' metrics and objects)
         // and its first step. Built beside the window's opening, the scene slowed it by a third on a
         // busy machine; the opening's picture holds the screen meanwhile, and the scene takes its place.
-        var opening = new TaskCompletionSource<Runtime?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var opening = new OpeningSlot();
         using var windowOpen = new ManualResetEventSlim();
         var building = Task.Run(() =>
         {
-            opening.SetResult(MakeOpening(options.Opening, platform));
+            opening.Fill(MakeOpening(options.Opening, platform));
             marks.Mark("opening");
             windowOpen.Wait();
 
@@ -64,9 +64,11 @@ public static class RaylibHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         marks.Mark("window");
         var input = new RaylibInput();
-        var hooked = input.Hook();
+        var hooked = false;
         using var renderer = new RaylibRenderer();
-        ShowOpening(building, opening.Task, renderer, marks);
+
+        // The hook reads the process's map of itself: it waits until the first picture is out.
+        ShowOpening(building, opening, renderer, marks, () => hooked = input.Hook());
         SetIcon(options.IconPath);
         var runtime = building.GetAwaiter().GetResult();
         platform.WindowOpened();
@@ -141,6 +143,7 @@ public static class RaylibHost
             stats.EndWork(frameStart, pacer.Now);
             if (stats.Frames == 1)
             {
+                renderer.DropTexturesNotDrawnLast();
                 marks.Mark("first frame");
                 runtime.Log.Info(marks.FirstFrameLine());
             }
@@ -183,13 +186,14 @@ public static class RaylibHost
     /// Puts the opening's picture on screen as soon as it is made, and keeps the window answering (and
     /// the picture fitted to it) until the scene is built. Input heard meanwhile waits in the queue.
     /// </summary>
-    private static void ShowOpening(Task building, Task<Runtime?> opening, RaylibRenderer renderer, StartupMarks marks)
+    private static void ShowOpening(Task building, OpeningSlot opening, RaylibRenderer renderer, StartupMarks marks, Action afterFirst)
     {
         var shown = (W: 0, H: 0);
+        var after = afterFirst;
         while (true)
         {
             var done = building.IsCompleted;
-            if (opening.IsCompletedSuccessfully && opening.Result is { } first)
+            if (opening.Runtime is { } first)
             {
                 var size = (W: Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), H: Math.Max(1, Raylib_cs.Raylib.GetRenderHeight()));
                 if (size != shown)
@@ -211,12 +215,31 @@ public static class RaylibHost
                 }
             }
 
+            // Once the picture is out, or once it is known there is none.
+            if (after is not null && (shown != (0, 0) || opening.Made.IsSet || done))
+            {
+                after();
+                after = null;
+            }
+
             if (done || Raylib_cs.Raylib.WindowShouldClose())
             {
+                after?.Invoke();
+                // Its pictures and objects are the scene's garbage from here on.
+                opening.Empty();
                 return;
             }
 
-            Task.WaitAny([building, opening.IsCompleted ? building : opening], TimeSpan.FromMilliseconds(8));
+            // Woken by the opening until it is made, then by the scene; the window's events are read meanwhile.
+            if (opening.Made.IsSet)
+            {
+                building.Wait(TimeSpan.FromMilliseconds(8));
+            }
+            else
+            {
+                opening.Made.Wait(TimeSpan.FromMilliseconds(8));
+            }
+
             Raylib_cs.Raylib.PollInputEvents();
         }
     }
@@ -267,5 +290,26 @@ public static class RaylibHost
         }
 
         Raylib_cs.Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>The opening's runtime, handed from the worker that makes it to the thread that shows it.</summary>
+    private sealed class OpeningSlot : IDisposable
+    {
+        private Runtime? runtime;
+
+        /// <summary>Set once the worker is done with it (made or not).</summary>
+        public ManualResetEventSlim Made { get; } = new();
+
+        public Runtime? Runtime => Made.IsSet ? Volatile.Read(ref runtime) : null;
+
+        public void Fill(Runtime? made)
+        {
+            Volatile.Write(ref runtime, made);
+            Made.Set();
+        }
+
+        public void Empty() => Volatile.Write(ref runtime, null);
+
+        public void Dispose() => Made.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
@@ -47,7 +48,7 @@ internal sealed partial class RaylibRenderer
 
         var layer = layers[slot];
         var inside = commands[(begin + 1)..Math.Min(end, commands.Length)];
-        var signature = SignatureOf(inside, commands[begin].Rect);
+        var signature = SignatureOf(inside, commands[begin].Rect, out var bounds);
         layer.Used = frame;
         if (!layer.Valid || layer.Signature != signature || layer.Size != (width, height))
         {
@@ -58,7 +59,14 @@ internal sealed partial class RaylibRenderer
         UseMaterial(null, default);
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTarget(layer.Target, new Rect(0, 0, width, height), width, height);
+
+        // Only where its commands can have put pixels: the rest of the picture is clear, and on a software
+        // renderer every pixel of a full-window quad costs the same.
+        if (bounds.Width > 0f && bounds.Height > 0f)
+        {
+            DrawTarget(layer.Target, bounds, width, height);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.EndBlendMode();
         return end;
@@ -129,8 +137,10 @@ internal sealed partial class RaylibRenderer
     /// What the layer's commands would draw, as one number; the textures and meshes they name are marked
     /// as drawn this frame, so the GPU copies behind a kept picture are not dropped as unused.
     /// </summary>
-    private int SignatureOf(ReadOnlySpan<DrawCommand> inside, Rect rect)
+    private int SignatureOf(ReadOnlySpan<DrawCommand> inside, Rect rect, out Rect bounds)
     {
+        var window = new Rect(0, 0, width, height);
+        Rect? drawn = null;
         var h = default(HashCode);
         h.Add(rect);
         h.Add(width);
@@ -176,9 +186,39 @@ internal sealed partial class RaylibRenderer
                     buffer.LastFrame = frame;
                 }
             }
+
+            if (ReachOf(in c, window) is { } reach)
+            {
+                drawn = drawn is { } d ? d.Union(reach) : reach;
+            }
         }
 
+        // Whole pixels, and one more around them for the soft edges of smooth sampling.
+        bounds = drawn is { } b
+            ? new Rect(MathF.Floor(b.X) - 1f, MathF.Floor(b.Y) - 1f, MathF.Ceiling(b.Width) + 3f, MathF.Ceiling(b.Height) + 3f).Intersect(rect).Intersect(window)
+            : default;
         return h.ToHashCode();
+    }
+
+    /// <summary>Where a command can put pixels; the whole window for one whose reach is not known.</summary>
+    private static Rect? ReachOf(in DrawCommand c, Rect window)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Quad:
+                var min = Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3));
+                var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
+                return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            case DrawKind.Mesh:
+                return c.Mesh is { IndexCount: > 0 } m ? m.Bounds : null;
+            case DrawKind.Text when c.Rect.Width > 0f && c.Rect.Height > 0f:
+                return c.Rect;
+            case DrawKind.Text:
+            case DrawKind.Clear:
+                return window;
+            default:
+                return null;
+        }
     }
 
     private void DropUnusedLayers()

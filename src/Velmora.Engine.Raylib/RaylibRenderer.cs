@@ -425,10 +425,21 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
 
         // Pictures of screens gone by (a board's plate, a closed popup) would otherwise stay on the GPU for good.
+        DropTexturesDrawnBefore(frame - Frames);
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of the pictures the last frame did not draw: after the opening's picture
+    /// gave way to the scene's, its own copies of the same pictures need not wait out the usual delay.
+    /// </summary>
+    public void DropTexturesNotDrawnLast() => DropTexturesDrawnBefore(frame);
+
+    private void DropTexturesDrawnBefore(long before)
+    {
         for (var i = uploaded.Count - 1; i >= 0; i--)
         {
             var t = uploaded[i];
-            if (t.HostFrame < frame - Frames)
+            if (t.HostFrame < before)
             {
                 if (t.HostData is Texture2D tex)
                 {

@@ -10,10 +10,15 @@ public partial class TileManager
 {
     public Template? sharePopupTemplate;
 
+    /// <summary>Buttons kept out of the shared picture besides the option and flag buttons: zoom, restart, world map (scene data).</summary>
+    public List<SceneObject> shareHiddenObjects = [];
+
+    private readonly List<SceneObject> hiddenForShare = [];
+
     /// <summary>Whether the board is taking or showing a screenshot; taps and long presses do nothing then.</summary>
     public bool IsSharing => tileMode is ETileMode.ScreenShotMode or ETileMode.ShareMode;
 
-    /// <summary>A result popup's share button: hide that popup, open the share popup, hide the option and flag buttons.</summary>
+    /// <summary>A result popup's share button: hide that popup, open the share popup, hide the option, flag, zoom, restart and map buttons.</summary>
     public void OnShareButtonClicked(SceneObject? callerPopupObject)
     {
         this.callerPopupObject = callerPopupObject;
@@ -27,6 +32,7 @@ public partial class TileManager
         tileMode = ETileMode.ScreenShotMode;
         optionButtonObject?.SetActive(false);
         flagButtonObject?.SetActive(false);
+        SetShareHidden(true);
     }
 
     /// <summary>The share popup has its picture.</summary>
@@ -38,11 +44,35 @@ public partial class TileManager
         tileMode = ETileMode.GameOver;
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
+        SetShareHidden(false);
         if (callerPopupObject is { } caller && SceneObject.IsAlive(caller))
         {
             caller.SetActive(true);
         }
 
         callerPopupObject = null;
+    }
+
+    // Only what was shown is shown again: a layout may have hidden a button for its own reasons.
+    private void SetShareHidden(bool hidden)
+    {
+        if (hidden)
+        {
+            hiddenForShare.Clear();
+            hiddenForShare.AddRange(shareHiddenObjects.Where(o => SceneObject.IsAlive(o) && o.ActiveSelf));
+        }
+
+        foreach (var o in hiddenForShare)
+        {
+            if (SceneObject.IsAlive(o))
+            {
+                o.SetActive(!hidden);
+            }
+        }
+
+        if (!hidden)
+        {
+            hiddenForShare.Clear();
+        }
     }
 }

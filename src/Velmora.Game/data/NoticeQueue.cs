@@ -40,6 +40,15 @@ internal sealed class NoticeQueue
     /// <summary>Whether the notice waits; it is taken off the queue (it is shown already, or it is about to be).</summary>
     public bool Remove(Notice notice) => pending.Remove(notice);
 
+    /// <summary>A notice whose showing was cut short (its screen went away) waits first in line again.</summary>
+    public void PutBack(Notice notice)
+    {
+        if (!pending.Contains(notice))
+        {
+            pending.Insert(0, notice);
+        }
+    }
+
     public Notice? Take()
     {
         if (pending.Count == 0)

@@ -12,6 +12,9 @@ public sealed record ReplayRefusal(string Key, string? Nation, params string[] A
 {
     public const string LOG_LANGUAGE = "English";
 
+    /// <summary>The most of the reader's words the log keeps: a garbage file's message can quote any amount of it.</summary>
+    public const int MAX_DETAIL = 120;
+
     public string? Detail { get; init; }
 
     /// <summary>The reason in the current language.</summary>
@@ -27,7 +30,14 @@ public sealed record ReplayRefusal(string Key, string? Nation, params string[] A
         ArgumentNullException.ThrowIfNull(localization);
         var nation = Nation is { } n ? localization.Get(n, LOG_LANGUAGE) ?? n : null;
         var text = Format(localization.Get(Key, LOG_LANGUAGE) ?? Key, nation);
-        return Detail is null ? text : $"{text} ({Detail})";
+        return Detail is null ? text : $"{text} ({Printable(Detail)})";
+    }
+
+    // Control characters and bytes that are no text become '?', so a garbage file cannot break the log's lines.
+    private static string Printable(string detail)
+    {
+        var cut = detail.Length > MAX_DETAIL ? detail[..MAX_DETAIL] + "…" : detail;
+        return string.Concat(cut.Select(static c => char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' ? '?' : c));
     }
 
     private string Format(string format, string? nation) =>

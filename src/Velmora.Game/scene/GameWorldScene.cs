@@ -130,7 +130,12 @@ public static class GameWorldScene
         BoardLayout.Apply(board);
         ReplayHud.Build(runtime, hud, uiRoot, atlas, board);
         board.replayHiddenObjects.Add(hud.Find("Restart Button")!);
+        foreach (var button in new[] { "World Map Button", "Restart Button", "Zoom In Button", "Zoom Out Button" })
+        {
+            board.shareHiddenObjects.Add(hud.Find(button)!);
+        }
         board.replayNotice = ReplayHud.BuildNotice(runtime, atlas);
+        ConfirmationToastView.Build(runtime);
 
         var popups = UiFactory.Obj(runtime, "Popups", hud, SceneLayers.BoardUi, Vector3.Zero);
         popups.AddComponent<UiPanel>().Depth = 40;

@@ -33,18 +33,22 @@ public static class NoticePopupTemplate
     public static readonly Color DotOn = new(0.18f, 0.64f, 0.42f);
     public static readonly Color DotOff = new(0.74f, 0.79f, 0.82f);
 
-    /// <summary>The how-to-play pages' pictures, row by row from the top: '#' closed, digits open, 'F' a flag, 'M' a mine, '.' nothing.</summary>
-    private static readonly string[][] HowToPlayPictures =
+    /// <summary>
+    /// The how-to-play pages' pictures, row by row from the top: '#' closed, digits open, 'F' a flag, 'M' a
+    /// mine, '.' nothing. Each number counts the flags and mines around it (closed tiles may hide more), so
+    /// every picture is a board that could be played.
+    /// </summary>
+    public static readonly IReadOnlyList<string[]> HowToPlayPictures =
     [
         [".##....", "#####..", "######.", ".######", "..####.", "...##.."],
         ["0001#", "0012#", "001##"],
         ["11211", "1F2F1", "11211"],
-        ["0001F1", "00122F", "001F21", "001110"],
+        ["0001F2", "00123F", "001F21", "001110"],
     ];
 
     public static Template RegisterHowToPlay(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus) =>
         runtime.Templates.Register(HOW_TO_PLAY, (rt, parent) =>
-            Build<HowToPlayPopup>(rt, parent, board, menus, HOW_TO_PLAY, "HowToPlay", HowToPlayPictures.Length, page => Picture(rt, board, HowToPlayPictures[page])));
+            Build<HowToPlayPopup>(rt, parent, board, menus, HOW_TO_PLAY, "HowToPlay", HowToPlayPictures.Count, page => Picture(rt, board, HowToPlayPictures[page])));
 
     public static Template RegisterNotice(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus) =>
         runtime.Templates.Register(NOTICE, (rt, parent) =>

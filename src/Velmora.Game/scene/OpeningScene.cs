@@ -13,6 +13,9 @@ namespace Velmora.Game.Scene;
 /// </summary>
 public static class OpeningScene
 {
+    private const string LOGO_LANGUAGE = "English";
+    private const string LOGO = "Logo/" + LOGO_LANGUAGE;
+
     /// <summary>A runtime whose first frame is that picture; only two small pictures are read for it.</summary>
     public static Runtime Build(IPlatform platform, bool board, string? resourcesRoot = null)
     {
@@ -35,6 +38,8 @@ public static class OpeningScene
 
     private static void Map(Runtime runtime)
     {
+        // The two pictures are decoded side by side while the objects are made.
+        runtime.Assets.PrefetchTextures(MapSprites.ATLAS, LOGO);
         var root = UiFactory.Obj(runtime, "World Map UI", null, SceneLayers.WorldMapRoot, Vector3.Zero);
         root.AddComponent<UiRoot>();
         root.AddComponent<UiPanel>();
@@ -45,7 +50,7 @@ public static class OpeningScene
         _ = WorldMapScreen.BuildSea(runtime, root, camera, UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log));
 
         // The stored or device language is not known yet; every language's logo plate is the same picture.
-        WorldMapOverlay.BuildLogo(runtime, root, "English");
+        WorldMapOverlay.BuildLogo(runtime, root, LOGO_LANGUAGE);
     }
 
     private static void Board(Runtime runtime)

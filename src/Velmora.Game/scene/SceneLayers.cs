@@ -28,4 +28,7 @@ public static class SceneLayers
 
     /// <summary>The replay notice, over every screen.</summary>
     public const int ReplayNotice = 22;
+
+    /// <summary>The confirmation toast (a path copied), over every screen.</summary>
+    public const int Confirmation = 23;
 }

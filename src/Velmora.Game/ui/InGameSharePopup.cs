@@ -14,6 +14,8 @@ public sealed class InGameSharePopup : ShareCapturePopup
 
     protected override string Position => POSITION;
 
+    protected override string PictureSubject => TileManager.Instance?.nation?.NationName ?? NativeShareManager.DEFAULT_SUBJECT;
+
     protected override void Start()
     {
         base.Start();

@@ -46,6 +46,17 @@ public sealed class SaveNotice : Component
         }
     }
 
+    // Its screen hidden or the scene reloading (a language change) cuts the notice short: the next screen shows it.
+    protected override void OnDisable()
+    {
+        if (showing is { } cut)
+        {
+            Runtime.GetState<UtilityState>().Notices.PutBack(cut);
+            showing = null;
+            panel?.SetActive(false);
+        }
+    }
+
     private void Show(Notice notice)
     {
         showing = notice;

@@ -42,6 +42,9 @@ public abstract class ShareCapturePopup : Component
     /// <summary>The "position" of the share event: where the player shared from.</summary>
     protected abstract string Position { get; }
 
+    /// <summary>What the picture shows, for its file name: the nation or the world map.</summary>
+    protected abstract string PictureSubject { get; }
+
     /// <summary>Share mode shows the share button and the picture; capture mode the camera button and the header.</summary>
     public void ChangeShareMode(bool showShareButton)
     {
@@ -70,15 +73,12 @@ public abstract class ShareCapturePopup : Component
         EventTrackingManager.Instance?.EventShare(Position);
     }
 
+    /// <summary>Closes the popup. The picture stays in the Screenshots folder: the chooser may have handed its path on.</summary>
     public void OnOkButtonClicked()
     {
         GameSceneSound.Instance?.PlaySound(EGameSceneSound.ButtonClick);
         SceneObject.Destroy();
         ShareFinished();
-        if (!string.IsNullOrEmpty(lastScreenShotFileName) && File.Exists(lastScreenShotFileName))
-        {
-            File.Delete(lastScreenShotFileName);
-        }
     }
 
     /// <summary>The capture is taken: the owner enters its share mode.</summary>
@@ -112,7 +112,7 @@ public abstract class ShareCapturePopup : Component
 
         // The frame drawn now holds the screen without the popup; the capture takes it.
         yield return WaitEndOfFrame.Instance;
-        lastScreenShotFileName = NativeShareManager.Instance?.MakeScreenshot() ?? string.Empty;
+        lastScreenShotFileName = NativeShareManager.Instance?.MakeScreenshot(PictureSubject) ?? string.Empty;
         if (whiteSprite is not null)
         {
             var flash = TransformBehaviour.GetTransformBehaviour(whiteSprite.SceneObject);
@@ -131,19 +131,30 @@ public abstract class ShareCapturePopup : Component
         StartLoadingPicture();
     }
 
-    // A square picture is taken as one not decoded yet. Real seconds, so a paused game still shows it.
+    // The picture shows once it is written and decodes, whatever its shape (a square window gives a square
+    // one); one that never comes is given up after a few seconds. Real seconds, so a paused game still shows it.
     private IEnumerator LoadPicture()
     {
+        var waited = 0f;
         while (true)
         {
             if (NativeShareManager.CaptureFailed(Runtime, lastScreenShotFileName))
             {
+                // No picture will come: no empty frame waits for it.
+                captureImageObject?.SetActive(false);
                 yield break;
             }
 
             var texture = Utility.LoadTexture(lastScreenShotFileName);
             yield return new WaitRealSeconds(LOAD_RETRY_SECONDS);
-            if (texture is not null && texture.Width != texture.Height)
+            waited += LOAD_RETRY_SECONDS;
+            if (texture is null && waited >= NativeShareManager.GIVE_UP_SECONDS)
+            {
+                NativeShareManager.GiveUp(Runtime, lastScreenShotFileName);
+                yield break;
+            }
+
+            if (texture is not null)
             {
                 var width = texture.Width * PICTURE_HEIGHT / texture.Height;
                 if (captureImageTexture is not null)

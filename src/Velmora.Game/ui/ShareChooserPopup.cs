@@ -1,10 +1,15 @@
+using System.Globalization;
 using Velmora.Engine.Core;
+using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Audio;
 
 namespace Velmora.Game.Ui;
 
-/// <summary>The desktop's share chooser: open the picture, copy its path, or open its folder; each choice closes it.</summary>
+/// <summary>
+/// The desktop's share chooser: open the picture, copy its path, or open its folder; each choice closes it,
+/// and a toast confirms the copy or says what could not be opened.
+/// </summary>
 public sealed class ShareChooserPopup : Component
 {
     public UiLabel? titleLabel;
@@ -32,6 +37,7 @@ public sealed class ShareChooserPopup : Component
     public void OnCopyPathButtonClicked() => Choose(() =>
     {
         Runtime.App.CopyToClipboard(picturePath);
+        Toast("share_path_copied");
         return true;
     });
 
@@ -49,8 +55,12 @@ public sealed class ShareChooserPopup : Component
         if (!act())
         {
             Log.Warning("share: could not open " + picturePath);
+            Toast("share_open_failed");
         }
 
         SceneObject.Destroy();
     }
+
+    private void Toast(string key) =>
+        ConfirmationToast.Instance?.Show(string.Format(CultureInfo.InvariantCulture, Localization.Of(Runtime).Get(key), Path.GetFileName(picturePath)));
 }

@@ -6,8 +6,11 @@ namespace Velmora.Game.Ui;
 public sealed class SharePopup : ShareCapturePopup
 {
     public const string POSITION = "worldmap";
+    public const string SUBJECT = "WorldMap";
 
     protected override string Position => POSITION;
+
+    protected override string PictureSubject => SUBJECT;
 
     public void OnReloadButtonClicked() => StartLoadingPicture();
 

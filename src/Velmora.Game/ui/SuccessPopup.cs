@@ -32,6 +32,8 @@ public sealed class SuccessPopup : ResultPopup
 
     public Nation? _nation;
 
+    private bool started;
+
     /// <summary>The draws of the fireworks; a test may seed it.</summary>
     public Random Random { get; set; } = new();
 
@@ -61,13 +63,28 @@ public sealed class SuccessPopup : ResultPopup
         homeButtonObject?.SetActive(true);
         retryButtonObject?.SetActive(true);
         newBestObject?.SetActive(TileManager.Instance?.LastWinIsBestTime == true);
+        started = true;
+        StartFireworks();
+    }
+
+    // Hiding the popup (sharing does) ends its routines; shown again, the fireworks start again.
+    protected override void OnEnable()
+    {
+        if (started)
+        {
+            StartFireworks();
+        }
+    }
+
+    protected override void OnDestroy() => StopRoutine(FIREWORK_ROUTINE);
+
+    private void StartFireworks()
+    {
         StopRoutine(FIREWORK_ROUTINE);
 
         // Just under the popup's own panel: above its dim layer, behind its plate.
         StartRoutine(FireworkShow.Play(SceneObject, fireworkEffectTemplate, effectArea, Random, depthOffset: -1), FIREWORK_ROUTINE);
     }
-
-    protected override void OnDestroy() => StopRoutine(FIREWORK_ROUTINE);
 
     // A record that cannot be read shows no best time of its own; the win then stands as the best.
     private double? BestRecordedTime(Nation nation)

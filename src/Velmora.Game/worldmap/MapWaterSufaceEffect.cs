@@ -26,6 +26,13 @@ public sealed class MapWaterSufaceEffect : Component
     /// <summary>Whether new motions start (the map at rest, or the reduce-motion switch, turns it off).</summary>
     public bool drifting = true;
 
+    /// <summary>How many times a second the picture takes up the motion's pose; 0 every frame. A quiet map
+    /// asks for fewer: the drift is slow, and each new pose is a whole window to draw again.</summary>
+    public int posesASecond;
+
+    private (Vector3 Position, Vector3 Scale) shownPose;
+    private double shownAt = double.NegativeInfinity;
+
     public IEnumerator MoveRoutine()
     {
         while (true)
@@ -69,6 +76,22 @@ public sealed class MapWaterSufaceEffect : Component
         Behaviour.StopAnimation(Behaviour.scaleFunc);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = new Vector3(BASE_SCALE, BASE_SCALE, BASE_SCALE);
+        shownPose = (Transform.LocalPosition, Transform.LocalScale);
+    }
+
+    protected override void LateUpdate()
+    {
+        var now = Clock.UnscaledTimeExact;
+        if (posesASecond <= 0 || now - shownAt >= (1.0 / posesASecond) - 1e-6)
+        {
+            shownPose = (Transform.LocalPosition, Transform.LocalScale);
+            shownAt = now;
+            return;
+        }
+
+        // The motion runs on by its own clock; the picture keeps its last pose until the next is due.
+        Transform.LocalPosition = shownPose.Position;
+        Transform.LocalScale = shownPose.Scale;
     }
 
     protected override void OnEnable()

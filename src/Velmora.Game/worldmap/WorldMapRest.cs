@@ -6,13 +6,16 @@ using Velmora.Game.Data;
 namespace Velmora.Game.WorldMap;
 
 /// <summary>
-/// The world map at rest: after half a minute without input the sea's drift comes to an end, so a
-/// screen nobody is looking at stops drawing and the game idles as on a board; any input takes it up
-/// again. With reduce motion on, the sea stands still from the moment the switch is turned on.
+/// The world map at rest: a few seconds without input and the sea takes a new pose fewer times a second;
+/// after half a minute its drift comes to an end, so a screen nobody is looking at stops drawing and the
+/// game idles as on a board; any input takes it up again at once. With reduce motion on, the sea stands
+/// still from the moment the switch is turned on.
 /// </summary>
 public sealed class WorldMapRest : Component
 {
     public const float REST_AFTER_SECONDS = 30f;
+    public const float QUIET_AFTER_SECONDS = 5f;
+    public const int QUIET_SEA_POSES_A_SECOND = 15;
 
     public MapWaterSufaceEffect? sea;
 
@@ -39,6 +42,7 @@ public sealed class WorldMapRest : Component
 
         still = reduce;
         sea.drifting = !reduce && quiet < REST_AFTER_SECONDS;
+        sea.posesASecond = quiet >= QUIET_AFTER_SECONDS ? QUIET_SEA_POSES_A_SECOND : 0;
     }
 
     private bool Heard()

@@ -167,6 +167,16 @@ public sealed class MapEditTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatCannotBeWrittenIsToldInTheEditorsWords()
+    {
+        f.NewGrid("Blocked", 2, 2);
+        File.WriteAllText(f.Maps, "a file where the maps folder should be");
+
+        Assert.False(f.Editor.Save());
+        Assert.Equal("Could not save Blocked: the file could not be written", f.Editor.StatusText);
+    }
+
+    [Fact]
     public void RowsChangedAfterLoadingStopTheSave()
     {
         f.WriteMap("Small", 2, 2, "oooo");

@@ -209,7 +209,8 @@ public sealed class PlaybackTests : IDisposable
         Assert.False(f.Play("Testland", text));
 
         Assert.Equal("Diese Wiederholung lässt sich nicht abspielen\n" + told, f.Notice.Text);
-        Assert.Contains(f.Game.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("replay refused: Testland: ", StringComparison.Ordinal));
+        var logged = Assert.Single(f.Game.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("replay refused: Testland: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(logged.Message, char.IsControl);
     }
 
     [Fact]

@@ -307,6 +307,26 @@ public sealed class GameWorldSceneTests : IDisposable
     }
 
     [Fact]
+    public void AKeptGameThatBeganWithAMarkGoesOnWithItsOpening()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        var marked = board.tileDict.Tiles[0].Coords;
+        board.tileMode = TileManager.ETileMode.Flag;
+        board.CheckClickedTile(marked);
+        board.tileMode = TileManager.ETileMode.Normal;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        runtime.StepFrames(2);
+        var states = board.tileDict.Tiles.Select(t => t.State).ToList();
+
+        Start(launch => launch.Nation = "France");
+        Click(runtime.FindFirst<ResumePopup>()!.SceneObject.Find("Resume Button")!, SceneLayers.BoardUi);
+
+        Assert.Equal(states, TileManager.Instance!.tileDict.Tiles.Select(t => t.State));
+        Assert.Equal(ETileState.Flag, TileManager.Instance.tileDict[marked].State);
+    }
+
+    [Fact]
     public void ANewGameInsteadDropsTheKeptOne()
     {
         Start(launch => launch.Nation = "France");

@@ -145,7 +145,7 @@ public sealed class MenuSceneTests : IDisposable
         runtime.StepFrames(3);
         Assert.Equal(EWorldMapMode.ShareMode, map.worldmapMode);
         Assert.True(popup.buttonShare!.ActiveInHierarchy);
-        Assert.EndsWith("screenshot.png", popup.lastScreenShotFileName, StringComparison.Ordinal);
+        Assert.StartsWith(Path.Combine(runtime.DataFolder!.Path, "Screenshots", "WorldMap_"), popup.lastScreenShotFileName, StringComparison.Ordinal);
 
         // The picture appears; the desktop chooser opens over the map.
         File.WriteAllBytes(popup.lastScreenShotFileName, [1, 2, 3]);
@@ -161,7 +161,7 @@ public sealed class MenuSceneTests : IDisposable
         popup.OnOkButtonClicked();
         runtime.StepFrames(2);
         Assert.Equal(EWorldMapMode.NationSelectMode, map.worldmapMode);
-        Assert.False(File.Exists(popup.lastScreenShotFileName));
+        Assert.True(File.Exists(popup.lastScreenShotFileName));
     }
 
     [Fact]
@@ -227,24 +227,16 @@ public sealed class MenuSceneTests : IDisposable
         runtime.StepFrames(2);
         var popup = runtime.FindFirst<LanguageSettingPopup>()!;
         popup.SetLanguage("German");
-        // The data folder is gone and a file stands in its place: the choice cannot be written.
-        GameDataFolder.Delete(data, runtime);
-        File.WriteAllText(data, "not a folder");
-        try
-        {
-            popup.OnOkButtonClicked();
-            runtime.StepFrames(5);
+        // A folder where the choice would be written: that one save fails, the others go on.
+        Directory.CreateDirectory(Path.Combine(data, LanguageSetting.LANGUAGE_FILE_NAME));
 
-            Assert.Equal("German", Engine.Ui.Text.Localization.Of(runtime).Language);
-            var notice = runtime.FindFirst<SaveNotice>()!;
-            Assert.True(notice.panel!.ActiveSelf);
-            Assert.Contains("konnte nicht gespeichert werden", notice.label!.Text, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(data);
-            Directory.CreateDirectory(data);
-        }
+        UiClicks.Click(runtime, input, popup.SceneObject.Find("Ok Button")!, framesAfter: 5);
+
+        Assert.NotSame(popup, runtime.FindFirst<LanguageSettingPopup>());
+        Assert.Equal("German", Engine.Ui.Text.Localization.Of(runtime).Language);
+        var notice = runtime.FindFirst<SaveNotice>()!;
+        Assert.True(notice.panel!.ActiveSelf);
+        Assert.StartsWith("Dein Fortschritt konnte nicht gespeichert werden.", notice.label!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

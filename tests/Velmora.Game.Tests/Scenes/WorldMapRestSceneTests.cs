@@ -26,8 +26,18 @@ public sealed class WorldMapRestSceneTests : IDisposable
         runtime.StepFrames(30 * 20);
         Assert.True(sea.drifting);
 
+        // Quiet for a while: the drift takes a new pose at most fifteen times a second, not every frame.
+        var poses = new HashSet<(Vector3, Vector3)>();
+        for (var i = 0; i < 30; i++)
+        {
+            runtime.Step(1.0 / 30.0);
+            poses.Add(Pose(sea));
+        }
+
+        Assert.InRange(poses.Count, 10, 15);
+
         // Past the half minute and the longest motion under way then, the sea stands where its motions end.
-        runtime.StepFrames(30 * 18);
+        runtime.StepFrames(30 * 17);
         var rest = Pose(sea);
         runtime.StepFrames(60);
         Assert.Equal(rest, Pose(sea));

@@ -59,6 +59,25 @@ public sealed class ResultPopupTests
     }
 
     [Fact]
+    public void FireworksGoOnAfterThePopupIsHiddenAndShownAgain()
+    {
+        using var f = new ValueStoreFixture();
+        var template = f.Runtime.Templates.Register("Burst", (rt, parent) => rt.CreateObject("Burst", parent));
+        var (popup, _) = SuccessPopup(f);
+        popup.fireworkEffectTemplate = template;
+        f.Runtime.StepFrames(30, 1.0 / 30.0);
+
+        // Sharing hides the popup while the picture is taken, then shows it again.
+        popup.SceneObject.SetActive(false);
+        f.Runtime.StepFrames(30, 1.0 / 30.0);
+        popup.SceneObject.SetActive(true);
+        var before = popup.SceneObject.Children.Count(c => c.Name == "Burst");
+        f.Runtime.StepFrames(60, 1.0 / 30.0);
+
+        Assert.True(popup.SceneObject.Children.Count(c => c.Name == "Burst") > before);
+    }
+
+    [Fact]
     public void TheUndoOfferShowsOneFormAtATime()
     {
         using var f = new ValueStoreFixture();

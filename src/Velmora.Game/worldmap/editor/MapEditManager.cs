@@ -232,8 +232,15 @@ public sealed partial class MapEditManager : SceneSingleton<MapEditManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The log keeps the system's words; the author is told in the editor's language.
             Log.Error($"map {name} could not be saved: {e.Message}");
-            Status("MapEdit_Status_SaveFailed", name, e.Message);
+            var reason = e switch
+            {
+                IOException io when Engine.Storage.DataFolderCheck.IsDiskFull(io) => "MapEdit_Reason_DiskFull",
+                UnauthorizedAccessException => "MapEdit_Reason_NoAccess",
+                _ => "MapEdit_Reason_NotWritten",
+            };
+            Status("MapEdit_Status_SaveFailed", name, Text(reason));
             return false;
         }
 
