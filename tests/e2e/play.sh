@@ -172,12 +172,12 @@ stage_chord() {
 stage_lose() {
   step "a click on a mine loses the game, and the undo offer follows by itself"
   click_cell 4 3 1
-  # Quick, before the offer: the mine shows exploded, nothing covers the board yet.
-  settle 0.2
+  # Quick, before the offer comes (a second after the loss): nothing covers the board yet. The board
+  # still shakes, so its cells are looked at once the undo is given up.
+  sleep 0.3
   shot lost
-  expect_cell lost 4 3 exploded
   expect_no_popup lost "a popup (the undo offer comes a moment after the loss)"
-  sleep 1.5
+  sleep 1.7
   shot undo-offer
   expect_popup lost undo-offer "the undo offer (without a click)"
 }
@@ -188,6 +188,7 @@ stage_undo_offer() {
   settle 0.2
   shot gave-up
   expect_no_popup gave-up "the undo offer"
+  expect_cell gave-up 4 3 exploded
   sleep 1.5
   shot fail-popup
   expect_popup gave-up fail-popup "the fail popup (without a click)"
@@ -288,6 +289,14 @@ stage_replay_of_a_game_begun_with_a_mark() {
   expect_popup marked-first marked-won "the success popup"
   click_ui 0 -195
   local waited=0
+  # The replay first sets the board back and counts down over closed tiles: wait for that, so the won
+  # board still showing as the popup closes is not taken for the replay's end.
+  until [ "$(cell_kind marked-replayed 7 7 --shoot)" = locked ] || [ "$waited" -ge 20 ]; do
+    sleep 0.25
+    waited=$(( waited + 1 ))
+  done
+  expect_cell marked-replayed 7 7 locked
+  waited=0
   until [ "$(cell_kind marked-replayed 0 2 --shoot)" = open ] || [ "$waited" -ge 25 ]; do
     sleep 1
     waited=$(( waited + 1 ))
