@@ -134,7 +134,8 @@ public static class RaylibHost
             }
 
             // Nothing new to show and nobody there: the last picture stays on screen.
-            var active = input.TakeHeard() > 0 || input.HasPending;
+            var heard = input.TakeHeard() > 0 || input.HasPending;
+            var active = heard;
             var shot = lastFrame ? options.Screenshot : null;
             var draw = !shown.MatchesOrKeep(runtime.DrawList, new Rect(0, 0, w, h)) || platform.HasCaptureRequest || shot is not null;
             if (draw)
@@ -163,7 +164,7 @@ public static class RaylibHost
                 break;
             }
 
-            pacer.WaitForNext(frameStart, runtime.Clock.TargetFrameRate, active, polled: draw, renderer);
+            pacer.WaitForNext(frameStart, runtime.Clock.TargetFrameRate, active, heard, polled: draw, renderer);
         }
     }
 

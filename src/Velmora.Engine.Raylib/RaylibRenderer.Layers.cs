@@ -21,8 +21,11 @@ internal sealed partial class RaylibRenderer
 
     private readonly List<KeptLayer> layers = [];
 
-    /// <summary>How many times a kept layer was drawn anew (for the quit line's figures).</summary>
+    /// <summary>How many times a kept layer was drawn anew (for the quit line's figures, and the pacer's sign of change).</summary>
     public long LayerRedraws { get; private set; }
+
+    /// <summary>Whether the last frame drawn had kept layers.</summary>
+    public bool DrawsLayers { get; private set; }
 
     /// <summary>Draws the layer beginning at <paramref name="begin"/>; returns the index of its end.</summary>
     private int DrawLayer(ReadOnlySpan<DrawCommand> commands, int begin, int slot)
@@ -47,6 +50,7 @@ internal sealed partial class RaylibRenderer
         }
 
         var layer = layers[slot];
+        DrawsLayers = true;
         var inside = commands[(begin + 1)..Math.Min(end, commands.Length)];
         var signature = SignatureOf(inside, commands[begin].Rect, out var bounds);
         layer.Used = frame;

@@ -87,6 +87,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
         var skipping = false;
         var layerSlot = 0;
+        DrawsLayers = false;
         if (blurAt >= 0)
         {
             blur.Ensure(windowWidth, windowHeight);

@@ -135,6 +135,7 @@ public partial class TileManager
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
+        HideKeyboardCursor();
     }
 
     public void StartGame(Nation nation, NationInfoData nationInfo)
@@ -156,6 +157,7 @@ public partial class TileManager
         CreateMines();
         PresentNewBoard();
         EventGameStart(nation.NationName);
+        NoteAidsThatCannotApply();
         OfferResume();
     }
 
@@ -379,6 +381,7 @@ public partial class TileManager
         // A playback drives the board alone: the player's taps and keys wait until it ends.
         if (StepReplay())
         {
+            HideKeyboardCursor();
             return;
         }
 

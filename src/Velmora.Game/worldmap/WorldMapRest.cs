@@ -15,7 +15,7 @@ public sealed class WorldMapRest : Component
 {
     public const float REST_AFTER_SECONDS = 30f;
     public const float QUIET_AFTER_SECONDS = 5f;
-    public const int QUIET_SEA_POSES_A_SECOND = 15;
+    public const int QUIET_SEA_POSES_A_SECOND = 10;
 
     public MapWaterSufaceEffect? sea;
 

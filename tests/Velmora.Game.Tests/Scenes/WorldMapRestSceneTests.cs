@@ -26,7 +26,7 @@ public sealed class WorldMapRestSceneTests : IDisposable
         runtime.StepFrames(30 * 20);
         Assert.True(sea.drifting);
 
-        // Quiet for a while: the drift takes a new pose at most fifteen times a second, not every frame.
+        // Quiet for a while: the drift takes a new pose at most ten times a second, not every frame.
         var poses = new HashSet<(Vector3, Vector3)>();
         for (var i = 0; i < 30; i++)
         {
@@ -34,7 +34,7 @@ public sealed class WorldMapRestSceneTests : IDisposable
             poses.Add(Pose(sea));
         }
 
-        Assert.InRange(poses.Count, 10, 15);
+        Assert.InRange(poses.Count, 8, 11);
 
         // Past the half minute and the longest motion under way then, the sea stands where its motions end.
         runtime.StepFrames(30 * 17);
