@@ -163,6 +163,7 @@ internal sealed class RaylibInput : IInputSource
             (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.KeypadPlus, KeyboardKey.KpAdd),
             (Key.KeypadMinus, KeyboardKey.KpSubtract), (Key.F11, KeyboardKey.F11),
             (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
         };
         for (var i = 0; i < 26; i++)
         {

@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>The device back key (Escape on a desktop) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
+    /// <summary>Either Shift key is held.</summary>
+    public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
     public bool AnyButtonHeld => frame.ButtonsHeld[0] || frame.ButtonsHeld[1] || frame.ButtonsHeld[2];
 
     internal InputFrame Frame => frame;

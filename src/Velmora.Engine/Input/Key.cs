@@ -25,5 +25,7 @@ public enum Key
     PageDown,
     Home,
     End,
+    LeftShift,
+    RightShift,
     Count,
 }

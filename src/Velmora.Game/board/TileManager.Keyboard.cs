@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmora.Engine.Input;
-using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Replay;
 
 namespace Velmora.Game.Board;
@@ -13,8 +12,6 @@ namespace Velmora.Game.Board;
 /// </summary>
 public partial class TileManager
 {
-    public const string KEYBOARD_CURSOR_SPRITE = "ui_minimap_range";
-
     // Holding an arrow repeats the step after this delay, then every interval.
     public const float KEY_REPEAT_DELAY = 0.35f;
     public const float KEY_REPEAT_INTERVAL = 0.07f;
@@ -24,7 +21,7 @@ public partial class TileManager
 
     private static readonly (Key Key, int Dx, int Dy)[] Arrows = [(Key.Left, -1, 0), (Key.Right, 1, 0), (Key.Up, 0, 1), (Key.Down, 0, -1)];
 
-    private UiSprite? cursorSprite;
+    private CursorFrame? cursorFrame;
     private Vector3 lastPointer;
     private float repeatWait;
 
@@ -76,7 +73,10 @@ public partial class TileManager
     public void HideKeyboardCursor()
     {
         KeyboardCursorShown = false;
-        cursorSprite?.SceneObject.SetActive(false);
+        if (cursorFrame is { IsDestroyed: false } frame && frame.SceneObject.ActiveSelf)
+        {
+            frame.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Shows the cursor, or moves it one tile in a direction, jumping over holes; it stays put at the board's edge.</summary>
@@ -234,6 +234,20 @@ public partial class TileManager
         }
     }
 
+    // The frame keeps its thickness in pixels at every zoom.
+    private float EffectUnitsPerPixel()
+    {
+        if (MainCamera is not { } cam || effectPanel is null)
+        {
+            return 1f;
+        }
+
+        var a = cam.ScreenToWorldPoint(Vector3.Zero);
+        var b = cam.ScreenToWorldPoint(new Vector3(0f, 1f, 0f));
+        var scale = effectPanel.Transform.LossyScale.Y;
+        return scale > 0f ? Vector3.Distance(a, b) / scale : 1f;
+    }
+
     private static float Push(float value, float low, float high) => value < low ? low - value : value > high ? high - value : 0f;
 
     private void PlaceCursorSprite()
@@ -243,19 +257,14 @@ public partial class TileManager
             return;
         }
 
-        if (cursorSprite is null || cursorSprite.IsDestroyed)
+        if (cursorFrame is null || cursorFrame.IsDestroyed)
         {
             var o = Runtime.CreateObject("Keyboard Cursor", effectPanel.SceneObject);
             o.Layer = effectPanel.SceneObject.Layer;
-            cursorSprite = o.AddComponent<UiSprite>();
-            cursorSprite.Atlas = classicTileAtlas ?? cMesh?.atlas;
-            cursorSprite.SpriteName = KEYBOARD_CURSOR_SPRITE;
-            cursorSprite.Type = UiSpriteType.Sliced;
-            cursorSprite.SetSize(tileWidth + 8, tileHeight + 8);
-            cursorSprite.Depth = 20;
+            cursorFrame = o.AddComponent<CursorFrame>();
         }
 
-        cursorSprite.SceneObject.SetActive(true);
-        cursorSprite.Transform.LocalPosition = ConvertCoordsToPoint(KeyboardCursor);
+        cursorFrame.SceneObject.SetActive(true);
+        cursorFrame.Place(ConvertCoordsToPoint(KeyboardCursor), tileWidth, tileHeight, EffectUnitsPerPixel());
     }
 }

@@ -23,6 +23,8 @@ public static class EndingPopupTemplate
     public const float LEVEL_Y = 36f;
     public const float TEXT_Y = -106f;
     public const float TEXT_TOP = -10f;
+    public const int TEXT_SIZE = 24;
+    public const float TEXT_MARGIN = 80f;
     public const float BUTTON_Y = -262f;
     public const int BUTTON_WIDTH = 220;
     public const int BUTTON_HEIGHT = 62;
@@ -76,7 +78,8 @@ public static class EndingPopupTemplate
         popup.mLevelLabel = level;
         popup.levelText = [.. AwardKeys.Select(loc.Get)];
 
-        popup.mEndingLabel = UiFactory.Label(runtime, root, "Quotation", new Vector3(0f, TEXT_Y, 0f), 22, UiTextAlignment.Center, Starlight, 3);
+        popup.mEndingLabel = UiFactory.Label(runtime, root, "Quotation", new Vector3(0f, TEXT_Y, 0f), TEXT_SIZE, UiTextAlignment.Center, Starlight, 3);
+        popup.mEndingLabel.WrapWidth = PLATE_WIDTH - TEXT_MARGIN;
         var anchor = popup.mEndingLabel.SceneObject.AddComponent<LabelTopAnchor>();
         anchor.label = popup.mEndingLabel;
         anchor.top = TEXT_TOP;

@@ -65,6 +65,7 @@ public static class GameWorldScene
         ShareManager(runtime, managers, board, map);
         managers.AddComponent<BoardLauncher>();
         managers.AddComponent<PopupFocus>();
+        managers.AddComponent<FullScreenKey>();
         LoadingScreen.Build(runtime);
     }
 

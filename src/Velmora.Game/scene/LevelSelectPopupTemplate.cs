@@ -29,6 +29,14 @@ public static class LevelSelectPopupTemplate
     public const int TEXT_SIZE = 24;
     public const float TEXT_MARGIN = 20f;
     public const int TEXT_LINES = 2;
+    public const float CARD_Y = -10f;
+    public const float CLOSE_Y = 250f;
+
+    /// <summary>In a tall window: Easy and Hard side by side, Crazy below them, the title above.</summary>
+    public const float PORTRAIT_ROW_STEP = 450f;
+    public const float PORTRAIT_TITLE_Y = 440f;
+    public const float PORTRAIT_CARDS_Y = -30f;
+    public const float PORTRAIT_CLOSE_X = CARD_STEP - 10f;
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
 
@@ -54,18 +62,31 @@ public static class LevelSelectPopupTemplate
         dim.ResizeCollider();
         dim.SceneObject.AddComponent<UiButton>().OnClickHandlers.Add(popup.OnCancelButtonClicked);
         var loc = Localization.Of(runtime);
-        UiFactory.Label(runtime, root, "Title", new Vector3(0f, TITLE_Y, 0f), 40, UiTextAlignment.Center, Color.White, 3).Text = loc.Get("LevelSelect_Title");
+        var title = UiFactory.Label(runtime, root, "Title", new Vector3(0f, TITLE_Y, 0f), 40, UiTextAlignment.Center, Color.White, 3);
+        title.Text = loc.Get("LevelSelect_Title");
+        var layout = root.AddComponent<OrientationLayout>();
+        layout.places.Add((title.SceneObject, new Vector3(0f, TITLE_Y, 0f), new Vector3(0f, PORTRAIT_TITLE_Y, 0f)));
         for (var i = 0; i < 3; i++)
         {
-            popup.levelObjectList.Add(Card(runtime, root, mapAtlas, i, new Vector3((i - 1) * CARD_STEP, -10f, 0f)));
+            var card = Card(runtime, root, mapAtlas, i, Vector3.Zero);
+            popup.levelObjectList.Add(card);
+            layout.places.Add((card.SceneObject, new Vector3((i - 1) * CARD_STEP, CARD_Y, 0f), PortraitCard(i)));
         }
 
-        UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, new Vector3(CLOSE_X, 250f, 0f), CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 6);
+        var close = UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 6);
+        layout.places.Add((close.SceneObject, new Vector3(CLOSE_X, CLOSE_Y, 0f), new Vector3(PORTRAIT_CLOSE_X, PORTRAIT_TITLE_Y, 0f)));
 
-        // From the close button's outer edge across, from the title's top to the cards' bottom.
+        // Side by side: from the close button's outer edge across, from the title's top to the cards' bottom.
+        // In a tall window two cards stand above the third, so the cards are drawn larger.
         var top = TITLE_Y + 24f;
-        var bottom = -10f - (CARD_HEIGHT / 2f);
-        PopupChrome.Fit(root, 2f * (CLOSE_X + (CLOSE_SIZE / 2f)), top - bottom, (top + bottom) / 2f);
+        var bottom = CARD_Y - (CARD_HEIGHT / 2f);
+        layout.landscapeSize = new Vector2(2f * (CLOSE_X + (CLOSE_SIZE / 2f)), top - bottom);
+        layout.landscapeCentre = new Vector2(0f, (top + bottom) / 2f);
+        var portraitTop = PORTRAIT_TITLE_Y + (CLOSE_SIZE / 2f);
+        var portraitBottom = PortraitCard(2).Y - (CARD_HEIGHT / 2f);
+        layout.portraitSize = new Vector2(2f * (PORTRAIT_CLOSE_X + (CLOSE_SIZE / 2f)), portraitTop - portraitBottom);
+        layout.portraitCentre = new Vector2(0f, (portraitTop + portraitBottom) / 2f);
+        layout.fit = PopupChrome.Fit(root, layout.landscapeSize.X, layout.landscapeSize.Y, layout.landscapeCentre.Y);
         return root;
     }
 
@@ -104,4 +125,7 @@ public static class LevelSelectPopupTemplate
         label.MaxHeight = TEXT_LINES * TEXT_SIZE * label.LineHeight;
         return label;
     }
+
+    private static Vector3 PortraitCard(int level) =>
+        new(level < 2 ? (level - 0.5f) * CARD_STEP : 0f, PORTRAIT_CARDS_Y + (level < 2 ? PORTRAIT_ROW_STEP / 2f : -PORTRAIT_ROW_STEP / 2f), 0f);
 }

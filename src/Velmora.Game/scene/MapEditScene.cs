@@ -65,6 +65,7 @@ public static class MapEditScene
         uiCamera.SceneObject.AddComponent<UiEventCamera>();
 
         var editor = runtime.CreateObject("MapEditManager").AddComponent<MapEditManager>();
+        editor.SceneObject.AddComponent<FullScreenKey>();
         editor.uiRoot = uiRoot;
         editor.uiCamera = uiCamera;
         editor.mainCamera = mainCamera;

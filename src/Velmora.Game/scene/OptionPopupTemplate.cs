@@ -20,6 +20,9 @@ public static class OptionPopupTemplate
     public const int BUTTON_WIDTH = 320;
     public const int BUTTON_HEIGHT = 62;
     public const int DIM_SIZE = 6000;
+    public const float HINT_MARGIN = 40f;
+
+    public static readonly Vector3 AidsCentre = new(0f, 44f, 0f);
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
@@ -55,7 +58,9 @@ public static class OptionPopupTemplate
         var full = UiFactory.Obj(runtime, "Full Screen Button", root, layer, new Vector3(0f, 180f, 0f));
         popup.fullscreenSprite = UiFactory.Sprite(runtime, full, "Sprite", atlas, "bt_fullscreen", Vector3.Zero, SWITCH_SIZE, SWITCH_SIZE, 3);
 
-        PlayAidButtons.Build(runtime, root, atlas, new Vector3(0f, 44f, 0f), Ink, 3);
+        var aids = PlayAidButtons.Build(runtime, root, atlas, AidsCentre, Ink, 3);
+        var lastRow = AidsCentre - new Vector3(0f, (PlayAidButtons.HEIGHT + PlayAidButtons.GAP) / 2f, 0f);
+        PlayAidButtons.Hint(runtime, root, aids, lastRow - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupChrome.SoftInk, 3);
         UiFactory.CaptionButton(runtime, root, "Restart Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_Restart"), new Vector3(0f, -95f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnRestartButtonClicked, 3, Ink);
         UiFactory.CaptionButton(runtime, root, "World Map Button", atlas, BoardSprites.BUTTON_GREY, loc.Get("Option_WorldMap"), new Vector3(0f, -175f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnWorldMapButtonClicked, 3, Ink);
         UiFactory.CaptionButton(runtime, root, "Cancel Button", atlas, BoardSprites.BUTTON, loc.Get("Option_Cancel"), new Vector3(0f, -255f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);

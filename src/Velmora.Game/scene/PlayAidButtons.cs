@@ -14,6 +14,9 @@ public static class PlayAidButtons
     public const int WIDTH = 268;
     public const int HEIGHT = 56;
     public const int GAP = 12;
+    public const int HINT_SIZE = 24;
+    /// <summary>How far below the centre of the block's last row the line sits.</summary>
+    public const float HINT_BELOW = 50f;
 
     /// <summary>The localization key of each aid's caption.</summary>
     public static string CaptionKey(EPlayAid aid) => "Aid_" + aid;
@@ -36,5 +39,17 @@ public static class PlayAidButtons
         }
 
         return switches;
+    }
+
+    /// <summary>The line that explains the aid pointed at, centred at <paramref name="at"/>, at most <paramref name="width"/> wide.</summary>
+    public static UiLabel Hint(Runtime runtime, SceneObject parent, PlayAidSwitches switches, Vector3 at, float width, Color ink, int depth)
+    {
+        var label = UiFactory.Label(runtime, parent, "Aid Hint", at, HINT_SIZE, UiTextAlignment.Center, ink, depth);
+        label.WrapWidth = width;
+        label.MaxHeight = HINT_SIZE * label.LineHeight;
+        label.MinFontSize = 18;
+        label.Key = PlayAidSwitches.HINT_KEY;
+        switches.hintLabel = label;
+        return label;
     }
 }

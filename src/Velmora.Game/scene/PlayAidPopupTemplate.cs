@@ -8,14 +8,17 @@ using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The world map's play-aid menu: a plate with the four switches, the reduce-motion switch below them and a close button.</summary>
+/// <summary>The world map's play-aid menu: a plate with the four switches, the reduce-motion switch below them, the line that explains the aid pointed at, and a close button.</summary>
 public static class PlayAidPopupTemplate
 {
     public const string NAME = "PlayAidPopup";
     public const string TITLE_KEY = "Aid_Title";
     public const int PLATE_WIDTH = 620;
-    public const int PLATE_HEIGHT = 360;
+    public const int PLATE_HEIGHT = 370;
     public const string REDUCE_MOTION_KEY = "Option_ReduceMotion";
+    public const float HINT_MARGIN = 40f;
+
+    public static readonly Vector3 AidsCentre = new(0f, 30f, 0f);
 
     public static Template Register(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board));
@@ -23,8 +26,10 @@ public static class PlayAidPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
         var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
-        PlayAidButtons.Build(runtime, frame.Root, board, new Vector3(0f, -5f, 0f), PopupFrame.Ink, 3);
-        ReduceMotion(runtime, frame.Root, board, new Vector3(0f, -5f - (1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP)), 0f));
+        var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, PopupFrame.Ink, 3);
+        var motionAt = AidsCentre - new Vector3(0f, 1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP), 0f);
+        ReduceMotion(runtime, frame.Root, board, motionAt);
+        PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupFrame.Soft, 3);
         frame.CloseButton(popup.OnCloseButtonClicked);
         return frame.Root;
     }

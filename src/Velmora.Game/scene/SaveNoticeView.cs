@@ -23,6 +23,7 @@ public static class SaveNoticeView
         var panel = UiFactory.Obj(runtime, "Save Notice Panel", host, hud.Layer, Vector3.Zero);
         panel.AddComponent<UiPanel>().Depth = 60;
         UiFactory.Anchor(panel, root, new Vector2(0f, 1f), new Vector2(0f, TOP_OFFSET));
+        panel.AddComponent<WidthFit>().width = WIDTH;
         UiFactory.Rect(runtime, panel, "Background", Vector3.Zero, WIDTH, HEIGHT, Background, 0);
         notice.label = UiFactory.Label(runtime, panel, "Text", Vector3.Zero, 20, UiTextAlignment.Center, Color.White, 1);
         notice.panel = panel;

@@ -4,6 +4,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Scene;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Services;
 
@@ -18,6 +19,8 @@ public sealed class DesktopPluginHost : Component
     public const float CHECK_SECONDS = 0.5f;
     public const int TOAST_WIDTH = 560;
     public const int TOAST_HEIGHT = 92;
+    public const float TOAST_PADDING = 14f;
+    public const float TEXT_MARGIN = 24f;
 
     public static readonly Color ToastBack = new(0.1f, 0.14f, 0.22f, 0.94f);
 
@@ -48,8 +51,10 @@ public sealed class DesktopPluginHost : Component
         var toast = UiFactory.Rect(runtime, root, "Toast", Vector3.Zero, TOAST_WIDTH, TOAST_HEIGHT, ToastBack, 0);
         UiFactory.Anchor(toast.SceneObject, root.GetComponent<UiRoot>()!, new Vector2(0f, 1f), new Vector2(0f, -(TOAST_HEIGHT / 2f) - 110f));
         host.toast = toast.SceneObject;
+        toast.SceneObject.AddComponent<WidthFit>().width = TOAST_WIDTH;
         host.titleLabel = UiFactory.Label(runtime, toast.SceneObject, "Title", new Vector3(0f, 18f, 0f), 24, UiTextAlignment.Center, Color.White, 1);
-        host.messageLabel = UiFactory.Label(runtime, toast.SceneObject, "Message", new Vector3(0f, -18f, 0f), 20, UiTextAlignment.Center, new Color(0.85f, 0.9f, 0.95f), 1);
+        host.messageLabel = UiFactory.Label(runtime, toast.SceneObject, "Message", new Vector3(0f, -18f, 0f), 24, UiTextAlignment.Center, new Color(0.85f, 0.9f, 0.95f), 1);
+        host.titleLabel.WrapWidth = host.messageLabel.WrapWidth = TOAST_WIDTH - (2f * TEXT_MARGIN);
         toast.SceneObject.SetActive(false);
         return host;
     });
@@ -109,6 +114,24 @@ public sealed class DesktopPluginHost : Component
             messageLabel.Text = n.message;
         }
 
+        LayOut();
         toast?.SetActive(true);
+    }
+
+    // The toast grows to hold every wrapped line, the title above the message.
+    private void LayOut()
+    {
+        if (toast?.GetComponent<UiWidget>() is not { } back || titleLabel is null || messageLabel is null)
+        {
+            return;
+        }
+
+        var title = titleLabel.PrintedSize.Y;
+        var message = messageLabel.Text.Length == 0 ? 0f : messageLabel.PrintedSize.Y;
+        var height = MathF.Max(TOAST_HEIGHT, title + message + (2f * TOAST_PADDING));
+        back.SetSize(TOAST_WIDTH, (int)MathF.Ceiling(height));
+        var top = (title + message) / 2f;
+        titleLabel.Transform.LocalPosition = new Vector3(0f, top - (title / 2f), 0f);
+        messageLabel.Transform.LocalPosition = new Vector3(0f, top - title - (message / 2f), 0f);
     }
 }

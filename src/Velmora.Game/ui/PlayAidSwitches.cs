@@ -1,5 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Audio;
 using Velmora.Game.Board;
@@ -10,7 +11,7 @@ namespace Velmora.Game.Ui;
 /// <summary>
 /// The play-aid switches of a menu: each a button that shows its aid on (accent) or off (grey) and
 /// flips it, stored at once. A new look applies to the board at once; the board aids apply from the
-/// next first opening.
+/// next first opening. A line under them says what the aid under the pointer (or the keyboard's frame) does.
 /// </summary>
 public sealed class PlayAidSwitches : Component
 {
@@ -19,7 +20,17 @@ public sealed class PlayAidSwitches : Component
     public Color onInk = Color.White;
     public Color offInk = Color.Black;
 
+    public const string HINT_KEY = "Aid_Hint";
+
     public List<(EPlayAid Aid, UiSprite Back, UiLabel Caption)> switches = [];
+
+    /// <summary>The one-line explanation; none in a menu without it.</summary>
+    public UiLabel? hintLabel;
+
+    private PopupFocus? focus;
+
+    /// <summary>The localization key of an aid's explanation.</summary>
+    public static string DescriptionKey(EPlayAid aid) => "Aid_" + aid + "_Desc";
 
     public static bool IsOn(EPlayAid aid)
     {
@@ -70,7 +81,41 @@ public sealed class PlayAidSwitches : Component
         }
     }
 
+    /// <summary>The aid the pointer is over, else the one the keyboard framed, else none.</summary>
+    public EPlayAid? Pointed()
+    {
+        var camera = Runtime.Cameras.FirstOrDefault(c => c.Sees(SceneObject) && c.SceneObject.GetComponent<UiEventCamera>() is not null);
+        var hit = camera?.SceneObject.GetComponent<UiEventCamera>()!.Pick(Input.Pointer);
+        focus ??= Runtime.FindFirst<PopupFocus>();
+        var framed = focus?.Focused?.SceneObject;
+        foreach (var (aid, back, _) in switches)
+        {
+            if (hit == back.SceneObject)
+            {
+                return aid;
+            }
+        }
+
+        foreach (var (aid, back, _) in switches)
+        {
+            if (framed == back.SceneObject)
+            {
+                return aid;
+            }
+        }
+
+        return null;
+    }
+
     protected override void Start() => Refresh();
+
+    protected override void Update()
+    {
+        if (hintLabel is not null)
+        {
+            hintLabel.Key = Pointed() is { } aid ? DescriptionKey(aid) : HINT_KEY;
+        }
+    }
 
     // A kept menu shows again: its switches read the stored aids each time it does.
     protected override void OnEnable() => Refresh();

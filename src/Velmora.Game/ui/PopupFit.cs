@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
 using Velmora.Engine.Ui;
 
 namespace Velmora.Game.Ui;
@@ -50,7 +52,19 @@ public sealed class PopupFit : Component
         }
     }
 
-    protected override void OnEnable() => Apply();
+    // A popup opened during a frame is cloned, then placed afresh (its scale back to 1) before it has had
+    // a step of its own: the zero wait runs in that frame's routine pass, before anything is drawn.
+    protected override void OnEnable()
+    {
+        Apply();
+        StartRoutine(FitBeforeDraw(), nameof(FitBeforeDraw));
+    }
+
+    private IEnumerator FitBeforeDraw()
+    {
+        yield return new WaitSeconds(0f);
+        Apply();
+    }
 
     protected override void Start() => Apply();
 

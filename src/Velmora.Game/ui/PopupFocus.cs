@@ -12,7 +12,8 @@ namespace Velmora.Game.Ui;
 
 /// <summary>
 /// Keyboard focus for every popup: Tab moves a visible frame over the top-most popup's buttons in reading
-/// order (top to bottom, then left to right) and Enter presses the framed one. The top-most popup is the
+/// order (top to bottom, then left to right), Shift+Tab back, and Enter presses the framed one. A backdrop
+/// that takes clicks around the popup is no stop: its frame would lie outside the window. The top-most popup is the
 /// one whose back key came last, as for Escape; the screens' own back keys (board, world map) are no popup.
 /// </summary>
 public sealed class PopupFocus : Component
@@ -50,7 +51,8 @@ public sealed class PopupFocus : Component
             if (buttons.Count > 0)
             {
                 var at = Focused is { } f ? buttons.IndexOf(f) : -1;
-                SetFocus(buttons[(at + 1) % buttons.Count]);
+                var next = Input.Shift ? (at < 0 ? buttons.Count - 1 : at - 1 + buttons.Count) : at + 1;
+                SetFocus(buttons[next % buttons.Count]);
             }
         }
         else if (Input.GetKeyDown(Key.Enter) && Focused is { } button && Runtime.Cameras.FirstOrDefault() is { } camera)
@@ -75,7 +77,7 @@ public sealed class PopupFocus : Component
     {
         buttons.Clear();
         root.GetComponentsInChildren(buttons);
-        buttons.RemoveAll(b => !b.IsEnabled || !b.SceneObject.ActiveInHierarchy || b.SceneObject.GetComponent<UiWidget>() is null);
+        buttons.RemoveAll(b => !b.IsEnabled || !b.IsActiveAndEnabled || b.SceneObject.GetComponent<UiWidget>() is not { } w || CoversWindow(w));
 
         // Reading order in the popup's own units: higher rows first; a few units of slack keep one row's buttons together.
         var space = root.Transform;
@@ -84,6 +86,19 @@ public sealed class PopupFocus : Component
             Vector3 pa = space.InverseTransformPoint(a.Transform.Position), pb = space.InverseTransformPoint(b.Transform.Position);
             return MathF.Abs(pa.Y - pb.Y) > 4f ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
         });
+    }
+
+    private static bool CoversWindow(UiWidget widget)
+    {
+        if (widget.SceneObject.GetComponentInParent<UiRoot>() is not { } root)
+        {
+            return false;
+        }
+
+        // Both in the root's units: the widget's size through every scale between them.
+        var scale = widget.Transform.LossyScale / root.Transform.LossyScale.X;
+        var view = root.ViewSize;
+        return widget.Width * scale.X >= view.X && widget.Height * scale.Y >= view.Y;
     }
 
     private void SetFocus(UiButton? button)

@@ -60,6 +60,7 @@ internal sealed class BoardSceneFixture : IDisposable
             BoardMesh = boardMesh.AddComponent<CustomMeshTile>();
             BoardMesh.atlas = Atlas;
             boardMesh.AddComponent<BoxCollider>();
+            var effects = Make("Effect Panel", scroll, BoardLayer).AddComponent<UiPanel>();
 
             Button = Make("Option Button", root, HudLayer);
             Button.AddComponent<UiSprite>().SetSize(100, 100);
@@ -87,6 +88,7 @@ internal sealed class BoardSceneFixture : IDisposable
             Board.longClickBar = Bar;
             Board.cMesh = BoardMesh;
             Board.cMeshMinimap = MinimapMesh;
+            Board.effectPanel = effects;
             Board.minimapPanel = MinimapPanel;
             Board.minimapBgSprite = MinimapBg;
             Board.minimapRangeSprite = MinimapRange;

@@ -66,6 +66,22 @@ public sealed class KeyboardTests
         Assert.Equal(ETileState.Flag, f.Board.tileDict[cell].State);
     }
 
+    [Theory]
+    [InlineData(12, 3)]
+    [InlineData(80, 50)]
+    public void TheCursorsFrameIsAtLeastThreePixelsThickAtAnyZoom(int cols, int rows)
+    {
+        using var f = BoardSceneFixture.Full(cols, rows);
+        Press(f, Key.Up);
+        f.Step(30);
+
+        var frame = f.Runtime.FindFirst<CursorFrame>()!;
+        var line = frame.SceneObject.Children.First(c => c.Name == "Line").GetComponent<Engine.Ui.UiWidget>()!;
+        var a = f.MainCamera.WorldToScreenPoint(line.Transform.TransformPoint(new Vector3(0f, -line.Height / 2f, 0f)));
+        var b = f.MainCamera.WorldToScreenPoint(line.Transform.TransformPoint(new Vector3(0f, line.Height / 2f, 0f)));
+        Assert.True(MathF.Abs(b.Y - a.Y) >= CursorFrame.LINE_PIXELS - 0.5f, $"the cursor's line is {MathF.Abs(b.Y - a.Y):0.##} px thick");
+    }
+
     [Fact]
     public void HoldingAnArrowRepeatsTheStep()
     {

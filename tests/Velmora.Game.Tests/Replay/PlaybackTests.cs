@@ -52,6 +52,29 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void SpacePausesAPlaybackWhichResumesAtItsSpeedAndTheBarSaysSo()
+    {
+        var input = new Engine.Input.ScriptedInput();
+        f.Game.Runtime.InputSource = input;
+        Assert.True(f.Play("Testland", TestlandWin));
+        f.Bar.OnPlaySpeedButtonClicked();
+        Space(input);
+        Assert.True(f.Bar.IsPaused);
+        Assert.Equal(Engine.Ui.Text.Localization.Of(f.Game.Runtime).Get(ReplayControllerUI.PAUSED_KEY), f.Bar.lableSpeed!.Text);
+
+        // Paused for longer than the start delay: nothing is played.
+        f.Step(200);
+        Assert.Equal(ETileState.Lock, f.State(2, 1));
+        Assert.Equal(0UL, f.Recorder.updateFrameNo);
+
+        Space(input);
+        Assert.Equal(2f, f.Game.Runtime.Clock.TimeScale);
+        Assert.Equal("2X", f.Bar.lableSpeed.Text);
+        f.WaitScaled(ReplayManager.REPLAY_DELAY_SECOND + 0.1);
+        Assert.Equal(ETileState.Open, f.State(2, 1));
+    }
+
+    [Fact]
     public void AtFourTimesFourRecordedFramesArePlayedPerDisplayedFrame()
     {
         Assert.True(f.Play("Gridland", "0:0;1:0;2:0;3:0;4:0;5:0;6:0;\n0:0.000:0:2:1;1:0.033:1:2:1;3:0.100:2:2:1;4:0.133:3:2:1;"));
@@ -267,5 +290,13 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal("1", f.Counter.labelCount.Text);
         f.Step(31);
         Assert.Equal(0f, f.Counter.labelCount.Alpha);
+    }
+
+    private void Space(Engine.Input.ScriptedInput input)
+    {
+        input.KeyDown(Engine.Input.Key.Space);
+        f.Step();
+        input.KeyUp(Engine.Input.Key.Space);
+        f.Step();
     }
 }

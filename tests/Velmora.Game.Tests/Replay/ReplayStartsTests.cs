@@ -33,6 +33,18 @@ public sealed class ReplayStartsTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyboardCursorLeavesTheBoardForTheReplayAndIsGoneAfterIt()
+    {
+        Win(1.5);
+        f.Board.MoveKeyboardCursor(0, 0);
+        Assert.True(f.Board.KeyboardCursorShown);
+
+        f.Board.OnWatchReplayButtonClicked();
+        f.Step();
+        Assert.False(f.Board.KeyboardCursorShown);
+    }
+
+    [Fact]
     public void AFasterWinReplacesTheKeptReplay()
     {
         Win(4.0);

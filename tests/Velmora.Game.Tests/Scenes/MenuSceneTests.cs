@@ -61,6 +61,65 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void TabFramesOnlyTheLevelCardsButtonsAndShiftTabWalksThemBackwards()
+    {
+        Start();
+        WorldMapManager.Instance!.OnLevelSelectButtonClicked();
+        runtime.StepFrames(2);
+        var focus = runtime.FindFirst<PopupFocus>()!;
+        var forward = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            Press(Key.Tab);
+            forward.Add(focus.Focused!.SceneObject.Name);
+        }
+
+        // Only the unlocked Easy card's button can be chosen on a fresh map, besides the close button.
+        Assert.Equal(["Close Button", "Select Button", "Close Button", "Select Button"], forward);
+        input.KeyDown(Key.LeftShift);
+        Press(Key.Tab);
+        var back = focus.Focused!.SceneObject.Name;
+        input.KeyUp(Key.LeftShift);
+        Assert.Equal("Close Button", back);
+    }
+
+    [Fact]
+    public void ThePlayAidMenuExplainsTheAidUnderThePointerOrTheKeyboardsFrameInOneLine()
+    {
+        Start();
+        var map = WorldMapManager.Instance!;
+        map.ShowQuickMenu(true);
+        map.OnPlayAidsButtonClicked();
+        runtime.StepFrames(2);
+        var popup = runtime.FindFirst<PlayAidPopup>()!;
+        var hint = popup.SceneObject.Find("Aid Hint")!.GetComponent<Engine.Ui.Widgets.UiLabel>()!;
+        var text = Engine.Ui.Text.Localization.Of(runtime);
+        Assert.Equal(text.Get(PlayAidSwitches.HINT_KEY), hint.Text);
+
+        input.MoveTo(UiClicks.ScreenPoint(runtime, popup.SceneObject.Find("SafeStart Switch")!));
+        runtime.StepFrames(2);
+        Assert.Equal(text.Get(PlayAidSwitches.DescriptionKey(EPlayAid.SafeStart)), hint.Text);
+        Assert.Single(hint.Runs.Select(r => r.Line).Distinct());
+
+        // The close button comes first in reading order, then the switches.
+        input.MoveTo(Vector2.Zero);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Assert.Equal(text.Get(PlayAidSwitches.DescriptionKey(EPlayAid.GuessFree)), hint.Text);
+    }
+
+    [Fact]
+    public void F11SwitchesFullScreenOnAndOffAgain()
+    {
+        Start();
+        var screen = runtime.Screen;
+        Press(Key.F11);
+        Assert.True(screen.FullScreen);
+        Press(Key.F11);
+        Assert.False(screen.FullScreen);
+    }
+
+    [Fact]
     public void TheBackKeyOnTheBareMapAsksBeforeQuittingAndAgainCloses()
     {
         Start();

@@ -8,6 +8,7 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Scene;
+using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
@@ -21,13 +22,13 @@ public sealed class PopupFitSceneTests : IDisposable
     [
         LevelSelectPopupTemplate.NAME, ExitPopupTemplate.NAME, NoticePopupTemplate.HOW_TO_PLAY, NoticePopupTemplate.NOTICE,
         ReviewWritePopupTemplate.NAME, LanguageSettingPopupTemplate.NAME, PlayAidPopupTemplate.NAME, EndingPopupTemplate.NAME,
-        SharePopupTemplates.CHOOSER,
+        SharePopupTemplates.CHOOSER, SharePopupTemplates.MAP_SHARE,
     ];
 
     private static readonly string[] BoardPopups =
     [
         OptionPopupTemplate.NAME, ResumePopupTemplate.NAME, UndoChancePopupTemplate.NAME, FailPopupTemplate.NAME,
-        NoAdPopupTemplate.NAME, SuccessPopupTemplate.NAME,
+        NoAdPopupTemplate.NAME, SuccessPopupTemplate.NAME, SharePopupTemplates.IN_GAME_SHARE,
     ];
 
     // A lowercase letter of the interface font (Noto Sans) is this share of the font size high.
@@ -71,6 +72,16 @@ public sealed class PopupFitSceneTests : IDisposable
     [InlineData(true, "English")]
     [InlineData(false, "German")]
     [InlineData(true, "German")]
+    [InlineData(false, "French")]
+    [InlineData(true, "French")]
+    [InlineData(false, "Spanish")]
+    [InlineData(true, "Spanish")]
+    [InlineData(false, "Korean")]
+    [InlineData(true, "Korean")]
+    [InlineData(false, "Japanese")]
+    [InlineData(true, "Japanese")]
+    [InlineData(false, "ChineseSimplified")]
+    [InlineData(true, "ChineseSimplified")]
     public void EveryTextOfAPopupStaysInItsBoxWithLettersAtLeastFourteenPixelsHighInTheUsualWindow(bool onBoard, string language)
     {
         File.WriteAllText(Path.Combine(data, LanguageSetting.LANGUAGE_FILE_NAME), language);
@@ -82,7 +93,8 @@ public sealed class PopupFitSceneTests : IDisposable
             var popup = runtime.Templates.Get(name)!.AddChild(runtime, parent);
             popup.GetComponent<LevelSelectPopup>()?.InitPopup(0);
             runtime.StepFrames(2, UiClicks.Frame);
-            foreach (var label in All<UiLabel>(popup).Where(l => l.IsActiveAndEnabled && l.Text.Trim().Length > 0))
+            // Labels still empty are filled as the popup is used: their size counts too.
+            foreach (var label in All<UiLabel>(popup).Where(l => l.IsActiveAndEnabled))
             {
                 var camera = CameraOf(label.SceneObject);
                 var letter = camera.WorldToScreenPoint(label.Transform.TransformPoint(new Vector3(0f, label.DrawnFontSize * XHeight, 0f)))
@@ -94,7 +106,7 @@ public sealed class PopupFitSceneTests : IDisposable
 
                 // Pages scrolled out of view lie beside the plate by design.
                 var scrolled = label.SceneObject.GetComponentInParent<UiScrollView>() is not null;
-                if (!scrolled && BoxOf(label) is { } box && !Inside(Printed(label), WorldRect(box), 2f))
+                if (!scrolled && label.Text.Trim().Length > 0 && BoxOf(label) is { } box && !Inside(Printed(label), WorldRect(box), 2f))
                 {
                     failures.Add($"{name}: \"{label.Text}\" ({label.PrintedSize.X:0} wide) spills out of {box.SceneObject.Name} ({box.Width} wide)");
                 }
@@ -105,6 +117,85 @@ public sealed class PopupFitSceneTests : IDisposable
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void InATallWindowTwoLevelCardsStandAboveTheThirdSoAllAreDrawnLarger()
+    {
+        Start(800, 1200, onBoard: false);
+        WorldMapManager.Instance!.OnLevelSelectButtonClicked();
+        runtime.StepFrames(2, UiClicks.Frame);
+        var popup = runtime.FindFirst<LevelSelectPopup>()!;
+        var cards = popup.levelObjectList.Select(c => c.background!).ToList();
+        var camera = CameraOf(cards[0].SceneObject);
+        var screen = cards.Select(c => WorldRect(c)).Select(r => (camera.WorldToScreenPoint(new Vector3(r.Min, 0f)), camera.WorldToScreenPoint(new Vector3(r.Max, 0f)))).ToList();
+
+        // Side by side the three would be about 220 px wide each in 800 px.
+        Assert.All(screen, s => Assert.True(s.Item2.X - s.Item1.X >= 280f, $"a card {s.Item2.X - s.Item1.X:0} px wide"));
+        Assert.True(screen[2].Item2.Y < screen[0].Item1.Y, "Crazy is not below Easy");
+        AssertInside(popup.SceneObject, "the level cards at 800×1200");
+    }
+
+    [Fact]
+    public void APopupOpenedByAClickIsFittedInTheFrameItFirstShows()
+    {
+        Start(640, 480, onBoard: false);
+
+        // The map takes clicks once its first opening is over.
+        runtime.StepFrames(300, UiClicks.Frame);
+        input.Press(UiClicks.ScreenPoint(runtime, runtime.FindObject("Level Button")!));
+        runtime.Step(UiClicks.Frame);
+        input.Release();
+        LevelSelectPopup? popup = null;
+        for (var i = 0; i < 10 && popup is null; i++)
+        {
+            runtime.Step(UiClicks.Frame);
+            popup = runtime.FindFirst<LevelSelectPopup>();
+        }
+
+        Assert.NotNull(popup);
+        AssertInside(popup.SceneObject, "the level cards in the frame they open");
+    }
+
+    [Fact]
+    public void ALongReplayRefusalWrapsInsideTheNoticesBox()
+    {
+        Start(1280, 800, onBoard: false);
+        var notice = TileManager.Instance!.replayNotice!;
+        notice.Show("This replay cannot be played\nThe replay was recorded on a board of another shape: its first action opens a tile that this nation's board does not have");
+        runtime.StepFrames(2, UiClicks.Frame);
+
+        var box = notice.SceneObject.Find("Background")!.GetComponent<UiWidget>()!;
+        Assert.True(Inside(Printed(notice.label!), WorldRect(box), 2f), $"{notice.label!.PrintedSize} in {box.Width}×{box.Height}");
+    }
+
+    [Theory]
+    [InlineData(800, 1200)]
+    [InlineData(640, 480)]
+    public void TheBannersOverTheScreensStayInsideANarrowWindow(int width, int height)
+    {
+        Start(width, height, onBoard: true);
+        TileManager.Instance!.replayNotice!.Show("This replay cannot be played");
+        var save = runtime.FindFirst<SaveNotice>(includeInactive: true)!;
+        save.panel!.SetActive(true);
+        var toast = runtime.FindFirst<DesktopPluginHost>(includeInactive: true)!.toast!;
+        toast.SetActive(true);
+        runtime.StepFrames(2, UiClicks.Frame);
+
+        var banners = new[]
+        {
+            TileManager.Instance.replayNotice.SceneObject.Find("Background")!.GetComponent<UiWidget>()!,
+            save.panel.Find("Background")!.GetComponent<UiWidget>()!,
+            toast.GetComponent<UiWidget>()!,
+        };
+        foreach (var banner in banners)
+        {
+            var camera = runtime.Cameras.First(c => c.Sees(banner.SceneObject));
+            var (min, max) = WorldRect(banner);
+            var a = camera.WorldToScreenPoint(new Vector3(min, 0f));
+            var b = camera.WorldToScreenPoint(new Vector3(max, 0f));
+            Assert.True(a.X >= -0.5f && b.X <= width + 0.5f, $"{banner.SceneObject.Name} of {banner.SceneObject.Parent!.Name} spans {a.X:0}–{b.X:0} in a window {width} wide");
+        }
     }
 
     // A caption's box is its button; any other text's the plate or card background beside it.

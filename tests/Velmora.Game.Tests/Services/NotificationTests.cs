@@ -103,6 +103,24 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void ALongMessageWrapsInsideItsToastWhichGrowsToHoldIt()
+    {
+        var bridge = Start();
+        var host = bridge.Runtime.FindFirst<DesktopPluginHost>()!;
+        const string message = "Every nation you cleared is still painted on the map, and the next one is waiting for you to come back and play";
+        SendNotification(9, TimeSpan.Zero, "Velmora", message);
+        bridge.Runtime.StepFrames(30);
+
+        var back = host.toast!.GetComponent<Engine.Ui.UiWidget>()!;
+        var label = host.messageLabel!;
+        Assert.True(label.PrintedSize.X <= back.Width, $"{label.PrintedSize.X} wide in a toast {back.Width} wide");
+        var bottom = label.Transform.LocalPosition.Y - (label.PrintedSize.Y / 2f);
+        var top = host.titleLabel!.Transform.LocalPosition.Y + (host.titleLabel.PrintedSize.Y / 2f);
+        Assert.InRange(bottom, -back.Height / 2f, top);
+        Assert.InRange(top, bottom, back.Height / 2f);
+    }
+
+    [Fact]
     public void PushNotificationsByMessageKeyAreTabledAndRemoved()
     {
         var bridge = Start();
