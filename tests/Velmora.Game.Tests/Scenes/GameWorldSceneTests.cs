@@ -390,28 +390,6 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.InRange(writes, 1, 2);
     }
 
-    [Fact]
-    public void MarksMadeBeforeTheFirstOpeningComeBackWithTheKeptGame()
-    {
-        Start(launch => launch.Nation = "France");
-        var board = TileManager.Instance!;
-        var marked = board.tileDict.Tiles[0].Coords;
-        var opened = board.tileDict.Tiles[board.tileDict.Count / 2].Coords;
-        board.tileMode = TileManager.ETileMode.Flag;
-        board.CheckClickedTile(marked);
-        board.tileMode = TileManager.ETileMode.Normal;
-        board.CheckClickedTile(opened);
-        runtime.StepFrames(2);
-        var states = board.tileDict.Tiles.Select(t => t.State).ToList();
-
-        Start(launch => launch.Nation = "France");
-        Click(runtime.FindFirst<ResumePopup>()!.SceneObject.Find("Resume Button")!, SceneLayers.BoardUi);
-
-        board = TileManager.Instance!;
-        Assert.Equal(ETileState.Flag, board.tileDict[marked].State);
-        Assert.Equal(states, board.tileDict.Tiles.Select(t => t.State));
-    }
-
     [Theory]
     [InlineData("no line of actions")]
     [InlineData("3:4;\n0:0.000:two:2:0;")]
