@@ -74,6 +74,13 @@ public static class RaylibHost
         platform.WindowOpened();
         marks.Mark("ready");
         runtime.InputSource = input;
+        DisplayLoss.Install(
+            () =>
+            {
+                runtime.Log.Warning("the connection to the display was lost: the game is saved and quits");
+                runtime.App.NotifyQuitting();
+            },
+            () => runtime.Log.Warning("the connection to the display was lost: the game quits with its last save"));
         if (!hooked)
         {
             runtime.Log.Warning("window events are sampled once a frame: a very short click may be missed");
@@ -82,6 +89,7 @@ public static class RaylibHost
         // The host paces frames itself (raylib's limiter would wait inside every present).
         Raylib_cs.Raylib.SetTargetFPS(0);
         RunFrames(runtime, platform, input, renderer, options, marks);
+        runtime.App.NotifyQuitting();
 
         var sound = platform.Sound;
         sound.StopAll();
@@ -111,6 +119,7 @@ public static class RaylibHost
             var frameStart = pacer.Now;
             if (stats.Frames > 0)
             {
+                runtime.App.SetFocused(Raylib_cs.Raylib.IsWindowFocused());
                 runtime.Step(frameStart - last);
             }
 

@@ -60,6 +60,13 @@ internal static class Program
             return Fail(folderProblem);
         }
 
+        // Two games on one folder would overwrite each other's progress and kept game.
+        using var folderLock = DataFolderLock.Take(dataPath, out var lockProblem);
+        if (folderLock is null)
+        {
+            return lockProblem!.StartsWith(DataFolderLock.InUseMessage, StringComparison.Ordinal) ? Say(lockProblem) : Fail(lockProblem);
+        }
+
         if (DisplayCheck.Problem(environment) is { } displayProblem)
         {
             Console.Error.WriteLine(displayProblem);
@@ -73,7 +80,7 @@ internal static class Program
         var code = RaylibHost.Run(
             platform =>
             {
-                var runtime = new Runtime(new RuntimeOptions { Platform = platform, DataPath = dataPath, Environment = environment });
+                var runtime = new Runtime(new RuntimeOptions { Platform = platform, DataPath = dataPath, Environment = environment, WriteBehind = true });
                 fileLog = new FileLogSink(Path.Combine(runtime.DataFolder!.Path, "velmora.log"));
                 runtime.Log.AddSink(fileLog);
                 runtime.Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
@@ -97,9 +104,11 @@ internal static class Program
         return code;
     }
 
-    private static int Fail(string message)
+    private static int Fail(string message) => Say($"Velmora: {message}");
+
+    private static int Say(string line)
     {
-        Console.Error.WriteLine($"Velmora: {message}");
+        Console.Error.WriteLine(line);
         return 2;
     }
 }

@@ -11,7 +11,8 @@
 #
 # The stages, in order: the world map at start and a nation's card, a micro-state picked inside its neighbour, open a board, flood, flag, chord, lose on a mine, the undo offer that follows (given up), the
 # fail popup that follows and its retry, the pause menu, the restart button, a win with its success popup, and the
-# world map behind it, the won game's replay played back, and a game begun with a mark watched whole. Each stage is one function below; add new ones beside them.
+# world map behind it, the won game's replay played back, a game begun with a mark watched whole, a second copy on
+# the same data folder refused, and a lost display connection. Each stage is one function below; add new ones beside them.
 #
 # Boards: grade-0 nations have their mines fixed in their map files. Vatican City (8 x 8, row 0 at the
 # bottom) has its mines at 0,5  4,3  1,2; a first click at 6,6 floods all but 0,2 0,3 0,4 and the mines.
@@ -327,6 +328,40 @@ stage_pause_menu() {
   [ "$resumed" -gt "$(( paused + 40 ))" ] || fail "Escape did not close the pause menu (brightness $paused -> $resumed)"
 }
 
+stage_second_copy() {
+  step "a second copy on the data folder in use says so in one line and ends with 2"
+  local out="$WORK/second-copy.txt" rc=0
+  timeout 30 "$GAME" --data-dir "$DATA" --window "${WIN_W}x${WIN_H}" >"$out" 2>&1 || rc=$?
+  [ "$rc" -eq 2 ] || fail "the second copy ended with $rc, not 2: $(cat "$out")"
+  [ "$(wc -l <"$out")" -eq 1 ] && grep -q "^Velmora is already running with this data folder" "$out" ||
+    fail "the second copy did not say in one line that the folder is in use: $(cat "$out")"
+  kill -0 "$GAME_PID" 2>/dev/null || fail "the first copy ended"
+}
+
+stage_display_lost() {
+  step "a lost display connection keeps the running game with its time and ends the game at once"
+  stop_game
+  start_game --nation Vatican_City
+  open_cell 6 6
+  sleep 1.5
+  xdotool windowkill "$(xdotool search --name '^Velmora$' | head -n 1)"
+  local i rc=0
+  for i in $(seq 1 50); do
+    kill -0 "$GAME_PID" 2>/dev/null || break
+    sleep 0.1
+  done
+  kill -0 "$GAME_PID" 2>/dev/null && fail "the game still runs 5 s after its display connection was lost"
+  wait "$GAME_PID" || rc=$?
+  GAME_PID=""
+  [ "$rc" -ne 0 ] || fail "the game ended with 0 after losing its display"
+  [ "$(grep -c "connection to the display was lost" "$LOG")" -eq 1 ] || fail "the log does not say once that the display was lost"
+  local kept
+  kept=$(head -n 1 "$DATA/resume_game" 2>/dev/null | cut -f 3)
+  awk -v t="${kept:-0}" 'BEGIN { exit !(t >= 1.3) }' || fail "the kept game's time is ${kept:-missing}, not the time of the loss"
+  # For the closing check: a game running again.
+  start_game_without_board
+}
+
 stage_unreadable_progress
 stage_world_map_at_start
 stage_pick_a_micro_state
@@ -344,4 +379,6 @@ stage_win
 stage_world_map
 stage_replay
 stage_replay_of_a_game_begun_with_a_mark
+stage_second_copy
+stage_display_lost
 finish

@@ -54,6 +54,7 @@ public sealed class Runtime
             DataFolder = new DataFolder(data);
         }
 
+        WriteBehind = options.WriteBehind;
         Prefs = new Prefs(DataFolder is null ? null : DataFolder.FileFor(Prefs.FileName), Log);
         MakeCurrent();
     }
@@ -85,6 +86,9 @@ public sealed class Runtime
     public DataFolder? DataFolder { get; }
 
     public Prefs Prefs { get; }
+
+    /// <summary>Whether saves that may lag the frame are written on a worker; see <see cref="RuntimeOptions.WriteBehind"/>.</summary>
+    public bool WriteBehind { get; }
 
     public Screen Screen { get; }
 

@@ -14,6 +14,9 @@ public sealed class RuntimeOptions
     /// <summary>The persistent data folder; none means the runtime stores nothing (Prefs in memory only).</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>Whether saves that may lag the frame are written on a worker (the window) or at once (tests, tools).</summary>
+    public bool WriteBehind { get; init; }
+
     /// <summary>The environment the runtime reads (LANG, LC_ALL); the process's own by default.</summary>
     public IReadOnlyDictionary<string, string?>? Environment { get; init; }
 

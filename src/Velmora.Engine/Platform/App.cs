@@ -47,6 +47,42 @@ public sealed class App(IPlatform platform, IReadOnlyDictionary<string, string?>
         return true;
     }
 
+    /// <summary>Whether the window has the keyboard; the host tells it before each frame.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>The window lost or regained the keyboard (another window came in front, or it was minimised).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>
+    /// The game is about to end, for whatever reason (the window closed, a quit, the display lost): the last
+    /// saves happen here, on the main thread, before the process goes. Raised once.
+    /// </summary>
+    public event Action? Quitting;
+
+    public bool IsQuitting { get; private set; }
+
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    public void NotifyQuitting()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
     private static string ReadDeviceModel()
     {
         try

@@ -11,6 +11,7 @@ namespace Velmora.Engine.Storage;
 public sealed class Prefs
 {
     public const string FileName = "prefs.json";
+    public const string BadSuffix = ".bad";
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -93,10 +94,12 @@ public sealed class Prefs
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Warning($"preferences file {path} is unreadable ({e.Message}); kept as {path}.bad and starting empty");
+            // An earlier set-aside copy is never written over: this one takes the next free name.
+            var aside = AsideFile.FreeName(path, BadSuffix);
+            log.Warning($"preferences file {path} is unreadable ({e.Message}); kept as {aside} and starting empty");
             try
             {
-                File.Move(path, path + ".bad", overwrite: true);
+                File.Move(path, aside, overwrite: false);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {

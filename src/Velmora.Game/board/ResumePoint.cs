@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Velmora.Game.Data;
+using Velmora.Game.Replay;
 
 namespace Velmora.Game.Board;
 
@@ -33,5 +35,38 @@ public sealed record ResumePoint(string Nation, ELevel Level, double Timer, ulon
         }
 
         return new ResumePoint(head[0], (ELevel)level, timer, frame, text[(cut + 1)..]);
+    }
+
+    /// <summary>
+    /// The kept game's mines and its actions in the order they were made (marks before the first opening
+    /// share frame 0, so they are not keyed by frame). A damaged text throws FormatException or OverflowException.
+    /// </summary>
+    public (List<Vector2> Mines, List<ReplayData> Actions) ReadBody()
+    {
+        var lines = ReplayText.Split(ReplayManager.LINE_DIVIDER);
+        if (lines.Length < 2)
+        {
+            throw new FormatException("the kept game has no line of actions");
+        }
+
+        var mines = new List<Vector2>();
+        foreach (var part in lines[0].Split(ReplayManager.ITEM_DIVIDER, StringSplitOptions.RemoveEmptyEntries))
+        {
+            mines.Add(ReplayData.Cell(part.Split(ReplayData.FIELD_DIVIDER), 0));
+        }
+
+        var actions = new List<ReplayData>();
+        foreach (var part in lines[1].Split(ReplayManager.ITEM_DIVIDER, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var action = new ReplayData(part);
+            if (!Enum.IsDefined((ReplayDataActionType)action._action) || !double.IsFinite(action._timestamp))
+            {
+                throw new FormatException($"the kept game's action '{part}' is none the board knows");
+            }
+
+            actions.Add(action);
+        }
+
+        return (mines, actions);
     }
 }

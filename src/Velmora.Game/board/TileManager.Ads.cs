@@ -41,6 +41,7 @@ public partial class TileManager
 
     protected override void OnEnable()
     {
+        WatchApp(true);
         if (NotificationCenter.For(Runtime) is { } bus)
         {
             watchFinishedObserver ??= On_AdsManager_Ads_WatchFinished;
@@ -50,6 +51,7 @@ public partial class TileManager
 
     protected override void OnDisable()
     {
+        WatchApp(false);
         if (watchFinishedObserver is not null)
         {
             NotificationCenter.For(Runtime)?.RemoveObserver(watchFinishedObserver);

@@ -1,37 +1,42 @@
-using Velmora.Game.Core;
+using Velmora.Engine.Ui.Text;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Board;
 
-/// <summary>Maps drawn in the map editor are played in place of the shipped ones.</summary>
+/// <summary>
+/// Maps drawn in the map editor are played in place of the shipped ones when they can be played; their
+/// wins are kept apart from the shipped map's records (EditedMapRecords) and clear nothing.
+/// </summary>
 public partial class TileManager
 {
-    /// <summary>The edited map of a nation when the maps folder holds a readable one; a broken edit falls back to the shipped map.</summary>
+    /// <summary>Whether the board in play was built from an edited map.</summary>
+    public bool PlayingEditedMap { get; private set; }
+
+    private bool lastMapEdited;
+
+    /// <summary>The edited map of a nation when the maps folder holds a playable one; any other falls back to the shipped map.</summary>
     private string? EditedMapText(string prefix, string fileName)
     {
-        // The editor writes the world's maps only.
-        if (prefix != "World" || MapFolder.Of(Runtime) is not { } folder || folder.ReadText(fileName) is not { } text)
+        var text = EditedMaps.PlayableText(Runtime, prefix, fileName, out var refusal);
+        var root = MapFolder.Of(Runtime)?.Root;
+        if (refusal is not null)
         {
-            return null;
+            Log.Warning($"edited map {fileName} in {root} cannot be played ({refusal.LogText(Localization.Of(Runtime))}); playing the shipped one");
+        }
+        else if (text is not null)
+        {
+            Log.Info($"playing the edited map {fileName} from {root}");
         }
 
-        RawMapData? map;
-        try
-        {
-            map = Json.Deserialize<RawMapData>(text, Path.Combine(folder.Root, fileName));
-        }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
-        {
-            map = null;
-        }
-
-        if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > MAX_MAP_SIDE || map.cols > MAX_MAP_SIDE)
-        {
-            Log.Warning($"edited map {fileName} in {folder.Root} is unreadable; playing the shipped one");
-            return null;
-        }
-
-        Log.Info($"playing the edited map {fileName} from {folder.Root}");
+        lastMapEdited = text is not null;
         return text;
+    }
+
+    // A win on an edited map: its own records; no clear, no best replay, no rate.
+    private void KeepEditedWin(string name)
+    {
+        var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
+        EditedMapRecords.Add(level, name, timer, BEST_TIME_COUNT);
+        Log.Info($"win on the edited map of {name} kept apart from the shipped map's records");
     }
 }

@@ -50,7 +50,7 @@ public partial class TileManager
     public UiPanel? effectPanel;
     public UiPanel? gameBgPanel;
 
-    private (string Name, RawMapData Map)? preloadedMap;
+    private (string Name, RawMapData Map, bool Edited)? preloadedMap;
 
     /// <summary>The logo plate of a language: its own where it has one, else the English one.</summary>
     public static string PlateName(string language) => Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
@@ -58,9 +58,19 @@ public partial class TileManager
     /// <summary>The timer as the board and the result popups show it: minutes, seconds, milliseconds, each truncated.</summary>
     public static string TimeText(double seconds)
     {
-        var whole = (long)seconds;
-        var millis = (long)((seconds - whole) * 1000.0);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D3}", whole / 60, whole % 60, millis);
+        var (minutes, wholeSeconds, millis) = ClockParts(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D3}", minutes, wholeSeconds, millis);
+    }
+
+    /// <summary>
+    /// A time cut to whole milliseconds and split as the clock shows it; every text of a play time (the
+    /// clock, a replay file's name) goes through here, so they agree to the millisecond. The truncation
+    /// forgives the last bits of a binary fraction: 2.432 is held as 2.43199999…, which is still 432 ms.
+    /// </summary>
+    public static (long Minutes, long Seconds, long Millis) ClockParts(double seconds)
+    {
+        var total = (long)Math.Floor((seconds * 1000.0) + 1e-6);
+        return (total / 60000, total / 1000 % 60, total % 1000);
     }
 
     /// <summary>The map record of a nation from its map file; none (and an error line with the path) when it is missing or unreadable.</summary>
@@ -100,7 +110,7 @@ public partial class TileManager
     public bool PreloadMap(string nationName)
     {
         var map = LoadRawMapData(nationName);
-        preloadedMap = map is null ? null : (nationName, map);
+        preloadedMap = map is null ? null : (nationName, map, lastMapEdited);
         return map is not null;
     }
 
@@ -133,6 +143,7 @@ public partial class TileManager
         this.nation = nation;
         nationInfoData = nationInfo;
         var map = preloadedMap is { } pre && pre.Name == nation.NationName ? pre.Map : LoadRawMapData(nation.NationName);
+        PlayingEditedMap = preloadedMap is { } held && held.Name == nation.NationName ? held.Edited : lastMapEdited;
         preloadedMap = null;
         if (map is null)
         {
@@ -206,6 +217,7 @@ public partial class TileManager
     {
         PlayButtonClick();
         game_paused = true;
+        SaveResumeNow();
         if (optionPopupObject is { IsDestroyed: false } kept)
         {
             kept.SetActive(true);
@@ -292,6 +304,7 @@ public partial class TileManager
 
     public void ExitGame()
     {
+        SaveResumeNow();
         // A build-up still drawing would read the grid emptied below.
         StopBuildUpAnimation();
         DropRewardVideoRequest();
@@ -467,6 +480,8 @@ public partial class TileManager
     partial void ClearBoardMeshes();
 
     partial void StepInput();
+
+    partial void WatchApp(bool on);
 
     partial void OfferUndo();
 

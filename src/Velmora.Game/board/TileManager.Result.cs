@@ -22,7 +22,10 @@ public partial class TileManager
     {
         var replaying = IsReplaying() || nation is null;
         var store = UserDataManager.For(Runtime);
-        var record = replaying ? null : ReadClearRecord(store, nation!.NationName);
+        // A win on an edited map is measured against that map's own times.
+        var record = replaying ? null
+            : PlayingEditedMap ? EditedMapRecords.Get(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation!.NationName)
+            : ReadClearRecord(store, nation!.NationName);
         LastWinIsBestTime = !replaying && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();
         KeepReplay();
@@ -32,6 +35,13 @@ public partial class TileManager
         }
 
         var name = nation.NationName;
+        if (PlayingEditedMap)
+        {
+            KeepEditedWin(name);
+            EventTrackingManager.Instance?.EventGameSuccess(name);
+            return;
+        }
+
         string text;
         if (record is not null)
         {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Storage;
+using Velmora.Engine.Ui.Text;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
 
@@ -10,6 +12,9 @@ namespace Velmora.Game.Board;
 /// A game left in the middle (the window closed, or the player went to the map) is kept in a stored value
 /// of its own: the nation, the level, the time and frame, and the replay text with its mines and every
 /// action so far. The next start on that nation at that level offers to go on from there.
+/// It is written behind the frame, at most once a second while the game moves, and at once with the exact
+/// time when the player leaves the board, pauses, switches to another window or quits, so a killed
+/// process loses at most the last second.
 /// </summary>
 public partial class TileManager
 {
@@ -17,58 +22,53 @@ public partial class TileManager
 
     public Template? resumePopupTemplate;
 
-    // The kept game's time is brought up to date at least this often while the clock runs.
+    // While the game moves, the kept game is written at most this often (in real seconds).
     public const double RESUME_SAVE_SECONDS = 1.0;
 
     private int savedActions = -1;
     private double savedTimer;
+    private double resumeWrittenAt = double.NegativeInfinity;
+    private Action<bool>? focusWatcher;
+    private Action? quitWatcher;
 
     /// <summary>The kept game the resume offer stands for, while it is open.</summary>
     public ResumePoint? PendingResume { get; private set; }
 
-    /// <summary>The kept game, if one is stored and readable.</summary>
-    public static ResumePoint? StoredResumePoint() => ResumePoint.Parse(Utility.loadString(RESUME_FILE));
-
-    /// <summary>
-    /// Each frame of play: stores the game again when it has new actions or its clock has moved on a
-    /// second, and forgets it once it is over or started anew. Nothing while a replay plays or while the resume offer is open.
-    /// </summary>
-    public void KeepResumePoint()
+    /// <summary>The kept game, if one is stored and readable; a write still on its way is finished first.</summary>
+    public static ResumePoint? StoredResumePoint()
     {
-        if (Recorder is not { } recorder || IsReplaying() || nation is null || PendingResume is not null)
+        if (Runtime.Current is { } runtime)
         {
-            return;
+            ResumeFileOf(runtime)?.Flush();
         }
 
-        var count = recorder.replayDataList.Count;
-        if (tileMode == ETileMode.GameOver || count == 0)
-        {
-            savedTimer = 0;
-            if (savedActions != 0)
-            {
-                savedActions = 0;
-                Utility.resetSavedData(RESUME_FILE);
-            }
-
-            return;
-        }
-
-        if (count != savedActions || timer - savedTimer >= RESUME_SAVE_SECONDS)
-        {
-            savedActions = count;
-            savedTimer = timer;
-            var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
-            Utility.saveString(RESUME_FILE, new ResumePoint(nation.NationName, level, timer, frameNo, recorder.ToReplayText()).ToText());
-        }
+        return ResumePoint.Parse(Utility.loadString(RESUME_FILE));
     }
 
-    /// <summary>At a board's start: when the kept game is of this nation and level, the offer opens.</summary>
+    /// <summary>
+    /// Each frame of play: hands the game to the writer when it has new actions or its clock has moved,
+    /// at most once a second, and forgets it once it is over or started anew.
+    /// </summary>
+    public void KeepResumePoint() => KeepResume(now: false);
+
+    /// <summary>Hands the game to the writer at once, with the exact time: on leaving, pausing, losing focus and quitting.</summary>
+    public void SaveResumeNow() => KeepResume(now: true);
+
+    /// <summary>At a board's start: when the kept game is of this nation and level and can be played, the offer opens.</summary>
     public void OfferResume()
     {
         var point = StoredResumePoint();
         var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
         if (point is null || nation is null || point.Nation != nation.NationName || point.Level != level || IsReplaying())
         {
+            return;
+        }
+
+        if (ResumeDamage(point) is { } damage)
+        {
+            // Kept aside, never offered: "Go on" could only fail, and the new game goes on untouched.
+            DamagedValues.Keep(RESUME_FILE, damage);
+            Utility.resetSavedData(RESUME_FILE);
             return;
         }
 
@@ -96,10 +96,8 @@ public partial class TileManager
         }
 
         PendingResume = null;
-        var reader = new ReplayManager();
-        reader.LoadFromData(new NationReplayData { _nation = point.Nation, _rawReplayData = point.ReplayText });
-        var actions = reader.LoadedActions().ToList();
-        PlayBackSilently(reader.loadedReplayMineList, actions);
+        var (mines, actions) = point.ReadBody();
+        PlayBackSilently(mines, actions);
         recorder.Init();
         recorder.SetMineList(mineList);
         foreach (var a in actions)
@@ -120,6 +118,123 @@ public partial class TileManager
         UpdateMineCountUI();
         RedrawBoard();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"resumed {point.Nation} at {point.Timer:0.000} s after {actions.Count} actions"));
+    }
+
+    private static BackgroundFile? ResumeFileOf(Runtime runtime) => runtime.GetState<ResumeFile>().For(runtime);
+
+    /// <summary>Why the kept game cannot be played on this board, or none when it can.</summary>
+    private string? ResumeDamage(ResumePoint point)
+    {
+        if (rawMapData is not { } map)
+        {
+            return "there is no board";
+        }
+
+        List<Vector2> mines;
+        List<ReplayData> actions;
+        try
+        {
+            (mines, actions) = point.ReadBody();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            return e.Message;
+        }
+
+        // Only where the mines lie counts: a first mine with nowhere to go is dropped, so the count may be one short.
+        if (ReplayCheck.MinesMisfit(mines, map, mines.Count) is { } misfit)
+        {
+            return misfit.LogText(Localization.Of(Runtime));
+        }
+
+        foreach (var a in actions)
+        {
+            if (a._clickedCoords.X < 0 || a._clickedCoords.Y < 0 || a._clickedCoords.X >= map.cols || a._clickedCoords.Y >= map.rows)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"an action at {a._clickedCoords.X}:{a._clickedCoords.Y} is outside the {map.cols} x {map.rows} grid");
+            }
+        }
+
+        return null;
+    }
+
+    private void KeepResume(bool now)
+    {
+        if (Recorder is not { } recorder || IsReplaying() || nation is null || PendingResume is not null
+            || GameManager.Instance is { isGameMode: false } || ResumeFileOf(Runtime) is not { } file)
+        {
+            return;
+        }
+
+        if (file.TakeFailure() is not null)
+        {
+            // Made again once through the value store, which tells the player and the log; then left until the game moves on.
+            if (savedActions == 0)
+            {
+                Utility.resetSavedData(RESUME_FILE);
+            }
+            else
+            {
+                Utility.saveString(RESUME_FILE, ResumeText(recorder));
+            }
+
+            return;
+        }
+
+        var count = recorder.replayDataList.Count;
+        if (tileMode == ETileMode.GameOver || count == 0)
+        {
+            savedTimer = 0;
+            if (savedActions != 0)
+            {
+                savedActions = 0;
+                file.Write(null);
+            }
+
+            return;
+        }
+
+        var moved = count != savedActions || timer != savedTimer;
+        var due = now || Clock.UnscaledTimeExact - resumeWrittenAt >= RESUME_SAVE_SECONDS;
+        if (moved && due)
+        {
+            savedActions = count;
+            savedTimer = timer;
+            resumeWrittenAt = Clock.UnscaledTimeExact;
+            file.Write(ResumeText(recorder));
+        }
+    }
+
+    private string ResumeText(ReplayManager recorder)
+    {
+        var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
+        return new ResumePoint(nation!.NationName, level, timer, frameNo, recorder.ToReplayText()).ToText();
+    }
+
+    partial void WatchApp(bool on)
+    {
+        var app = Runtime.App;
+        if (!on)
+        {
+            app.FocusChanged -= focusWatcher;
+            app.Quitting -= quitWatcher;
+            return;
+        }
+
+        focusWatcher ??= focused =>
+        {
+            if (!focused)
+            {
+                SaveResumeNow();
+            }
+        };
+        quitWatcher ??= () =>
+        {
+            SaveResumeNow();
+            ResumeFileOf(Runtime)?.Flush();
+        };
+        app.FocusChanged += focusWatcher;
+        app.Quitting += quitWatcher;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Storage;
+using Velmora.Game.Board;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Replay;
@@ -36,10 +37,8 @@ public static class ReplayFiles
     public static string FileName(StoredReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        var seconds = FinalTime(replay.Text);
-        var whole = (long)seconds;
-        var millis = (long)((seconds - whole) * 1000.0);
-        return string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2:D2}m{3:D2}s{4:D3}{5}", replay.Nation, replay.Level, whole / 60, whole % 60, millis, EXTENSION);
+        var (minutes, seconds, millis) = TileManager.ClockParts(FinalTime(replay.Text));
+        return string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2:D2}m{3:D2}s{4:D3}{5}", replay.Nation, replay.Level, minutes, seconds, millis, EXTENSION);
     }
 
     /// <summary>Writes the replay into the data folder's replay folder; the file's path.</summary>
@@ -67,6 +66,12 @@ public static class ReplayFiles
         error = null;
         try
         {
+            if (Directory.Exists(path))
+            {
+                error = new ReplayRefusal("Replay_Refused_Folder", null, path);
+                return null;
+            }
+
             var info = new FileInfo(path);
             if (!info.Exists)
             {
@@ -89,13 +94,42 @@ public static class ReplayFiles
                 return null;
             }
 
-            return new StoredReplay(nation, level.Value, File.ReadAllText(path));
+            // A device or a pipe tells no length (/dev/zero never ends): the read itself stops at the limit.
+            if (ReadAtMost(path, MAX_BYTES) is not { } text)
+            {
+                error = new ReplayRefusal("Replay_Refused_TooLarge", null, path);
+                return null;
+            }
+
+            return new StoredReplay(nation, level.Value, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = new ReplayRefusal("Replay_Refused_FileUnreadable", null, path) { Detail = e.Message };
             return null;
         }
+    }
+
+    /// <summary>The file's text, or none when it holds more than the given number of bytes.</summary>
+    private static string? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var bytes = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit + 1 - bytes.Length))) > 0)
+        {
+            bytes.Write(buffer, 0, read);
+            if (bytes.Length > limit)
+            {
+                return null;
+            }
+        }
+
+        // Read as File.ReadAllText reads: UTF-8 unless a byte-order mark says otherwise.
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>The nation and level of a name "Nation_Level_time" (the nation may hold "_" itself).</summary>

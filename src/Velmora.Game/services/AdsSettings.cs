@@ -7,9 +7,22 @@ namespace Velmora.Game.Services;
 /// "Settings/Ads" in the assets, overridden field by field by "Ads.json" in the data folder, so a test or
 /// a player can force every path (no fill, a slow load, an instant load).
 /// </summary>
-public sealed class AdsSettings
+public sealed class AdsSettings : IRangedSettings
 {
     public const string NAME = "Ads";
+
+    /// <summary>The longest an ad may last, wait to close or take to load, in seconds.</summary>
+    public const double LONGEST_SECONDS = 600;
+
+    // A negative load delay is the documented "never loads" (-1), so delays have no lower bound but finiteness.
+    private static readonly SettingRange[] AdRanges =
+    [
+        new(nameof(fillRate), 0, 1),
+        new(nameof(loadDelaySeconds), float.MinValue, LONGEST_SECONDS),
+        new(nameof(rewardedVideoSeconds), 0, LONGEST_SECONDS),
+        new(nameof(interstitialSeconds), 0, LONGEST_SECONDS),
+        new(nameof(interstitialCloseAfterSeconds), 0, LONGEST_SECONDS),
+    ];
 
     public string appId = string.Empty;
 
@@ -40,6 +53,8 @@ public sealed class AdsSettings
 
     /// <summary>Nations the house advertisement shows, one picked per showing.</summary>
     public List<string> houseAdNations = [];
+
+    public IReadOnlyList<SettingRange> Ranges => AdRanges;
 
     /// <summary>The runtime's ad settings, read from the files on first use.</summary>
     public static AdsSettings For(Runtime runtime)

@@ -6,9 +6,11 @@ namespace Velmora.Game.Services;
 /// Settings of the notification and permission plugin: read from "Settings/Notifications" in the assets,
 /// overridden field by field by "Notifications.json" in the data folder.
 /// </summary>
-public sealed class NotificationSettings
+public sealed class NotificationSettings : IRangedSettings
 {
     public const string NAME = "Notifications";
+
+    private static readonly SettingRange[] ToastRanges = [new(nameof(toastSeconds), 0.5, 60)];
 
     /// <summary>The activity a tap on a notification opens.</summary>
     public string mainActivityClassName = "com.pelnaworks.velmora.VelmoraActivity";
@@ -21,6 +23,8 @@ public sealed class NotificationSettings
 
     /// <summary>What the desktop answers to every permission request.</summary>
     public bool grantPermissions = true;
+
+    public IReadOnlyList<SettingRange> Ranges => ToastRanges;
 
     public static NotificationSettings For(Runtime runtime)
     {

@@ -99,10 +99,12 @@ public sealed class ScheduledNotificationStore(string? path, Log log)
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Warning($"scheduled notifications file {path} is unreadable ({e.Message}); kept as {path}.bad and starting empty");
+            // An earlier set-aside copy is never written over: this one takes the next free name.
+            var aside = AsideFile.FreeName(path, ".bad");
+            log.Warning($"scheduled notifications file {path} is unreadable ({e.Message}); kept as {aside} and starting empty");
             try
             {
-                File.Move(path, path + ".bad", overwrite: true);
+                File.Move(path, aside, overwrite: false);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using Velmora.Engine.Core;
 using Velmora.Game.Core;
 
@@ -6,7 +8,8 @@ namespace Velmora.Game.Services;
 /// <summary>
 /// The platform services' settings: a JSON record shipped as "Settings/NAME" in the assets, then a file
 /// "NAME.json" in the data folder whose fields, where present, win. A broken file is reported and skipped;
-/// the fields keep what they had.
+/// the fields keep what they had. A number outside its range (<see cref="IRangedSettings"/>) is refused
+/// with one warning naming the file and the field, and the value before it (the shipped one) stays.
 /// </summary>
 public static class ServiceSettings
 {
@@ -58,6 +61,7 @@ public static class ServiceSettings
             return;
         }
 
+        var before = RangedValues(settings!);
         try
         {
             Json.Deserialize(ref settings, settings!.GetType(), tree, source);
@@ -66,5 +70,47 @@ public static class ServiceSettings
         {
             runtime.Log.Warning($"settings {source} could not be read ({e.Message}); ignored");
         }
+
+        RefuseOutOfRange(runtime, settings!, before, source);
     }
+
+    private static Dictionary<string, object?> RangedValues(object settings)
+    {
+        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
+        if (settings is IRangedSettings ranged)
+        {
+            foreach (var r in ranged.Ranges)
+            {
+                values[r.Field] = Field(settings, r.Field).GetValue(settings);
+            }
+        }
+
+        return values;
+    }
+
+    private static void RefuseOutOfRange(Runtime runtime, object settings, Dictionary<string, object?> before, string source)
+    {
+        if (settings is not IRangedSettings ranged)
+        {
+            return;
+        }
+
+        foreach (var r in ranged.Ranges)
+        {
+            var field = Field(settings, r.Field);
+            var value = Convert.ToDouble(field.GetValue(settings), CultureInfo.InvariantCulture);
+            if (r.Holds(value))
+            {
+                continue;
+            }
+
+            var kept = before[r.Field];
+            field.SetValue(settings, kept);
+            var bounds = r.Min <= float.MinValue ? $"at most {r.Max.ToString(CultureInfo.InvariantCulture)}" : $"{r.Min.ToString(CultureInfo.InvariantCulture)} to {r.Max.ToString(CultureInfo.InvariantCulture)}";
+            runtime.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"settings {source}: {r.Field} {value} is out of range ({bounds}); {kept} is used"));
+        }
+    }
+
+    private static FieldInfo Field(object settings, string name) =>
+        settings.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance) ?? throw new InvalidOperationException($"{settings.GetType().Name} has no field {name}");
 }

@@ -10,8 +10,9 @@ public sealed class ResumePopup : Component
     public void OnResumeButtonClicked()
     {
         GameSceneSound.Instance?.PlaySound(EGameSceneSound.ButtonClick);
-        TileManager.Instance?.AcceptResume();
+        // Closed first: the offer never outlives the press, whatever going on does.
         SceneObject.Destroy();
+        TileManager.Instance?.AcceptResume();
     }
 
     public void OnNewGameButtonClicked()

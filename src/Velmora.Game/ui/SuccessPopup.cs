@@ -91,6 +91,11 @@ public sealed class SuccessPopup : ResultPopup
     {
         try
         {
+            if (TileManager.For(Runtime) is { PlayingEditedMap: true })
+            {
+                return EditedMapRecords.Get(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation.NationName)?.timeList.FirstOrDefault();
+            }
+
             return UserDataManager.For(Runtime)?.GetClearNationData(nation)?.timeList.FirstOrDefault();
         }
         catch (FormatException e)

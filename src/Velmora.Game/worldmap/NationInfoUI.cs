@@ -7,6 +7,7 @@ using Velmora.Engine.Timing;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 
@@ -41,6 +42,9 @@ public class NationInfoUI : TransformBehaviour
     public UiLabel? labelTiles;
     public UiLabel? labelMines;
     public const string BEST_RATE_KEY = "Stats_Best";
+
+    /// <summary>The name line of a nation whose board is an edited map ({0}: the nation's name).</summary>
+    public const string EDITED_MAP_KEY = "NationInfo_EditedMap";
 
     public List<UiLabel> labelBestTimeList = [];
     public List<UiSprite> iconBestTimeList = [];
@@ -126,9 +130,12 @@ public class NationInfoUI : TransformBehaviour
             yield break;
         }
 
-        SetText(labelTiles, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, data.Tile));
-        SetText(labelMines, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, NationMineCount.Shown(Runtime, data)));
-        FillRecords(data.Name);
+        // The board plays the edited map: its own counts and best times show, and the panel says so.
+        var edited = EditedMaps.Playable(Runtime, GameManager.Instance?.resourcePathPrefix ?? "World", data.Name, out _)?.Map;
+        var (tiles, mines) = edited is null ? (data.Tile, NationMineCount.Shown(Runtime, data)) : EditedMaps.Counts(edited);
+        SetText(labelTiles, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, tiles));
+        SetText(labelMines, string.Format(CultureInfo.CurrentCulture, NUMBER_FORMAT, mines));
+        FillRecords(data.Name, edited is not null);
         PlacePicture(data.Name);
         StopRoutine(APPEAR_ROUTINE);
         StartRoutine(AppearRoutine(), APPEAR_ROUTINE);
@@ -164,7 +171,7 @@ public class NationInfoUI : TransformBehaviour
         }
     }
 
-    private void FillRecords(string name)
+    private void FillRecords(string name, bool edited)
     {
         var map = WorldMapManager.Instance;
         var current = (int)(map?.currentLevel ?? ELevel.Easy);
@@ -172,6 +179,11 @@ public class NationInfoUI : TransformBehaviour
         var records = progress?.GetClearNationDataListByAllLevel(name) ?? [];
         var localization = Localization.Of(Runtime);
         var clearedHere = false;
+        if (edited && labelName is not null)
+        {
+            labelName.Text = string.Format(CultureInfo.InvariantCulture, localization.Get(EDITED_MAP_KEY), localization.Get(name));
+        }
+
         for (var i = 0; i < labelBestTimeList.Count; i++)
         {
             var unlocked = progress?.IsUnlockLevel(i) ?? i == 0;
@@ -188,16 +200,17 @@ public class NationInfoUI : TransformBehaviour
 
             if (i < labelBestRateList.Count)
             {
-                var rate = ThreeBVRecords.Best((ELevel)i, name);
+                var rate = edited ? 0 : ThreeBVRecords.Best((ELevel)i, name);
                 labelBestRateList[i].Text = rate > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(BEST_RATE_KEY), rate.ToString("0.00", CultureInfo.InvariantCulture)) : string.Empty;
             }
 
             var record = i < records.Count ? records[i] : null;
-            if (record is { timeList.Count: > 0 })
+            clearedHere |= i == current && record is { timeList.Count: > 0 };
+            var shown = edited ? EditedMapRecords.Get((ELevel)i, name) : record;
+            if (shown is { timeList.Count: > 0 })
             {
-                labelBestTimeList[i].Text = BestTimeText(record.timeList[0]);
+                labelBestTimeList[i].Text = BestTimeText(shown.timeList[0]);
                 labelBestTimeList[i].SceneObject.SetActive(true);
-                clearedHere |= i == current;
             }
             else
             {

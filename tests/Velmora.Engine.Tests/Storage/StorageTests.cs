@@ -79,6 +79,12 @@ public sealed class StorageTests : IDisposable
         Assert.False(fresh.HasKey("map"));
         Assert.True(File.Exists(path + ".bad"));
         Assert.True(capture.Contains(LogLevel.Warning, "unreadable"));
+
+        // A second damaged file keeps the first copy.
+        File.WriteAllText(path, "{ not json either");
+        _ = new Prefs(path, log);
+        Assert.Equal("{ not json", File.ReadAllText(path + ".bad"));
+        Assert.Equal("{ not json either", File.ReadAllText(path + ".bad.2"));
     }
 
     [Fact]

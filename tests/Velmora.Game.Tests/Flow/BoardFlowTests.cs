@@ -10,6 +10,8 @@ public sealed class BoardFlowTests
     [InlineData(75.4321, "01:15:432")]
     [InlineData(3599.9999, "59:59:999")]
     [InlineData(6000.5, "100:00:500")]
+    [InlineData(2.432, "00:02:432")]
+    [InlineData(1.001, "00:01:001")]
     public void TimeTextTruncatesEachPart(double seconds, string text) => Assert.Equal(text, TileManager.TimeText(seconds));
 
     [Fact]

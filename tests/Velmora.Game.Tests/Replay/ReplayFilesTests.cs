@@ -16,6 +16,8 @@ public sealed class ReplayFilesTests : IDisposable
     [InlineData("0:0;\n0:0.000:1:1:0;900:83.456:2:2:1;", "France_Easy_01m23s456.txt")]
     [InlineData("0:0;", "France_Easy_00m00s000.txt")]
     [InlineData("0:0;\n5:3725.5:1:1:0;", "France_Easy_62m05s500.txt")]
+    [InlineData("0:0;\n70:2.432:1:1:0;", "France_Easy_00m02s432.txt")]
+    [InlineData("0:0;\n70:1.001:1:1:0;", "France_Easy_00m01s001.txt")]
     public void TheFileNameShowsNationLevelAndTheTimeOfTheLastAction(string text, string name) =>
         Assert.Equal(name, ReplayFiles.FileName(new StoredReplay("France", ELevel.Easy, text)));
 
@@ -68,6 +70,17 @@ public sealed class ReplayFilesTests : IDisposable
 
         Assert.Null(ReplayFiles.Read(big, null, null, out error));
         Assert.Equal("Replay_Refused_TooLarge", error!.Key);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "Replay_Refused_TooLarge")]
+    [InlineData("", "Replay_Refused_Folder")]
+    public void AnEndlessFileIsReadOnlyUpToTheLimitAndAFolderIsCalledOne(string path, string reason)
+    {
+        var replay = ReplayFiles.Read(path.Length == 0 ? folder : path, "France", ELevel.Easy, out var error);
+
+        Assert.Null(replay);
+        Assert.Equal(reason, error!.Key);
     }
 
     [Theory]

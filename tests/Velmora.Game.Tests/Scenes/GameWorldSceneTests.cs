@@ -272,6 +272,26 @@ public sealed class GameWorldSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheNationPanelOfAnEditedMapSaysSoAndShowsItsOwnBestTimes()
+    {
+        new MapFolder(Path.Combine(data, MapFolder.DEFAULT_FOLDER), new Engine.Diagnostics.Log())
+            .Write("France", "{\"rows\":10,\"cols\":10,\"difficulty\":1,\"rawTileData\":\"" + new string('o', 100) + "\"}");
+        Start(static _ => { });
+        UserDataManager.Instance!.SetClearNationData("France", "83.25");
+        EditedMapRecords.Add(ELevel.Easy, "France", 12.5, TileManager.BEST_TIME_COUNT);
+        ThreeBVRecords.Offer(ELevel.Easy, "France", 1.456);
+
+        var panel = Velmora.Game.WorldMap.WorldMapManager.Instance!.nationInfoUI!;
+        panel.SetNationInfoData(GameManager.Instance!.GetNationInfoData("France"));
+        runtime.StepFrames(60);
+
+        Assert.Equal("France (edited map)", panel.labelName!.Text);
+        Assert.Equal("100", panel.labelTiles!.Text);
+        Assert.Equal(Velmora.Game.WorldMap.NationInfoUI.BestTimeText(12.5), panel.labelBestTimeList[0].Text);
+        Assert.Equal(string.Empty, panel.labelBestRateList[0].Text);
+    }
+
+    [Fact]
     public void AGameLeftInTheMiddleIsOfferedOnTheNextStartAndGoesOnAtTheSameTimeAndState()
     {
         Start(launch => launch.Nation = "France");
@@ -292,18 +312,108 @@ public sealed class GameWorldSceneTests : IDisposable
         // The window closes; the next start on France offers the kept game.
         Start(launch => launch.Nation = "France");
         board = TileManager.Instance!;
+        Assert.Equal(time, board.PendingResume!.Timer);
         var offer = runtime.FindFirst<ResumePopup>()!;
         Click(offer.SceneObject.Find("Resume Button")!, SceneLayers.BoardUi);
 
         Assert.Null(runtime.FindFirst<ResumePopup>());
         Assert.Equal(states, board.tileDict.Tiles.Select(t => t.State));
         Assert.Equal(mines, board.mineList);
-        Assert.InRange(board.timer, time, time + 1.0);
+        // The clock goes on from the kept time for the frames of the click.
+        Assert.InRange(board.timer, time, time + 0.2);
         Assert.True(board.firstTouch);
         Assert.Equal(ETileState.Flag, board.tileDict[closed].State);
         board.CheckClickedTile(board.tileDict.Tiles.First(t => t.State == ETileState.Lock && !t.isMine).Coords);
         runtime.StepFrames(2);
         Assert.Equal(3, board.Recorder!.replayDataList.Count);
+    }
+
+    [Theory]
+    [InlineData("world map")]
+    [InlineData("pause")]
+    [InlineData("other window")]
+    [InlineData("quit")]
+    public void TheKeptGameHoldsTheExactTimeOfLeaving(string how)
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        board.StartTimer();
+        // Less than a second after the opening was kept, the clock has moved on.
+        runtime.StepFrames(20);
+        var time = board.timer;
+        Assert.True(time > 0.5);
+
+        switch (how)
+        {
+            case "world map":
+                board.OnWorldMapButtonClicked();
+                break;
+            case "pause":
+                board.OnOptionButtonClicked();
+                break;
+            case "other window":
+                runtime.App.SetFocused(false);
+                break;
+            default:
+                runtime.App.NotifyQuitting();
+                break;
+        }
+
+        Assert.Equal(time, TileManager.StoredResumePoint()!.Timer);
+    }
+
+    [Fact]
+    public void WhileTheGameMovesItIsKeptAtMostOnceASecond()
+    {
+        Start(launch => launch.Nation = "France");
+        var board = TileManager.Instance!;
+        board.CheckClickedTile(board.tileDict.Tiles[board.tileDict.Count / 2].Coords);
+        board.StartTimer();
+        runtime.StepFrames(1);
+        var closed = board.tileDict.Tiles.First(t => t.State == ETileState.Lock).Coords;
+        var file = Path.Combine(data, TileManager.RESUME_FILE);
+        var writes = 0;
+        var last = File.ReadAllText(file);
+
+        // Two seconds of a mark every frame: a kept game for each second, not one for each mark.
+        board.tileMode = TileManager.ETileMode.Flag;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            board.CheckClickedTile(closed);
+            runtime.StepFrames(1);
+            var now = File.ReadAllText(file);
+            writes += now == last ? 0 : 1;
+            last = now;
+        }
+
+        Assert.InRange(writes, 1, 2);
+    }
+
+    [Theory]
+    [InlineData("no line of actions")]
+    [InlineData("3:4;\n0:0.000:two:2:0;")]
+    [InlineData("99999999999:1;\n")]
+    [InlineData("3:4;\n0:0.000:2:2:7;")]
+    [InlineData("-1:0;\n")]
+    public void AKeptGameWhoseBodyIsDamagedIsSetAsideAndTheBoardTakesTheFirstClick(string body)
+    {
+        var text = "France\t0\t5.5\t10\n" + body;
+        File.WriteAllText(Path.Combine(data, TileManager.RESUME_FILE), text);
+
+        Start(launch => launch.Nation = "France");
+        Assert.Null(runtime.FindFirst<ResumePopup>());
+        Assert.Equal(text, File.ReadAllText(Path.Combine(data, TileManager.RESUME_FILE + DamagedValues.SUFFIX)));
+
+        var board = TileManager.Instance!;
+        var cell = board.tileDict.Tiles[board.tileDict.Count / 2].Coords;
+        for (var attempt = 0; attempt < 3 && !board.firstTouch; attempt++)
+        {
+            Tap(board, cell);
+            runtime.StepFrames(30);
+        }
+
+        Assert.Equal(ETileState.Open, board.tileDict[cell].State);
     }
 
     [Fact]
@@ -355,6 +465,8 @@ public sealed class GameWorldSceneTests : IDisposable
 
     private void Start(Action<GameLaunch> configure)
     {
+        // A start after another is the window closed and opened again.
+        (runtime as Runtime)?.App.NotifyQuitting();
         runtime = new Runtime(new RuntimeOptions { DataPath = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
         runtime.InputSource = input;
         configure(runtime.GetState<GameLaunch>());

@@ -74,6 +74,12 @@ public sealed class NotificationTests : IDisposable
         Assert.Equal("[{\"id\": 1, \"fireTime\": ", File.ReadAllText(StoreFile + ".bad"));
         Assert.Equal(5, Assert.Single(bridge.Store.Items).id);
         Assert.Equal(5, Assert.Single(Start().Store.Items).id);
+
+        // A second damaged file keeps the first copy.
+        File.WriteAllText(StoreFile, "[{");
+        Start().Store.Items.ToList();
+        Assert.Equal("[{\"id\": 1, \"fireTime\": ", File.ReadAllText(StoreFile + ".bad"));
+        Assert.Equal("[{", File.ReadAllText(StoreFile + ".bad.2"));
     }
 
     [Fact]

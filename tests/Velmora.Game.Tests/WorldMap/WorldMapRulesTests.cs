@@ -50,7 +50,7 @@ public sealed class WorldMapRulesTests
     [InlineData(75.25, "01:15:250")]
     [InlineData(61.125, "01:01:125")]
     [InlineData(0.005, "00:00:005")]
-    [InlineData(5.05, "00:05:049")]
+    [InlineData(5.05, "00:05:050")]
     [InlineData(3600.5, "60:00:500")]
     public void BestTimesReadAsMinutesSecondsAndThousandths(double seconds, string text) =>
         Assert.Equal(text, NationInfoUI.BestTimeText(seconds));

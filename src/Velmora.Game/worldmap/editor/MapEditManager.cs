@@ -95,10 +95,19 @@ public sealed partial class MapEditManager : SceneSingleton<MapEditManager>
     /// <summary>Saves the map, then plays it on the board.</summary>
     public void OnPlayButtonClicked()
     {
-        if (Save())
+        if (!Save())
         {
-            playMap?.Invoke(MapName);
+            return;
         }
+
+        // The board would pass an unplayable edit over for the shipped map: say why instead.
+        if (EditedMaps.PlayableText(Runtime, "World", MapName, out var refusal) is null)
+        {
+            Status("MapEdit_Status_Unplayable", (refusal ?? new EditedMapRefusal("MapEdit_Unplayable_Missing")).Text(Localization.Of(Runtime)));
+            return;
+        }
+
+        playMap?.Invoke(MapName);
     }
 
     public void OnMagnifyButtonClicked() => cameraEffectController?.ZoomIn();
