@@ -119,7 +119,7 @@ public static class RaylibHost
             var frameStart = pacer.Now;
             if (stats.Frames > 0)
             {
-                runtime.App.SetFocused(Raylib_cs.Raylib.IsWindowFocused());
+                runtime.App.SetFocused(Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized());
                 runtime.Step(frameStart - last);
             }
 

@@ -31,6 +31,7 @@ public sealed class MapWaterSufaceEffect : Component
     public int posesASecond;
 
     private (Vector3 Position, Vector3 Scale) shownPose;
+    private (Vector3 Position, Vector3 Scale) motionPose;
     private double shownAt = double.NegativeInfinity;
 
     public IEnumerator MoveRoutine()
@@ -77,19 +78,26 @@ public sealed class MapWaterSufaceEffect : Component
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = new Vector3(BASE_SCALE, BASE_SCALE, BASE_SCALE);
         shownPose = (Transform.LocalPosition, Transform.LocalScale);
+        motionPose = shownPose;
     }
 
     protected override void LateUpdate()
     {
-        var now = Clock.UnscaledTimeExact;
-        if (posesASecond <= 0 || now - shownAt >= (1.0 / posesASecond) - 1e-6)
+        // What the motion last set: a pose other than the one shown came from it this frame.
+        var now = (Transform.LocalPosition, Transform.LocalScale);
+        if (now != shownPose)
         {
-            shownPose = (Transform.LocalPosition, Transform.LocalScale);
-            shownAt = now;
-            return;
+            motionPose = now;
         }
 
-        // The motion runs on by its own clock; the picture keeps its last pose until the next is due.
+        var time = Clock.UnscaledTimeExact;
+        if (posesASecond <= 0 || time - shownAt >= (1.0 / posesASecond) - 1e-6)
+        {
+            shownPose = motionPose;
+            shownAt = time;
+        }
+
+        // Between poses the picture keeps the last one; the motion runs on by its own clock.
         Transform.LocalPosition = shownPose.Position;
         Transform.LocalScale = shownPose.Scale;
     }

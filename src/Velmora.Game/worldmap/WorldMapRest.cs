@@ -7,8 +7,9 @@ namespace Velmora.Game.WorldMap;
 
 /// <summary>
 /// The world map at rest: a few seconds without input and the sea takes a new pose fewer times a second;
-/// after half a minute its drift comes to an end, so a screen nobody is looking at stops drawing and the
-/// game idles as on a board; any input takes it up again at once. With reduce motion on, the sea stands
+/// after half a minute, or as soon as the window loses the keyboard (another window in front, or
+/// minimised), its drift comes to an end, so a screen nobody is looking at stops drawing and the game
+/// idles as on a board; input, or the window back in front, takes it up again at once. With reduce motion on, the sea stands
 /// still from the moment the switch is turned on.
 /// </summary>
 public sealed class WorldMapRest : Component
@@ -41,7 +42,7 @@ public sealed class WorldMapRest : Component
         }
 
         still = reduce;
-        sea.drifting = !reduce && quiet < REST_AFTER_SECONDS;
+        sea.drifting = !reduce && quiet < REST_AFTER_SECONDS && Runtime.App.IsFocused;
         sea.posesASecond = quiet >= QUIET_AFTER_SECONDS ? QUIET_SEA_POSES_A_SECOND : 0;
     }
 

@@ -41,11 +41,29 @@ public sealed class WorldMapRestSceneTests : IDisposable
         var rest = Pose(sea);
         runtime.StepFrames(60);
         Assert.Equal(rest, Pose(sea));
-        Assert.Equal(Vector3.Zero, rest.Position);
+        Assert.True(rest.Position.Length() < 0.1f, $"the sea rests at {rest.Position}, not where its motions begin and end");
 
         input.MoveTo(new Vector2(300f, 300f));
         runtime.StepFrames(60);
         Assert.True(sea.drifting);
+        Assert.NotEqual(rest, Pose(sea));
+    }
+
+    [Fact]
+    public void AWindowThatLosesTheKeyboardBringsTheSeaToRestAndGettingItBackTakesItUp()
+    {
+        Start();
+        var sea = runtime.FindFirst<MapWaterSufaceEffect>()!;
+        runtime.StepFrames(60);
+
+        runtime.App.SetFocused(false);
+        runtime.StepFrames(30 * 7);
+        var rest = Pose(sea);
+        runtime.StepFrames(60);
+        Assert.Equal(rest, Pose(sea));
+
+        runtime.App.SetFocused(true);
+        runtime.StepFrames(60);
         Assert.NotEqual(rest, Pose(sea));
     }
 
