@@ -68,7 +68,7 @@ public static class ReplayHud
         controller.lableSpeed.Text = ReplayControllerUI.SpeedText(1f);
         var save = UiFactory.CaptionButton(runtime, bar, "Save Button", boardAtlas, BoardSprites.BUTTON, string.Empty, new Vector3(140f, 0f, 0f), 150, 64, board.OnExportReplayButtonClicked, 22);
         var caption = save.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!;
-        caption.FontSize = 22;
+        caption.FontSize = 24;
         caption.Key = "Replay_Save";
         UiFactory.Button(runtime, bar, "Exit Button", boardAtlas, CLOSE, new Vector3(255f, 0f, 0f), BUTTON_SIZE, BUTTON_SIZE, controller.OnExitButtonClicked, 22);
         bar.SetActive(false);

@@ -13,6 +13,8 @@ public static class SaveNoticeView
     public const int WIDTH = 820;
     public const int HEIGHT = 66;
     public const float TOP_OFFSET = -34f;
+    public const int TEXT_SIZE = 24;
+    public const float TEXT_MARGIN = 20f;
 
     public static readonly Color Background = new(0.55f, 0.12f, 0.10f, 0.92f);
 
@@ -25,7 +27,9 @@ public static class SaveNoticeView
         UiFactory.Anchor(panel, root, new Vector2(0f, 1f), new Vector2(0f, TOP_OFFSET));
         panel.AddComponent<WidthFit>().width = WIDTH;
         UiFactory.Rect(runtime, panel, "Background", Vector3.Zero, WIDTH, HEIGHT, Background, 0);
-        notice.label = UiFactory.Label(runtime, panel, "Text", Vector3.Zero, 20, UiTextAlignment.Center, Color.White, 1);
+        notice.label = UiFactory.Label(runtime, panel, "Text", Vector3.Zero, TEXT_SIZE, UiTextAlignment.Center, Color.White, 1);
+        notice.label.WrapWidth = WIDTH - (2f * TEXT_MARGIN);
+        notice.label.MaxHeight = HEIGHT;
         notice.panel = panel;
         return notice;
     }

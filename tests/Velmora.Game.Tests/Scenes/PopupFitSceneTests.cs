@@ -180,6 +180,8 @@ public sealed class PopupFitSceneTests : IDisposable
         save.panel!.SetActive(true);
         var toast = runtime.FindFirst<DesktopPluginHost>(includeInactive: true)!.toast!;
         toast.SetActive(true);
+        var confirmation = runtime.FindFirst<ConfirmationToast>(includeInactive: true)!;
+        confirmation.Show("Path copied");
         runtime.StepFrames(2, UiClicks.Frame);
 
         var banners = new[]
@@ -187,6 +189,7 @@ public sealed class PopupFitSceneTests : IDisposable
             TileManager.Instance.replayNotice.SceneObject.Find("Background")!.GetComponent<UiWidget>()!,
             save.panel.Find("Background")!.GetComponent<UiWidget>()!,
             toast.GetComponent<UiWidget>()!,
+            confirmation.panel!.Find("Background")!.GetComponent<UiWidget>()!,
         };
         foreach (var banner in banners)
         {

@@ -98,6 +98,46 @@ public sealed class ReplaySceneTests : IDisposable
         Assert.Contains("cannot be played", notice.Text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("French")]
+    [InlineData("Korean")]
+    public void APausedPlaybacksBarSaysSoInItsOwnSlotWithLettersAtLeastFourteenPixelsHigh(string language)
+    {
+        File.WriteAllText(Path.Combine(data, LanguageSetting.LANGUAGE_FILE_NAME), language);
+        var file = Path.Combine(data, "Vatican_City_Easy_00m04s000.txt");
+        File.WriteAllText(file, "0:2;4:4;1:5;\n0:0.000:3:3:0;60:2.000:6:6:0;");
+        Start(null, file);
+        runtime.StepFrames(10);
+        input.KeyDown(Key.Space);
+        runtime.Step(1.0 / 30);
+        input.KeyUp(Key.Space);
+        runtime.StepFrames(2);
+
+        var bar = Board.replayControllerUI!;
+        Assert.True(bar.IsPaused);
+        var camera = runtime.Cameras.First(c => c.Sees(bar.SceneObject) && c.SceneObject.GetComponent<Engine.Ui.Controls.UiEventCamera>() is not null);
+        float Px(Vector3 local, SceneObject o) => camera.WorldToScreenPoint(o.Transform.TransformPoint(local)).X;
+        var labels = new List<Engine.Ui.Widgets.UiLabel>();
+        bar.SceneObject.GetComponentsInChildren(labels);
+        foreach (var label in labels.Where(l => l.Text.Length > 0))
+        {
+            var letter = camera.WorldToScreenPoint(label.Transform.TransformPoint(new Vector3(0f, label.DrawnFontSize * 0.536f, 0f))).Y
+                - camera.WorldToScreenPoint(label.Transform.TransformPoint(Vector3.Zero)).Y;
+            Assert.True(letter >= 14f, $"\"{label.Text}\" has letters {letter:0.#} px high");
+        }
+
+        // The paused word stays between the speed button and the save button.
+        var word = bar.lableSpeed!;
+        var speed = bar.SceneObject.Find("Speed Button")!.GetComponent<Engine.Ui.UiWidget>()!;
+        var save = bar.SceneObject.Find("Save Button")!.GetComponent<Engine.Ui.UiWidget>()!;
+        var left = Px(new Vector3(-word.PrintedSize.X / 2f, 0f, 0f), word.SceneObject);
+        var right = Px(new Vector3(word.PrintedSize.X / 2f, 0f, 0f), word.SceneObject);
+        Assert.True(left >= Px(new Vector3(speed.Width / 2f, 0f, 0f), speed.SceneObject), $"\"{word.Text}\" runs under the speed button");
+        Assert.True(right <= Px(new Vector3(-save.Width / 2f, 0f, 0f), save.SceneObject), $"\"{word.Text}\" runs under the save button");
+    }
+
     // Opens every safe tile a few frames apart and wins; the tiles' states at the end.
     private List<ETileState> Win()
     {
