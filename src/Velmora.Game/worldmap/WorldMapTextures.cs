@@ -103,6 +103,13 @@ public sealed class WorldMapTextures
             // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
             var texture = image is null ? null : new Texture(job.Path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
             var cover = texture is not null && job.Cover ? NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height) : null;
+
+            // An atlas page is packed once its rectangles' coverage is taken, below.
+            if (job.Page < 0)
+            {
+                texture?.Pack();
+            }
+
             decoded[i] = (texture, cover, error);
         });
 
@@ -138,6 +145,11 @@ public sealed class WorldMapTextures
             fromPages[i] = pages[n.AtlasPage].Cover is { } page ? NationPicture.Cover(page, n.AtlasLeft, n.AtlasTop, n.Width, n.Height) : null;
         });
 
+        foreach (var (page, _) in pages.Values)
+        {
+            page?.Pack();
+        }
+
         for (var i = 0; i < atlased.Length; i++)
         {
             var n = atlased[i];
@@ -147,7 +159,7 @@ public sealed class WorldMapTextures
 
         // The decoders' buffers are garbage now: give their memory back before the game starts rather than carry it.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>
