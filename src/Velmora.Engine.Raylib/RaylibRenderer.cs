@@ -647,7 +647,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>The texture on the GPU; false while its pixels are still being read in the background.</summary>
     private bool TryUpload(EngineTexture t, out Texture2D texture)
     {
-        if (t.HostData is null && t.PixelsWhenReady() is null)
+        if (t.HostData is null && !t.HoldsPacked && t.PixelsWhenReady() is null)
         {
             t.HostFrame = frame;
             PendingReads = true;
@@ -686,14 +686,28 @@ internal sealed partial class RaylibRenderer : IDisposable
             uploaded.Remove(t);
         }
 
-        var pixels = t.PixelsForUpload.Pixels;
-        var form = t.Version == 0 ? PixelForms.Classify(pixels) : PixelForm.Rgba;
-        if (form == PixelForm.Alpha && !AlphaSwizzle.Available)
+        Texture2D tex;
+        if (t.HostData is null && t.HoldsPacked && (AlphaSwizzle.Available || t.PackedForm != PixelForm.Alpha) && t.TakePacked() is { } packed)
         {
-            form = PixelForm.GrayAlpha;
+            tex = LoadTexture(packed.Bytes, t.Width, t.Height, FormatOf(packed.Form));
+            ReleasedBytes += packed.Bytes.Length;
+            if (packed.Form == PixelForm.Alpha)
+            {
+                AlphaSwizzle.Apply(tex.Id);
+            }
+        }
+        else
+        {
+            var pixels = t.PixelsForUpload.Pixels;
+            var form = t.Version == 0 ? PixelForms.Classify(pixels) : PixelForm.Rgba;
+            if (form == PixelForm.Alpha && !AlphaSwizzle.Available)
+            {
+                form = PixelForm.GrayAlpha;
+            }
+
+            tex = form == PixelForm.Rgba ? LoadTexture(pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8) : LoadPacked(pixels, t.Width, t.Height, form);
         }
 
-        var tex = form == PixelForm.Rgba ? LoadTexture(pixels, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8) : LoadPacked(pixels, t.Width, t.Height, form);
         Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         if (t.ReleasePixels())
         {
@@ -713,7 +727,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         try
         {
             PixelForms.Pack(rgba, form, new Span<byte>(packed, (int)size));
-            var tex = LoadTexture(packed, width, height, form == PixelForm.Alpha ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha);
+            var tex = LoadTexture(packed, width, height, FormatOf(form));
             if (form == PixelForm.Alpha)
             {
                 AlphaSwizzle.Apply(tex.Id);
@@ -726,6 +740,13 @@ internal sealed partial class RaylibRenderer : IDisposable
             NativeMemory.Free(packed);
         }
     }
+
+    private static PixelFormat FormatOf(PixelForm form) => form switch
+    {
+        PixelForm.Alpha => PixelFormat.UncompressedGrayscale,
+        PixelForm.GrayAlpha => PixelFormat.UncompressedGrayAlpha,
+        _ => PixelFormat.UncompressedR8G8B8A8,
+    };
 
     private static unsafe Texture2D LoadTexture(byte[] pixels, int width, int height, PixelFormat format)
     {

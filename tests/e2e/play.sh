@@ -290,13 +290,14 @@ stage_replay_of_a_game_begun_with_a_mark() {
   expect_popup marked-first marked-won "the success popup"
   click_ui 0 -195
   local waited=0
-  # The replay first sets the board back and counts down over closed tiles: wait for that, so the won
-  # board still showing as the popup closes is not taken for the replay's end.
-  until [ "$(cell_kind marked-replayed 7 7 --shoot)" = locked ] || [ "$waited" -ge 20 ]; do
+  # The replay first sets the board back, builds it up and counts down over closed tiles: wait until the
+  # last move's cell is built and closed, so neither the won board still showing as the popup closes nor
+  # the sea under a cell not yet built is taken for the replay's end.
+  until [ "$(cell_kind marked-replayed 0 2 --shoot)" = locked ] || [ "$waited" -ge 40 ]; do
     sleep 0.25
     waited=$(( waited + 1 ))
   done
-  expect_cell marked-replayed 7 7 locked
+  expect_cell marked-replayed 0 2 locked
   waited=0
   until [ "$(cell_kind marked-replayed 0 2 --shoot)" = open ] || [ "$waited" -ge 25 ]; do
     sleep 1

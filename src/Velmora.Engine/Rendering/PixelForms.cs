@@ -79,6 +79,34 @@ public static class PixelForms
         }
     }
 
+    /// <summary>The RGBA pixels of a packed buffer (white or grey with its alpha), the inverse of <see cref="Pack"/>.</summary>
+    public static void Unpack(ReadOnlySpan<byte> packed, PixelForm form, Span<byte> rgba)
+    {
+        var count = rgba.Length / 4;
+        switch (form)
+        {
+            case PixelForm.Alpha:
+                for (var i = 0; i < count; i++)
+                {
+                    rgba[i * 4] = rgba[(i * 4) + 1] = rgba[(i * 4) + 2] = 255;
+                    rgba[(i * 4) + 3] = packed[i];
+                }
+
+                break;
+            case PixelForm.GrayAlpha:
+                for (var i = 0; i < count; i++)
+                {
+                    rgba[i * 4] = rgba[(i * 4) + 1] = rgba[(i * 4) + 2] = packed[i * 2];
+                    rgba[(i * 4) + 3] = packed[(i * 2) + 1];
+                }
+
+                break;
+            default:
+                packed.CopyTo(rgba);
+                break;
+        }
+    }
+
     public static int BytesPerPixel(PixelForm form) => form switch
     {
         PixelForm.Alpha => 1,

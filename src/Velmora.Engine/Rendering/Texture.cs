@@ -10,6 +10,8 @@ public sealed class Texture
 {
     private readonly Func<Image?>? reload;
     private Image? image;
+    private byte[]? packed;
+    private PixelForm packedForm;
     private bool pinned;
 
     public Texture(string name, Image image, Func<Image?>? reload = null)
@@ -45,7 +47,7 @@ public sealed class Texture
         get
         {
             pinned = true;
-            return image ??= ReadAgain();
+            return PeekImage();
         }
     }
 
@@ -54,7 +56,7 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>Whether the CPU pixels are held now (the host frees them after upload where it may).</summary>
-    public bool HoldsPixels => image is not null;
+    public bool HoldsPixels => image is not null || packed is not null;
 
     /// <summary>Smooth (bilinear) sampling; pixel art turns it off.</summary>
     public bool Smooth { get; set; } = true;
@@ -79,7 +81,61 @@ public sealed class Texture
     /// The pixels for a one-off look (an upload, a mask taken at load) without keeping them: a picture
     /// uploaded again after the host freed it on the GPU is read again and can be dropped again.
     /// </summary>
-    public Image PeekImage() => image ??= ReadAgain();
+    public Image PeekImage()
+    {
+        if (image is null && packed is not null)
+        {
+            // Packing is exact: unpacking gives the very pixels back, without reading the file.
+            var rgba = new byte[Width * Height * 4];
+            PixelForms.Unpack(packed, packedForm, rgba);
+            image = new Image(Width, Height, rgba);
+            packed = null;
+        }
+
+        return image ??= ReadAgain();
+    }
+
+    /// <summary>
+    /// Keeps the pixels waiting for their upload in the smallest form that holds them (one byte a pixel
+    /// for a white shape): a screen that decodes its pictures ahead of showing them carries a quarter of
+    /// the memory meanwhile. Only a picture that can be read again and that nobody has read or changed is
+    /// packed; the bytes saved, 0 when it stays as it is.
+    /// </summary>
+    public long Pack()
+    {
+        if (reload is null || pinned || Version != 0 || image is null)
+        {
+            return 0;
+        }
+
+        var form = PixelForms.Classify(image.Pixels);
+        if (form == PixelForm.Rgba)
+        {
+            return 0;
+        }
+
+        var bytes = new byte[Width * Height * PixelForms.BytesPerPixel(form)];
+        PixelForms.Pack(image.Pixels, form, bytes);
+        (packed, packedForm, image) = (bytes, form, null);
+        return (Width * Height * 4L) - bytes.Length;
+    }
+
+    /// <summary>For the host: the packed pixels to upload as they are, handed over once (the texture lets go of them).</summary>
+    internal bool HoldsPacked => packed is not null;
+
+    internal PixelForm PackedForm => packedForm;
+
+    internal (PixelForm Form, byte[] Bytes)? TakePacked()
+    {
+        if (packed is null)
+        {
+            return null;
+        }
+
+        var taken = (packedForm, packed);
+        packed = null;
+        return taken;
+    }
 
     internal Image PixelsForUpload => PeekImage();
 
@@ -123,12 +179,13 @@ public sealed class Texture
     /// <summary>Called by the host after an upload: drops the CPU copy when it can be read again and nobody has read or changed it.</summary>
     internal bool ReleasePixels()
     {
-        if (reload is null || pinned || image is null)
+        if (reload is null || pinned || (image is null && packed is null))
         {
             return false;
         }
 
         image = null;
+        packed = null;
         return true;
     }
 }

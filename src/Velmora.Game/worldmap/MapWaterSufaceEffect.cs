@@ -40,7 +40,15 @@ public sealed class MapWaterSufaceEffect : Component
         {
             if (!drifting)
             {
-                yield return null;
+                // The last motion's time is over: end it exactly where it began (its own last step can
+                // fall a frame late), then wait.
+                Behaviour.StopAnimation(Behaviour.moveLocalFunc);
+                Transform.LocalPosition = Vector3.Zero;
+                while (!drifting)
+                {
+                    yield return null;
+                }
+
                 continue;
             }
 
@@ -58,7 +66,13 @@ public sealed class MapWaterSufaceEffect : Component
         {
             if (!drifting)
             {
-                yield return null;
+                Behaviour.StopAnimation(Behaviour.scaleFunc);
+                Transform.LocalScale = new Vector3(BASE_SCALE, BASE_SCALE, BASE_SCALE);
+                while (!drifting)
+                {
+                    yield return null;
+                }
+
                 continue;
             }
 

@@ -240,7 +240,8 @@ public class NationInfoUI : TransformBehaviour
         s = s <= 0f ? 1f : s;
         var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
         var pictures = Runtime.GetState<WorldMapTextures>();
-        var cover = pictures.Cover(Runtime.Assets, prefix, name);
+        // Shown large: the full-size cover where the map's is reduced.
+        var cover = pictures.SharpCover(Runtime.Assets, prefix, name, Log) ?? pictures.Cover(Runtime.Assets, prefix, name);
         var room = PictureRoom();
         var (width, height) = cover is null ? (0, 0) : FitPicture(cover.MapWidth / s, cover.MapHeight / s, room);
         var position = new Vector3(

@@ -10,7 +10,7 @@ namespace Velmora.Game.WorldMap;
 /// </summary>
 public sealed record NationPicture(Texture Texture, int Left, int Top, int Width, int Height, int UnitsPerPixel = 1)
 {
-    /// <summary>Alpha of each pixel of the rectangle, rows from the bottom; none for an edge.</summary>
+    /// <summary>Alpha of each map unit of the picture (at full size even where the texture is reduced), rows from the bottom; none for an edge.</summary>
     public AlphaRuns? Coverage { get; init; }
 
     /// <summary>The rectangle in texture coordinates (origin bottom-left), for a texture widget's UV rect.</summary>
@@ -41,8 +41,6 @@ public sealed record NationPicture(Texture Texture, int Left, int Top, int Width
             return 0;
         }
 
-        var px = Math.Clamp(x / UnitsPerPixel, 0, Width - 1);
-        var py = Math.Clamp(y / UnitsPerPixel, 0, Height - 1);
-        return Coverage.At(px, py);
+        return Coverage.At(Math.Clamp(x, 0, Coverage.Width - 1), Math.Clamp(y, 0, Coverage.Height - 1));
     }
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.WorldMap;
 
 /// <summary>
-/// Close in, the outlines of the large nations (kept at half size to spare memory) would be blurred
-/// bands: those in view are switched to their full-size pictures, and back when the camera leaves.
+/// Close in, the outlines and covers of the large nations (kept at half size to spare memory) would be
+/// blurred: those in view are switched to their full-size pictures, and back when the camera leaves.
 /// </summary>
 public sealed class SharpEdges : Component
 {
@@ -17,6 +18,7 @@ public sealed class SharpEdges : Component
     public Camera? camera;
 
     private readonly HashSet<Nation> sharp = [];
+    private readonly HashSet<Nation> sharpCovers = [];
 
     protected override void LateUpdate()
     {
@@ -31,12 +33,13 @@ public sealed class SharpEdges : Component
         var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
         foreach (var n in map.nationList)
         {
+            SwitchCover(n, close && n.NationTexture is { } shape && InView(shape, view), pictures, prefix);
             if (n.coverTexture is not { } outline || n.EdgePicture is not { UnitsPerPixel: > 1 } reduced)
             {
                 continue;
             }
 
-            var wanted = close && InView(n, view);
+            var wanted = close && InView(outline, view);
             if (wanted == sharp.Contains(n))
             {
                 continue;
@@ -57,6 +60,27 @@ public sealed class SharpEdges : Component
         }
     }
 
+    private void SwitchCover(Nation n, bool wanted, WorldMapTextures pictures, string prefix)
+    {
+        if (n.NationTexture is not { } cover || n.Picture is not { UnitsPerPixel: > 1 } reduced || wanted == sharpCovers.Contains(n))
+        {
+            return;
+        }
+
+        var full = wanted ? pictures.SharpCover(Runtime.Assets, prefix, n.NationName, Log) : null;
+        var shown = full ?? reduced;
+        cover.Texture = shown.Texture;
+        cover.UvRect = shown.Uv;
+        if (full is not null)
+        {
+            sharpCovers.Add(n);
+        }
+        else
+        {
+            sharpCovers.Remove(n);
+        }
+    }
+
     private static Rect ViewRect(Camera cam)
     {
         var a = cam.ScreenToWorldPoint(Vector3.Zero);
@@ -65,9 +89,8 @@ public sealed class SharpEdges : Component
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
-    private static bool InView(Nation n, Rect view)
+    private static bool InView(UiTexture t, Rect view)
     {
-        var t = n.coverTexture!;
         var a = t.Transform.TransformPoint(new Vector3(-t.Width / 2f, -t.Height / 2f, 0f));
         var b = t.Transform.TransformPoint(new Vector3(t.Width / 2f, t.Height / 2f, 0f));
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)).Overlaps(view);

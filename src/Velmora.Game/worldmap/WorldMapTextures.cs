@@ -16,12 +16,16 @@ public sealed class WorldMapTextures
 {
     public const int LARGE_EDGE_REDUCTION = 2;
     public const int CONTINENT_REDUCTION = 4;
+
+    /// <summary>The large nations' covers as drawn on the map (half size): full size only close in, where <see cref="SharpCover"/> stands in.</summary>
+    public const int COVER_REDUCTION = 2;
     /// <summary>How many pictures are decoded at once: every core but the one building the scene, up to eight.</summary>
     public static readonly int Decoders = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
 
     private readonly Dictionary<string, NationPicture?> covers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, NationPicture?> edges = new(StringComparer.Ordinal);
     private readonly Dictionary<string, NationPicture?> sharpEdges = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, NationPicture?> sharpCovers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> continents = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (Texture? Cover, Texture? Edge)> pages = [];
 
@@ -99,11 +103,21 @@ public sealed class WorldMapTextures
         {
             var job = jobs[i];
             var (image, error) = DecodeBest(assets, job.Path, job.Reduced, job.Reduction);
+            if (job.Cover)
+            {
+                decoded[i] = image is null ? (null, null, error) : ReducedCover(assets, job.Path, image);
+                return;
+            }
 
             // Read again from its file if the host needs it after freeing it, so its pixels need not stay in memory.
             var texture = image is null ? null : new Texture(job.Path, image, () => DecodeBest(assets, job.Path, job.Reduced, job.Reduction).Image);
-            var cover = texture is not null && job.Cover ? NationPicture.Cover(texture, 0, 0, texture.Width, texture.Height) : null;
-            decoded[i] = (texture, cover, error);
+            // An atlas page is packed once its rectangles' coverage is taken, below.
+            if (job.Page < 0)
+            {
+                texture?.Pack();
+            }
+
+            decoded[i] = (texture, null, error);
         });
 
         for (var i = 0; i < jobs.Count; i++)
@@ -138,6 +152,11 @@ public sealed class WorldMapTextures
             fromPages[i] = pages[n.AtlasPage].Cover is { } page ? NationPicture.Cover(page, n.AtlasLeft, n.AtlasTop, n.Width, n.Height) : null;
         });
 
+        foreach (var (page, _) in pages.Values)
+        {
+            page?.Pack();
+        }
+
         for (var i = 0; i < atlased.Length; i++)
         {
             var n = atlased[i];
@@ -147,7 +166,7 @@ public sealed class WorldMapTextures
 
         // The decoders' buffers are garbage now: give their memory back before the game starts rather than carry it.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>
@@ -202,6 +221,23 @@ public sealed class WorldMapTextures
                 ? new NationPicture(t, 0, 0, t.Width, t.Height)
                 : null;
             sharpEdges[name] = p;
+        }
+
+        return p;
+    }
+
+    /// <summary>
+    /// A large nation's cover at full size, for a close view or a large picture of it; none for a nation
+    /// whose cover is full size already. Read in the background when first drawn.
+    /// </summary>
+    public NationPicture? SharpCover(AssetStore assets, string prefix, string name, Log log)
+    {
+        if (!sharpCovers.TryGetValue(name, out var p))
+        {
+            p = covers.GetValueOrDefault(name) is { UnitsPerPixel: > 1 } reduced && ReadLater(assets, CoverPath(prefix, name), string.Empty, 1, log) is { } t
+                ? new NationPicture(t, 0, 0, t.Width, t.Height) { Coverage = reduced.Coverage }
+                : null;
+            sharpCovers[name] = p;
         }
 
         return p;
@@ -325,6 +361,15 @@ public sealed class WorldMapTextures
 
             return image;
         }) { ReadInBackground = true };
+    }
+
+    /// <summary>A cover reduced for the map, keeping the coverage of its full-size pixels for the pixel test.</summary>
+    private static (Texture? Texture, NationPicture? Cover, string? Error) ReducedCover(AssetStore assets, string path, Image full)
+    {
+        var coverage = AlphaRuns.FromRgba(full.Pixels, full.Width, full.Height, 0, 0, full.Width, full.Height);
+        var texture = new Texture(path, Reduce(full, COVER_REDUCTION), () => Decode(assets, path, COVER_REDUCTION).Image);
+        texture.Pack();
+        return (texture, new NationPicture(texture, 0, 0, texture.Width, texture.Height, COVER_REDUCTION) { Coverage = coverage }, null);
     }
 
     /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>

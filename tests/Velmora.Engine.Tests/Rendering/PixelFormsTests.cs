@@ -44,4 +44,19 @@ public sealed class PixelFormsTests
         Assert.Equal([10, 200, 30], alpha);
         Assert.Equal([255, 10, 255, 200, 80, 30], greyAlpha);
     }
+
+    [Theory]
+    [InlineData(PixelForm.Alpha)]
+    [InlineData(PixelForm.GrayAlpha)]
+    public void UnpackingGivesBackThePixelsOfTheirForm(PixelForm form)
+    {
+        byte[] rgba = form == PixelForm.Alpha ? [255, 255, 255, 10, 255, 255, 255, 0] : [80, 80, 80, 30, 0, 0, 0, 255];
+        var packed = new byte[2 * PixelForms.BytesPerPixel(form)];
+        var back = new byte[8];
+
+        PixelForms.Pack(rgba, form, packed);
+        PixelForms.Unpack(packed, form, back);
+
+        Assert.Equal(rgba, back);
+    }
 }

@@ -128,4 +128,70 @@ public sealed class TextureTests
         Assert.False(texture.HoldsPixels);
         Assert.Equal(Picture().Pixels, texture.PixelsForUpload.Pixels);
     }
+
+    private static Image Shape()
+    {
+        var image = new Image(4, 2, [.. Enumerable.Range(0, 8).SelectMany(i => new byte[] { 255, 255, 255, (byte)(i * 30) })]);
+        return image;
+    }
+
+    [Fact]
+    public void AWhiteShapeWaitsForItsUploadAsOneBytePerPixelAndGivesTheSamePixelsBack()
+    {
+        var reads = 0;
+        var texture = new Texture("t", Shape(), () =>
+        {
+            reads++;
+            return Shape();
+        });
+
+        Assert.Equal(4 * 2 * 3, texture.Pack());
+        Assert.True(texture.HoldsPixels);
+        Assert.Equal(Shape().Pixels, texture.Image.Pixels);
+        Assert.Equal(0, reads);
+    }
+
+    [Fact]
+    public void TheHostTakesThePackedBytesOnceAndThePictureIsReadAgainAfter()
+    {
+        var reads = 0;
+        var texture = new Texture("t", Shape(), () =>
+        {
+            reads++;
+            return Shape();
+        });
+        texture.Pack();
+
+        var taken = texture.TakePacked();
+        Assert.Equal(PixelForm.Alpha, taken?.Form);
+        Assert.Equal(Shape().Pixels.Where((_, i) => i % 4 == 3), taken?.Bytes);
+        Assert.Null(texture.TakePacked());
+        Assert.False(texture.HoldsPixels);
+
+        Assert.Equal(Shape().Pixels, texture.PixelsForUpload.Pixels);
+        Assert.Equal(1, reads);
+    }
+
+    [Theory]
+    [InlineData("coloured")]
+    [InlineData("no way to read it again")]
+    [InlineData("read before")]
+    public void APictureThatMustKeepItsFourBytesIsNotPacked(string why)
+    {
+        var texture = why switch
+        {
+            "coloured" => new Texture("t", Picture(), Picture),
+            "no way to read it again" => new Texture("t", Shape()),
+            _ => new Texture("t", Shape(), Shape),
+        };
+        var pixels = why == "coloured" ? Picture().Pixels : Shape().Pixels;
+        if (why == "read before")
+        {
+            _ = texture.Image;
+        }
+
+        Assert.Equal(0, texture.Pack());
+        Assert.Null(texture.TakePacked());
+        Assert.Equal(pixels, texture.PixelsForUpload.Pixels);
+    }
 }

@@ -105,24 +105,28 @@ public sealed class WorldMapSceneTests
     }
 
     [Fact]
-    public void CloseInALargeNationsOutlineIsDrawnFromItsFullSizePicture()
+    public void CloseInALargeNationsOutlineAndCoverAreDrawnFromTheirFullSizePictures()
     {
         using var f = new WorldMapSceneFixture();
         f.EndOpening();
         var us = f.Nation("United_States");
         var outline = us.coverTexture!;
+        var cover = us.NationTexture!;
         Assert.True(us.EdgePicture!.UnitsPerPixel > 1);
+        Assert.True(us.Picture!.UnitsPerPixel > 1);
         var clip = f.Map.scrollviewPanel!.ClipOffset;
         var at = us.Transform.LocalPosition;
         f.Map.scrollView!.MoveRelative(new Vector3(clip.X - at.X, clip.Y - at.Y, 0f));
         f.Map.mainCamera!.OrthographicSize = 0.5f;
         f.Runtime.StepFrames(2);
         Assert.Equal(outline.Width, outline.Texture!.Width);
-        Assert.Equal(us.Picture!.Width, outline.Texture.Width);
+        Assert.Equal(us.Picture.MapWidth, outline.Texture.Width);
+        Assert.Equal(us.Picture.MapWidth, cover.Texture!.Width);
 
         f.Map.mainCamera.OrthographicSize = 4f;
         f.Runtime.StepFrames(2);
         Assert.Same(us.EdgePicture.Texture, outline.Texture);
+        Assert.Same(us.Picture.Texture, cover.Texture);
     }
 
     [Fact]

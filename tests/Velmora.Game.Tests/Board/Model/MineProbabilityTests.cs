@@ -48,6 +48,39 @@ public sealed class MineProbabilityTests
         }
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void EveryHintOfAGameFollowedToItsEndIsCertain(int seed)
+    {
+        var random = new Random(seed);
+        var s = new BoardState(6, 5, Enumerable.Range(0, 30).Where(_ => random.Next(10) != 0).ToArray());
+        BoardRules.PlaceRandomMines(s, 7, random);
+        while (!BoardRules.IsWon(s))
+        {
+            var safe = s.Tiles.Where(t => !s.Mines[t] && s.States[t] != ETileState.Open).ToList();
+            var hint = BoardAnalysis.FindHint(s);
+            if (hint is not null && s.Tiles.Count(t => s.States[t] != ETileState.Open) <= 18)
+            {
+                var all = new Arrangements(s);
+                Assert.True(hint.IsMine ? all.AlwaysMine(hint.Cell) : all.NeverMine(hint.Cell), $"{hint}\n{BoardText.Draw(s)}");
+            }
+
+            // A safe tile under a mark has the mark taken off first.
+            var cell = hint?.Cell ?? safe[random.Next(safe.Count)];
+            while (hint is not { IsMine: true } && s.States[cell] != ETileState.Lock)
+            {
+                BoardRules.Mark(s, cell);
+            }
+
+            _ = hint is { IsMine: true } ? BoardRules.Mark(s, cell) : BoardRules.Tap(s, cell, false, random);
+        }
+    }
+
     [Fact]
     public void GroupTooLargeForTheBudgetGivesEstimates()
     {

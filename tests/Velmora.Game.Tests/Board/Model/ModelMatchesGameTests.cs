@@ -100,6 +100,23 @@ public sealed class ModelMatchesGameTests
         }
     }
 
+    [Fact]
+    public void StateIsACopyThatAnalysisMayPlayOnWithoutTouchingTheGame()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Tap(1, 0);
+        var s = f.Board.State;
+        BoardRules.Tap(s, s.Index(1, 1), false, new Random(1));
+        BoardRules.Mark(s, s.Index(0, 1));
+        s.Mines[s.Index(0, 0)] = true;
+        s.MineOrder.Clear();
+
+        Assert.Equal(["##", "#1"], f.Picture());
+        Assert.False(f.At(0, 0).IsMine);
+        Assert.Single(f.Board.mineList);
+        Assert.Equal("* #\n# 1\n", BoardText.Draw(f.Board.State));
+    }
+
     /// <summary>What the script does next, read from the model (both boards agree until a test fails).</summary>
     private static (int Cell, bool Mark, bool FlagMode) NextAction(BoardState s, Random script, bool firstOnAMine)
     {
