@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Velmora.Game.Board.Model;
 
 /// <summary>
@@ -260,37 +262,66 @@ public static class BoardRules
             return;
         }
 
-        // An explicit stack: a large empty board would overflow the thread's stack as recursion.
-        var stack = new Stack<(int Cell, int Next)>();
-        stack.Push((start, 0));
-        Span<int> around = stackalloc int[8];
-        while (stack.Count > 0)
+        int width = s.Width, height = s.Height;
+        ReadOnlySpan<int> offsetCols = [-1, -1, -1, 0, 0, 1, 1, 1];
+        ReadOnlySpan<int> offsetRows = [-1, 0, 1, -1, 1, -1, 0, 1];
+
+        // An explicit stack (never deeper than the board has tiles): a large empty board would overflow
+        // the thread's stack as recursion.
+        var cells = ArrayPool<int>.Shared.Rent(s.Tiles.Count + 1);
+        var nexts = ArrayPool<int>.Shared.Rent(s.Tiles.Count + 1);
+        try
         {
-            var (cell, next) = stack.Pop();
-            var n = s.Neighbours(cell, around);
-            for (; next < n; next++)
+            var depth = 0;
+            cells[depth] = start;
+            nexts[depth++] = 0;
+            while (depth > 0)
             {
-                var c = around[next];
-                if (visited[c])
+                var cell = cells[depth - 1];
+                int col = cell % width, row = cell / width;
+                var deeper = false;
+                for (var next = nexts[depth - 1]; next < 8; next++)
                 {
-                    continue;
+                    int c = col + offsetCols[next], r = row + offsetRows[next];
+                    if ((uint)c >= (uint)width || (uint)r >= (uint)height)
+                    {
+                        continue;
+                    }
+
+                    var n = (r * width) + c;
+                    if (visited[n] || !s.IsTile(n))
+                    {
+                        continue;
+                    }
+
+                    visited[n] = true;
+                    if (s.States[n] != ETileState.Lock || s.Mines[n])
+                    {
+                        continue;
+                    }
+
+                    Open(s, n, change);
+                    change.Opened.Add(n);
+                    if (s.Counts[n] == 0)
+                    {
+                        nexts[depth - 1] = next + 1;
+                        cells[depth] = n;
+                        nexts[depth++] = 0;
+                        deeper = true;
+                        break;
+                    }
                 }
 
-                visited[c] = true;
-                if (s.States[c] != ETileState.Lock || s.Mines[c])
+                if (!deeper)
                 {
-                    continue;
-                }
-
-                Open(s, c, change);
-                change.Opened.Add(c);
-                if (s.Counts[c] == 0)
-                {
-                    stack.Push((cell, next + 1));
-                    stack.Push((c, 0));
-                    break;
+                    depth--;
                 }
             }
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(cells);
+            ArrayPool<int>.Shared.Return(nexts);
         }
     }
 
