@@ -292,6 +292,8 @@ public partial class TileManager
             EventRetry(nation?.NationName);
         }
 
+        // An aid is most often turned on in the pause menu just before a restart.
+        NoteAidsThatCannotApply();
         UpdateMinimapRange();
     }
 

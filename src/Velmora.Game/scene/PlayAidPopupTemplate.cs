@@ -16,6 +16,7 @@ public static class PlayAidPopupTemplate
     public const int PLATE_WIDTH = 620;
     public const int PLATE_HEIGHT = 370;
     public const string REDUCE_MOTION_KEY = "Option_ReduceMotion";
+    public const string REDUCE_MOTION_DESC_KEY = "Option_ReduceMotion_Desc";
     public const float HINT_MARGIN = 40f;
 
     public static readonly Vector3 AidsCentre = new(0f, 30f, 0f);
@@ -28,13 +29,14 @@ public static class PlayAidPopupTemplate
         var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
         var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, PopupFrame.Ink, 3);
         var motionAt = AidsCentre - new Vector3(0f, 1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP), 0f);
-        ReduceMotion(runtime, frame.Root, board, motionAt);
+        var motion = ReduceMotion(runtime, frame.Root, board, motionAt);
+        aids.others.Add((motion, REDUCE_MOTION_DESC_KEY));
         PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupFrame.Soft, 3);
         frame.CloseButton(popup.OnCloseButtonClicked);
         return frame.Root;
     }
 
-    private static void ReduceMotion(Runtime runtime, SceneObject root, UiAtlas? board, Vector3 at)
+    private static SceneObject ReduceMotion(Runtime runtime, SceneObject root, UiAtlas? board, Vector3 at)
     {
         var motion = root.AddComponent<ReduceMotionSwitch>();
         motion.onSprite = BoardSprites.BUTTON;
@@ -45,5 +47,6 @@ public static class PlayAidPopupTemplate
         var button = UiFactory.CaptionButton(runtime, root, "Reduce Motion Switch", board, BoardSprites.BUTTON_GREY, caption, at, PlayAidButtons.WIDTH, PlayAidButtons.HEIGHT, motion.Toggle, 3, PopupFrame.Ink);
         motion.back = button.SceneObject.GetComponent<UiSprite>();
         motion.caption = button.SceneObject.Find("Caption")?.GetComponent<UiLabel>();
+        return button.SceneObject;
     }
 }

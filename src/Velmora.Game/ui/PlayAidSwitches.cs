@@ -27,6 +27,9 @@ public sealed class PlayAidSwitches : Component
     /// <summary>The one-line explanation; none in a menu without it.</summary>
     public UiLabel? hintLabel;
 
+    /// <summary>Other switches of the menu the line explains too, each with its explanation's key.</summary>
+    public List<(SceneObject Button, string DescriptionKey)> others = [];
+
     private PopupFocus? focus;
 
     /// <summary>The localization key of an aid's explanation.</summary>
@@ -113,8 +116,23 @@ public sealed class PlayAidSwitches : Component
     {
         if (hintLabel is not null)
         {
-            hintLabel.Key = Pointed() is { } aid ? DescriptionKey(aid) : HINT_KEY;
+            hintLabel.Key = Pointed() is { } aid ? DescriptionKey(aid) : PointedOther() ?? HINT_KEY;
         }
+    }
+
+    /// <summary>The explanation's key of the other switch under the pointer, else of the one the keyboard framed, else none.</summary>
+    private string? PointedOther()
+    {
+        if (others.Count == 0)
+        {
+            return null;
+        }
+
+        var camera = Runtime.Cameras.FirstOrDefault(c => c.Sees(SceneObject) && c.SceneObject.GetComponent<UiEventCamera>() is not null);
+        var hit = camera?.SceneObject.GetComponent<UiEventCamera>()!.Pick(Input.Pointer);
+        var framed = focus?.Focused?.SceneObject;
+        return others.FirstOrDefault(o => o.Button == hit).DescriptionKey
+            ?? others.FirstOrDefault(o => o.Button == framed).DescriptionKey;
     }
 
     // A kept menu shows again: its switches read the stored aids each time it does.

@@ -27,4 +27,22 @@ public sealed class AidNoteTests : IDisposable
         Assert.Equal(noted, f.Board.AidsThatCannotApply());
         Assert.Equal(noted.Length > 0, f.Notice.Text.Length > 0);
     }
+
+    // The player who turns an aid on in the pause menu and restarts must hear why it does nothing here.
+    [Fact]
+    public void ARestartAfterTurningAnAidOnSaysItCannotApply()
+    {
+        OptionManager.Instance!.GuessFree = false;
+        OptionManager.Instance.SafeStart = false;
+        var game = f.Game.Game;
+        game.StartGame(f.Game.NationObject("Testland"), game.GetNationInfoData("Testland")!);
+        f.Step();
+        Assert.Empty(f.Notice.Text);
+
+        OptionManager.Instance.SafeStart = true;
+        f.Board.OnRestartButtonClicked();
+        f.Step();
+
+        Assert.NotEmpty(f.Notice.Text);
+    }
 }

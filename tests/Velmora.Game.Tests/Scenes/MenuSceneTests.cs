@@ -109,6 +109,25 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayAidMenuExplainsReduceMotionToo()
+    {
+        Start();
+        var map = WorldMapManager.Instance!;
+        map.ShowQuickMenu(true);
+        map.OnPlayAidsButtonClicked();
+        runtime.StepFrames(2);
+        var popup = runtime.FindFirst<PlayAidPopup>()!;
+        var hint = popup.SceneObject.Find("Aid Hint")!.GetComponent<Engine.Ui.Widgets.UiLabel>()!;
+        var text = Engine.Ui.Text.Localization.Of(runtime);
+
+        input.MoveTo(UiClicks.ScreenPoint(runtime, popup.SceneObject.Find("Reduce Motion Switch")!));
+        runtime.StepFrames(2);
+
+        Assert.Equal(text.Get(PlayAidPopupTemplate.REDUCE_MOTION_DESC_KEY), hint.Text);
+        Assert.NotEqual(PlayAidPopupTemplate.REDUCE_MOTION_DESC_KEY, hint.Text);
+    }
+
+    [Fact]
     public void F11SwitchesFullScreenOnAndOffAgain()
     {
         Start();
