@@ -65,7 +65,9 @@ public class BoardAnalysisBenchmarks
         }
 
         position = (Position == "Stuck" ? stuck : half) ?? throw new InvalidOperationException($"no {Position} position in this game");
-        Console.WriteLine($"// {Position}: {position.CountOf(ETileState.Open)} of {safeTiles} safe tiles open, {position.CountOf(ETileState.Flag)} flags, hint {BoardAnalysis.FindHint(position)}");
+        var odds = BoardAnalysis.MineProbabilities(position);
+        var hinted = BoardAnalysis.FindHint(position);
+        Console.WriteLine($"// {Position}: {position.CountOf(ETileState.Open)} of {safeTiles} safe tiles open, {position.CountOf(ETileState.Flag)} flags, hint {hinted?.Reason.ToString() ?? "none"}, chances {(odds.IsEstimate ? "estimated" : "exact")}");
     }
 
     [Benchmark]

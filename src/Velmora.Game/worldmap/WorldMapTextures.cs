@@ -256,7 +256,7 @@ public sealed class WorldMapTextures
         return t;
     }
 
-    /// <summary>An image shrunk by a whole factor, each pixel the mean of its block (colour weighted by alpha).</summary>
+    /// <summary>An image shrunk by a whole factor, each pixel the mean of its block (colour weighted by alpha, a clear block's colour plain).</summary>
     public static Image Reduce(Image image, int factor)
     {
         if (factor <= 1)
@@ -272,7 +272,7 @@ public sealed class WorldMapTextures
         {
             for (var x = 0; x < w; x++)
             {
-                long r = 0, g = 0, b = 0, a = 0;
+                long r = 0, g = 0, b = 0, a = 0, plainR = 0, plainG = 0, plainB = 0;
                 var n = 0;
                 for (var dy = 0; dy < factor; dy++)
                 {
@@ -292,6 +292,9 @@ public sealed class WorldMapTextures
 
                         var i = ((sy * image.Width) + sx) * 4;
                         var pa = src[i + 3];
+                        plainR += src[i];
+                        plainG += src[i + 1];
+                        plainB += src[i + 2];
                         r += src[i] * pa;
                         g += src[i + 1] * pa;
                         b += src[i + 2] * pa;
@@ -306,6 +309,13 @@ public sealed class WorldMapTextures
                     dst[o] = (byte)(r / a);
                     dst[o + 1] = (byte)(g / a);
                     dst[o + 2] = (byte)(b / a);
+                }
+                else
+                {
+                    // A clear block keeps its pixels' colour: a white shape stays white all over (one byte a pixel on the GPU) and its coast filters as at full size.
+                    dst[o] = (byte)(plainR / n);
+                    dst[o + 1] = (byte)(plainG / n);
+                    dst[o + 2] = (byte)(plainB / n);
                 }
 
                 dst[o + 3] = (byte)(a / Math.Max(1, n));

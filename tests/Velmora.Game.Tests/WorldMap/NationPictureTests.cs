@@ -46,4 +46,29 @@ public sealed class NationPictureTests
         Assert.Equal([0, 0, 255, 128, 128, 255], Enumerable.Range(0, 6).Select(x => (int)cover.AlphaAt(x, 0)));
         Assert.Equal(0, cover.Coverage.At(6, 0));
     }
+
+    /// <summary>A 4 × 2 white shape, clear but for its top-right pixel.</summary>
+    private static Image Shape()
+    {
+        var image = new Image(4, 2);
+        image.Fill(Color.White with { A = 0f });
+        image.FillRect(3, 0, 1, 1, Color.White);
+        return image;
+    }
+
+    [Fact]
+    public void AHalfSizeCoverTestsEveryMapUnitOfItsFullSizeShape()
+    {
+        var full = Shape();
+        var coverage = AlphaRuns.FromRgba(full.Pixels, 4, 2, 0, 0, 4, 2);
+        var cover = new NationPicture(new Texture("half", WorldMapTextures.Reduce(full, 2), () => null), 0, 0, 2, 1, 2) { Coverage = coverage };
+
+        Assert.Equal(255, cover.AlphaAt(3, 1));
+        Assert.Equal(0, cover.AlphaAt(2, 1));
+        Assert.Equal(0, cover.AlphaAt(3, 0));
+    }
+
+    [Fact]
+    public void AWhiteShapeReducedStaysWhiteWhereItIsClear() =>
+        Assert.Equal(PixelForm.Alpha, PixelForms.Classify(WorldMapTextures.Reduce(Shape(), 2).Pixels));
 }
