@@ -113,6 +113,9 @@ public static class WorldMapScreen
         {
             picture.Texture = mapAtlas.Texture;
             picture.UvRect = UiSprite.PixelsToUv(s.X, s.Y, s.Width, s.Height, mapAtlas.Texture);
+            var crop = picture.SceneObject.AddComponent<CroppedPicture>();
+            crop.source = picture.UvRect;
+            crop.sourceAspect = (float)s.Width / s.Height;
         }
 
         picture.SceneObject.AddComponent<FullWidthSprite>();
