@@ -143,6 +143,8 @@ public sealed class WorldMapTextures
             }
         }
 
+        MaskSeams(assets, prefix, layout);
+
         // The small nations' covers are rectangles of their atlas page.
         var atlased = layout.Nations.Where(n => n.AtlasPage >= 0).ToArray();
         var fromPages = new NationPicture?[atlased.Length];
@@ -254,6 +256,47 @@ public sealed class WorldMapTextures
         }
 
         return t;
+    }
+
+    /// <summary>Clears each continent's coast line where it runs inland along another continent (see <see cref="ContinentSeams"/>).</summary>
+    private void MaskSeams(AssetStore assets, string prefix, WorldLayout layout)
+    {
+        var places = layout.Continents.Where(c => continents.GetValueOrDefault(c.Name + "/Area") is not null).ToArray();
+        if (places.Length < 2)
+        {
+            return;
+        }
+
+        var areas = places.Select(c => (Area: continents[c.Name + "/Area"]!.PeekImage(), At: c)).ToArray();
+        foreach (var c in layout.Continents)
+        {
+            var key = c.Name + "/Edge";
+            if (continents.GetValueOrDefault(key) is not { } edge)
+            {
+                continue;
+            }
+
+            var others = areas.Where(a => a.At.Name != c.Name).ToArray();
+            var path = ContinentPath(prefix, c.Name, "Edge");
+            var reduced = ReducedContinentPath(prefix, c.Name, "Edge");
+            var masked = new Texture(path, ContinentSeams.Mask(edge.PeekImage(), c, others), () =>
+            {
+                var image = DecodeBest(assets, path, reduced, CONTINENT_REDUCTION).Image;
+                var again = places.Where(p => p.Name != c.Name)
+                    .Select(p => (Area: DecodeBest(assets, ContinentPath(prefix, p.Name, "Area"), ReducedContinentPath(prefix, p.Name, "Area"), CONTINENT_REDUCTION).Image, At: p))
+                    .Where(a => a.Area is not null)
+                    .Select(a => (a.Area!, a.At))
+                    .ToArray();
+                return image is null ? null : ContinentSeams.Mask(image, c, again);
+            });
+            masked.Pack();
+            continents[key] = masked;
+        }
+
+        foreach (var c in places)
+        {
+            continents[c.Name + "/Area"]!.Pack();
+        }
     }
 
     /// <summary>An image shrunk by a whole factor, each pixel the mean of its block (colour weighted by alpha, a clear block's colour plain).</summary>
