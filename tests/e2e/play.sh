@@ -46,9 +46,16 @@ stage_unreadable_progress() {
   printf 'Vatican_City,5.5^' >"$dir/shared/clear_nation_data_0"
   chmod 600 "$dir/shared/clear_nation_data_0"
   chmod 755 "$dir"
+  # The other user may not reach the build where it lies (a clone in a private home): play a copy.
+  local game=$GAME
+  if ! setpriv --reuid=65534 --regid=65534 --clear-groups test -x "$game"; then
+    cp -r "$(dirname "$GAME")" "$dir/game"
+    chmod -R a+rX "$dir/game"
+    game="$dir/game/$(basename "$GAME")"
+  fi
   local case
   for case in own shared; do
-    setpriv --reuid=65534 --regid=65534 --clear-groups "$GAME" --data-dir "$dir/$case" --window "${WIN_W}x${WIN_H}" \
+    setpriv --reuid=65534 --regid=65534 --clear-groups "$game" --data-dir "$dir/$case" --window "${WIN_W}x${WIN_H}" \
       --frames 60 --screenshot "$dir/$case/shot.png" >"$WORK/rights-$case.log" 2>&1 || fail "the game did not run as another user: $(cat "$WORK/rights-$case.log")"
     grep -q "notice shown: Notice_ValueUnreadable" "$dir/$case/velmora.log" || fail "no notice of the unreadable file ($case)"
     cp "$dir/$case/shot.png" "$WORK/rights-$case.png"
