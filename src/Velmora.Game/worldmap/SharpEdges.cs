@@ -33,51 +33,33 @@ public sealed class SharpEdges : Component
         var prefix = GameManager.Instance?.resourcePathPrefix ?? "World";
         foreach (var n in map.nationList)
         {
-            SwitchCover(n, close && n.NationTexture is { } shape && InView(shape, view), pictures, prefix);
-            if (n.coverTexture is not { } outline || n.EdgePicture is not { UnitsPerPixel: > 1 } reduced)
+            if (n.NationTexture is { } cover && n.Picture is { UnitsPerPixel: > 1 } reducedCover
+                && (close && InView(cover, view)) is var wantCover && wantCover != sharpCovers.Contains(n))
             {
-                continue;
+                Show(n, cover, reducedCover, wantCover ? pictures.SharpCover(Runtime.Assets, prefix, n.NationName, Log) : null, sharpCovers);
             }
 
-            var wanted = close && InView(outline, view);
-            if (wanted == sharp.Contains(n))
+            if (n.coverTexture is { } outline && n.EdgePicture is { UnitsPerPixel: > 1 } reducedEdge
+                && (close && InView(outline, view)) is var wantEdge && wantEdge != sharp.Contains(n))
             {
-                continue;
-            }
-
-            var full = wanted ? pictures.SharpEdge(Runtime.Assets, prefix, n.NationName, Log) : null;
-            var shown = full ?? reduced;
-            outline.Texture = shown.Texture;
-            outline.UvRect = shown.Uv;
-            if (full is not null)
-            {
-                sharp.Add(n);
-            }
-            else
-            {
-                sharp.Remove(n);
+                Show(n, outline, reducedEdge, wantEdge ? pictures.SharpEdge(Runtime.Assets, prefix, n.NationName, Log) : null, sharp);
             }
         }
     }
 
-    private void SwitchCover(Nation n, bool wanted, WorldMapTextures pictures, string prefix)
+    /// <summary>Shows the full-size picture on the widget when there is one (wanted and readable), else the reduced one.</summary>
+    private static void Show(Nation n, UiTexture widget, NationPicture reduced, NationPicture? full, HashSet<Nation> sharpOnes)
     {
-        if (n.NationTexture is not { } cover || n.Picture is not { UnitsPerPixel: > 1 } reduced || wanted == sharpCovers.Contains(n))
-        {
-            return;
-        }
-
-        var full = wanted ? pictures.SharpCover(Runtime.Assets, prefix, n.NationName, Log) : null;
         var shown = full ?? reduced;
-        cover.Texture = shown.Texture;
-        cover.UvRect = shown.Uv;
+        widget.Texture = shown.Texture;
+        widget.UvRect = shown.Uv;
         if (full is not null)
         {
-            sharpCovers.Add(n);
+            sharpOnes.Add(n);
         }
         else
         {
-            sharpCovers.Remove(n);
+            sharpOnes.Remove(n);
         }
     }
 
