@@ -151,44 +151,15 @@ internal sealed partial class RaylibRenderer
         h.Add(height);
         foreach (ref readonly var c in inside)
         {
-            h.Add(c.Kind);
-            h.Add(c.Color);
-            h.Add(c.Rect);
-            h.Add(c.P0);
-            h.Add(c.P1);
-            h.Add(c.P2);
-            h.Add(c.P3);
-            h.Add(c.Uv0);
-            h.Add(c.Uv2);
-            h.Add(c.Params);
-            h.Add(c.FontSize);
-            h.Add(c.Material);
+            AddContent(ref h, in c);
             if (c.Texture is { } t)
             {
-                h.Add(t);
-                h.Add(t.Version);
                 t.HostFrame = frame;
             }
 
-            if (c.Text is { } s)
+            if (c.Mesh is { } m && meshBuffers.TryGetValue(m, out var buffer))
             {
-                h.Add(s);
-            }
-
-            if (c.Font is { } f)
-            {
-                h.Add(f);
-                h.Add(f.MetricsVersion);
-            }
-
-            if (c.Mesh is { } m)
-            {
-                h.Add(m);
-                h.Add(m.Version);
-                if (meshBuffers.TryGetValue(m, out var buffer))
-                {
-                    buffer.LastFrame = frame;
-                }
+                buffer.LastFrame = frame;
             }
 
             if (ReachOf(in c, window) is { } reach)
@@ -202,6 +173,45 @@ internal sealed partial class RaylibRenderer
             ? new Rect(MathF.Floor(b.X) - 1f, MathF.Floor(b.Y) - 1f, MathF.Ceiling(b.Width) + 3f, MathF.Ceiling(b.Height) + 3f).Intersect(rect).Intersect(window)
             : default;
         return h.ToHashCode();
+    }
+
+    /// <summary>Adds everything of a command that decides its pixels: the same command on the same pictures gives the same number.</summary>
+    private static void AddContent(ref HashCode h, in DrawCommand c)
+    {
+        h.Add(c.Kind);
+        h.Add(c.Color);
+        h.Add(c.Rect);
+        h.Add(c.P0);
+        h.Add(c.P1);
+        h.Add(c.P2);
+        h.Add(c.P3);
+        h.Add(c.Uv0);
+        h.Add(c.Uv2);
+        h.Add(c.Params);
+        h.Add(c.FontSize);
+        h.Add(c.Material);
+        if (c.Texture is { } t)
+        {
+            h.Add(t);
+            h.Add(t.Version);
+        }
+
+        if (c.Text is { } s)
+        {
+            h.Add(s);
+        }
+
+        if (c.Font is { } f)
+        {
+            h.Add(f);
+            h.Add(f.MetricsVersion);
+        }
+
+        if (c.Mesh is { } m)
+        {
+            h.Add(m);
+            h.Add(m.Version);
+        }
     }
 
     /// <summary>Where a command can put pixels; the whole window for one whose reach is not known.</summary>

@@ -368,28 +368,7 @@ internal sealed partial class RaylibRenderer : IDisposable
                 return i;
             }
 
-            h.Add(c.Kind);
-            h.Add(c.Color);
-            h.Add(c.Rect);
-            h.Add(c.P0);
-            h.Add(c.P2);
-            h.Add(c.Params);
-            h.Add(c.FontSize);
-            if (c.Texture is { } t)
-            {
-                h.Add(t);
-                h.Add(t.Version);
-            }
-
-            if (c.Text is { } s)
-            {
-                h.Add(s);
-            }
-
-            if (c.Mesh is { } m)
-            {
-                h.Add(m.Version);
-            }
+            AddContent(ref h, in c);
         }
 
         signature = 0;
