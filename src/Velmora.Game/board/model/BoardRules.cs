@@ -369,6 +369,16 @@ public static class BoardRules
         ref var count = ref MemoryMarshal.GetArrayDataReference(counts);
         var generation = change.Generation;
 
+        // Each list has room for every tile of the board, and a flood enters each tile at most once.
+        if (visitedCells.Length < s.Tiles.Count || openedCells.Length < s.Tiles.Count || changedCells.Length < s.Tiles.Count)
+        {
+            throw new InvalidOperationException("the flood's lists have no room for every tile");
+        }
+
+        ref var visitedCell = ref MemoryMarshal.GetReference(visitedCells);
+        ref var openedCell = ref MemoryMarshal.GetReference(openedCells);
+        ref var changedCell = ref MemoryMarshal.GetReference(changedCells);
+
         // The neighbours in neighbour order as steps of the cell index, and of the column and the row.
         ReadOnlySpan<int> offsetCell = [-width - 1, -1, width - 1, -width, width, -width + 1, 1, width + 1];
         ReadOnlySpan<int> offsetCol = [-1, -1, -1, 0, 0, 1, 1, 1];
@@ -402,7 +412,7 @@ public static class BoardRules
                 }
 
                 Unsafe.Add(ref mark, cell) = generation;
-                visitedCells[visited++] = cell;
+                Unsafe.Add(ref visitedCell, visited++) = cell;
                 ref var cellState = ref Unsafe.Add(ref state, cell);
                 if (cellState != ETileState.Lock || Unsafe.Add(ref mine, cell))
                 {
@@ -410,8 +420,8 @@ public static class BoardRules
                 }
 
                 cellState = ETileState.Open;
-                openedCells[opened] = cell;
-                changedCells[opened++] = cell;
+                Unsafe.Add(ref openedCell, opened) = cell;
+                Unsafe.Add(ref changedCell, opened++) = cell;
                 if (Unsafe.Add(ref count, cell) > 0)
                 {
                     continue;
