@@ -17,7 +17,7 @@ public partial class TileManager
         }
 
         var rate = won && LastStatistics is { } figures ? figures.ThreeBVPerSecond : 0;
-        LastOutcome = new GameOutcome(won, timer, rate, HintsCounted, !won && ForcedGuessCounted);
+        LastOutcome = new GameOutcome(won, timer, rate, HintsUsed, !won && ForcedGuessLoss);
         if (PlayingEditedMap)
         {
             return;
@@ -25,8 +25,4 @@ public partial class TileManager
 
         PlayerStatistics.Add(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation.NationName, LastOutcome);
     }
-
-    private int HintsCounted => 0;
-
-    private bool ForcedGuessCounted => false;
 }

@@ -33,7 +33,7 @@ public static class StatisticsPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(StatisticsPopup.OnCloseButtonClicked), out StatisticsPopup popup);
+        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out StatisticsPopup popup);
         popup.tabOnSprite = BoardSprites.BUTTON;
         popup.tabOffSprite = BoardSprites.BUTTON_GREY;
         popup.tabOnInk = Color.White;
