@@ -68,8 +68,7 @@ public static class AdOverlayBuilder
         overlay.length = type == EAdsType.RewardedVideo ? settings.rewardedVideoSeconds : settings.interstitialSeconds;
         overlay.closeAfter = type == EAdsType.RewardedVideo ? 0f : settings.interstitialCloseAfterSeconds;
         var back = root.AddComponent<BackKey>();
-        back.target = overlay;
-        back.methodName = nameof(AdOverlay.OnCloseButtonClicked);
+        back.Bind(overlay, overlay.OnCloseButtonClicked);
 
         // The backdrop takes every click that misses the close button.
         var dim = UiFactory.Rect(runtime, root, "Backdrop", Vector3.Zero, BACKDROP_SIZE, BACKDROP_SIZE, Backdrop, 0);
