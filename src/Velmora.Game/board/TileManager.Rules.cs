@@ -15,11 +15,7 @@ namespace Velmora.Game.Board;
 public partial class TileManager
 {
     // This touch's move: what its walks entered and opened, taken into the two coordinate lists as they go.
-    private readonly BoardChange move = new();
-    private readonly BoardChange marking = new();
-    private int movedVisited;
-    private int movedOpened;
-    private int listedChecked;
+    private readonly TouchMove touch = new();
 
     public void CreateTiles()
     {
@@ -29,7 +25,7 @@ public partial class TileManager
         tileDict.Load(BoardState.FromMap(map));
         checkedCoordList.Resize(max_col, max_row);
         openEffectCoordList.Resize(max_col, max_row);
-        BeginMove();
+        touch.Begin(checkedCoordList);
     }
 
     public void CreateMines()
@@ -79,7 +75,7 @@ public partial class TileManager
         checkedCoordList.Clear();
         openEffectCoordList.Clear();
         openCoordsCount = 0;
-        BeginMove();
+        touch.Begin(checkedCoordList);
         if (tileDict.Get(coord) is not { } t)
         {
             return;
@@ -141,9 +137,9 @@ public partial class TileManager
         }
 
         var s = RulesState(withMines: false);
-        FollowLists(s);
-        BoardRules.Flood(s, s.Index((int)c.X, (int)c.Y), checkOrigin, move);
-        TakeWalks();
+        touch.Follow(s, checkedCoordList);
+        BoardRules.Flood(s, s.Index((int)c.X, (int)c.Y), checkOrigin, touch.Change);
+        openCoordsCount += touch.Take(checkedCoordList, openEffectCoordList);
     }
 
     public void OpenAroundTile(Vector2 coord)
@@ -154,15 +150,15 @@ public partial class TileManager
         }
 
         var s = RulesState(withMines: false);
-        FollowLists(s);
-        BoardRules.Chord(s, s.Index((int)coord.X, (int)coord.Y), move);
-        TakeWalks();
-        if (move.Exploded >= 0)
+        touch.Follow(s, checkedCoordList);
+        BoardRules.Chord(s, s.Index((int)coord.X, (int)coord.Y), touch.Change);
+        openCoordsCount += touch.Take(checkedCoordList, openEffectCoordList);
+        if (touch.Change.Exploded >= 0)
         {
             RuleHooks.StartShake(SHAKE_DISTANCE);
-            var fatal = new Vector2(s.ColOf(move.Exploded), s.RowOf(move.Exploded));
+            var fatal = new Vector2(s.ColOf(touch.Change.Exploded), s.RowOf(touch.Change.Exploded));
             // The model has set the mine off already; the loss is the controller's to play out.
-            move.Exploded = -1;
+            touch.Change.Exploded = -1;
             GameOver(fatal);
         }
     }
@@ -176,8 +172,7 @@ public partial class TileManager
 
         var was = t.state;
         var s = RulesState(withMines: false);
-        marking.Clear();
-        BoardRules.Mark(s, s.Index((int)coord.X, (int)coord.Y), marking);
+        BoardRules.Mark(s, s.Index((int)coord.X, (int)coord.Y));
         switch (was)
         {
             case ETileState.Lock:
@@ -262,7 +257,7 @@ public partial class TileManager
         var reach = (int)MathF.Ceiling(OPEN_EFFECT_RADIUS);
         long first = (long)((int)tapped.Y - reach) * width, end = (long)((int)tapped.Y + reach + 1) * width;
         var effects = 0;
-        foreach (var cell in CollectionsMarshal.AsSpan(move.Opened))
+        foreach (var cell in CollectionsMarshal.AsSpan(touch.Change.Opened))
         {
             if (cell >= first && cell < end && Vector2.DistanceSquared(coords[cell], tapped) < radiusSquared)
             {
@@ -319,56 +314,17 @@ public partial class TileManager
             Log.Warning("no free tile to move the first mine to; it is removed");
         }
 
-        FollowLists(s);
-        BoardRules.Open(s, s.Index((int)t.coords.X, (int)t.coords.Y), Random, move);
+        touch.Follow(s, checkedCoordList);
+        BoardRules.Open(s, s.Index((int)t.coords.X, (int)t.coords.Y), Random, touch.Change);
         firstTouch = s.FirstOpened;
-        if (move.MinesMoved)
+        if (touch.Change.MinesMoved)
         {
-            move.MinesMoved = false;
+            touch.Change.MinesMoved = false;
             TakeMines(s);
             RuleHooks.SetMineList(mineList);
         }
 
-        TakeWalks();
-    }
-
-    private void BeginMove()
-    {
-        move.Clear();
-        (movedVisited, movedOpened, listedChecked) = (0, 0, checkedCoordList.Count);
-    }
-
-    /// <summary>
-    /// The move's entered cells are <see cref="checkedCoordList"/>: when the list was changed from outside
-    /// since the move last wrote it, the move starts again from what the list holds.
-    /// </summary>
-    private void FollowLists(BoardState s)
-    {
-        if (checkedCoordList.Count == listedChecked)
-        {
-            return;
-        }
-
-        move.Clear();
-        foreach (var c in checkedCoordList)
-        {
-            if (c.X == (int)c.X && c.Y == (int)c.Y && (uint)c.X < (uint)s.Width && (uint)c.Y < (uint)s.Height)
-            {
-                move.Visit(s.Index((int)c.X, (int)c.Y));
-            }
-        }
-
-        (movedVisited, movedOpened, listedChecked) = (move.Visited.Count, 0, checkedCoordList.Count);
-    }
-
-    /// <summary>What the move's walks entered and opened since last taken, onto the two coordinate lists.</summary>
-    private void TakeWalks()
-    {
-        var opened = CollectionsMarshal.AsSpan(move.Opened)[movedOpened..];
-        checkedCoordList.AddCells(CollectionsMarshal.AsSpan(move.Visited)[movedVisited..]);
-        openEffectCoordList.AddCells(opened);
-        openCoordsCount += opened.Length;
-        (movedVisited, movedOpened, listedChecked) = (move.Visited.Count, move.Opened.Count, checkedCoordList.Count);
+        openCoordsCount += touch.Take(checkedCoordList, openEffectCoordList);
     }
 
     private void Record(Vector2 coord, ReplayDataActionType action)
