@@ -390,6 +390,7 @@ public partial class TileManager
         AdvanceFrameCounter();
         StepInput();
         KeepResumePoint();
+        StepHints();
 
         // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
         if (IsPopupOpen)

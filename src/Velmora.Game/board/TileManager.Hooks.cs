@@ -54,6 +54,7 @@ public partial class TileManager
         public void EnteredUndoChance()
         {
             board.SetFlagButtonSprite(FLAG_OFF_SPRITE);
+            board.JudgeLoss();
             board.AnnounceLossLater();
         }
 

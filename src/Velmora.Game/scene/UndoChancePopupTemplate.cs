@@ -10,7 +10,10 @@ public static class UndoChancePopupTemplate
 {
     public const string NAME = "UndoChancePopup";
     public const int PLATE_WIDTH = 450;
-    public const int PLATE_HEIGHT = 380;
+    public const int PLATE_HEIGHT = 440;
+
+    /// <summary>The line on what the fatal click was, between the title and the text.</summary>
+    public const float VERDICT_Y = 122f;
 
     public static Template Register(Runtime runtime, UiAtlas? atlas, UiAtlas? results) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, atlas, results));
@@ -31,6 +34,7 @@ public static class UndoChancePopupTemplate
         popup.directFormObject = direct;
         direct.SetActive(false);
 
+        HintHud.VerdictLine(frame, VERDICT_Y, closeShowsSafeTiles: false);
         frame.Button(root, "Cancel Button", "Undo_Cancel", new Vector3(0f, -130f, 0f), 360, accent: false, popup.OnCancelButtonClicked);
         return root;
     }
