@@ -31,6 +31,9 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
+        // Before any service starts, so the ad overlay and the plugin's toast have their scene data.
+        DesktopServiceViews.Install(runtime);
+
         // The map's pictures take longest: they are decoded on workers while the rest is built.
         var layout = WorldMapScreen.StartLoading(runtime);
         runtime.Assets.PrefetchTextures(BoardSprites.ATLAS, MapSprites.ATLAS, EffectTemplates.ATLAS);
@@ -148,8 +151,7 @@ public static class GameWorldScene
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();
-        back.target = board;
-        back.methodName = nameof(TileManager.OnOptionButtonClicked);
+        back.Bind(board, board.OnOptionButtonClicked);
         return root;
     }
 }
