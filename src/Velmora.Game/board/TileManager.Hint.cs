@@ -15,6 +15,9 @@ namespace Velmora.Game.Board;
 /// </summary>
 public partial class TileManager
 {
+    /// <summary>The share of the window's height, from the bottom, that the hint's line covers (with room for the ring).</summary>
+    public const float LINE_BAND = 0.19f;
+
     public UiButton? hintButton;
     public HintLine? hintLine;
 
@@ -154,7 +157,7 @@ public partial class TileManager
         var lit = (advice.Reason?.RestsOn ?? []).Select(PointOfCell).ToList();
         var rings = lit.Select(p => (p, HintMarks.LitRing)).Prepend((PointOfCell(advice.Cell), ring));
         Marks()?.Show(rings, lit.Select(p => (p, HintMarks.LitNumber)), tileWidth, tileHeight, EffectUnitsPerPixel());
-        hintLine?.Show(HintTexts.Of(advice, s, Localization.Of(Runtime)));
+        hintLine?.Show(HintTexts.Of(advice, s, Localization.Of(Runtime)), NearTheBottom(PointOfCell(advice.Cell)));
         Log.Info(FormattableString.Invariant($"hint: {s.ColOf(advice.Cell)},{s.RowOf(advice.Cell)} {(advice.Reason is { } r ? (r.IsMine ? "mine, " : "safe, ") + r.Reason : "guess")}, p={advice.Probability:0.###}"));
     }
 
@@ -193,6 +196,18 @@ public partial class TileManager
         }
 
         return (h * 31) + tiles.Count;
+    }
+
+    /// <summary>Whether a point of the board shows in the window's bottom band, where the hint's line lies.</summary>
+    private bool NearTheBottom(Vector3 point)
+    {
+        if (MainCamera is not { } cam || effectPanel is null)
+        {
+            return false;
+        }
+
+        var screen = cam.WorldToScreenPoint(effectPanel.Transform.TransformPoint(point));
+        return screen.Y < LINE_BAND * Runtime.Screen.Height;
     }
 
     private int CellOf(Vector2 coords) => ((int)coords.Y * tileDict.Cols) + (int)coords.X;

@@ -19,12 +19,16 @@ public static class HintHud
 
     /// <summary>The button's centre above the window's bottom edge: clear of the restart button below it.</summary>
     public const float BUTTON_Y = 148f;
-    public const int LINE_WIDTH = 760;
-    public const int LINE_HEIGHT = 64;
-    public const float LINE_Y = 52f;
-    public const int LINE_TEXT_SIZE = 22;
+    public const int LINE_WIDTH = 900;
+    public const int LINE_HEIGHT = 72;
+    public const float LINE_Y = 56f;
 
-    public const int VERDICT_TEXT_SIZE = 22;
+    /// <summary>Between the top bar and the line when the line moves up there.</summary>
+    public const float LINE_GAP = 8f;
+    public const int LINE_TEXT_SIZE = 24;
+
+    public const int VERDICT_TEXT_SIZE = 24;
+    public const int VERDICT_MARGIN = 50;
 
     public static readonly Color LineInk = new(0.10f, 0.15f, 0.23f);
     public static readonly Color VerdictInk = new(0.80f, 0.38f, 0.10f);
@@ -39,7 +43,7 @@ public static class HintHud
         board.shareHiddenObjects.Add(button.SceneObject);
 
         var box = UiFactory.Obj(runtime, "Hint Line", hud, hud.Layer, Vector3.Zero);
-        UiFactory.Anchor(box, root, new Vector2(0f, -1f), new Vector2(0f, LINE_Y));
+        var anchor = UiFactory.Anchor(box, root, new Vector2(0f, -1f), new Vector2(0f, LINE_Y));
         box.AddComponent<WidthFit>().width = LINE_WIDTH;
         var back = UiFactory.Sprite(runtime, box, "Background", atlas, BoardSprites.POPUP_BACK, Vector3.Zero, LINE_WIDTH, LINE_HEIGHT, 6);
         back.Type = UiSpriteType.Sliced;
@@ -48,9 +52,13 @@ public static class HintHud
         label.SetSize(LINE_WIDTH - 32, LINE_HEIGHT - 8);
         label.WrapWidth = label.Width;
         label.MaxHeight = label.Height;
-        label.MinFontSize = 16;
+        label.MinFontSize = 20;
         var line = box.AddComponent<HintLine>();
         line.label = label;
+        line.anchor = anchor;
+        line.bottomY = LINE_Y;
+        line.topY = -BoardHud.TOP_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        line.portraitTopY = -BoardHud.PORTRAIT_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
         box.SetActive(false);
         board.hintLine = line;
         board.shareHiddenObjects.Add(box);
@@ -60,7 +68,7 @@ public static class HintHud
     public static void VerdictLine(PopupFrame frame, float y, bool closeShowsSafeTiles)
     {
         var label = frame.Text(frame.Root, "Verdict", null, new Vector3(0f, y, 0f), VERDICT_TEXT_SIZE, UiTextAlignment.Center, VerdictInk);
-        label.WrapWidth = frame.Width - PopupFrame.TEXT_MARGIN;
+        label.WrapWidth = frame.Width - VERDICT_MARGIN;
         var line = frame.Root.AddComponent<LossVerdictLine>();
         line.label = label;
         line.showSafeTilesOnClose = closeShowsSafeTiles;
