@@ -29,6 +29,7 @@ public partial class TileManager
         LastWinIsBestTime = !replaying && HintsUsed == 0 && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();
         KeepReplay();
+        CountFinishedGame(won: true);
         if (replaying || nation is null)
         {
             return;
@@ -82,6 +83,7 @@ public partial class TileManager
     {
         EventTrackingManager.Instance?.EventGameOver(nation?.NationName);
         KeepReplay();
+        CountFinishedGame(won: false);
     }
 
     partial void ShowSuccessPopup()
