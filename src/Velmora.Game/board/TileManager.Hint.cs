@@ -82,7 +82,7 @@ public partial class TileManager
         }
 
         var points = verdict.SafeCells.Select(PointOfCell).ToList();
-        Marks()?.Show(points.Select(p => (p, HintMarks.SafeRing)), points.Select(p => (p, HintMarks.SafeSquare)), tileWidth, tileHeight, EffectUnitsPerPixel());
+        Marks()?.Show(points.Select(p => (p, HintMarks.SafeRing)), points.Select(p => (p, HintMarks.SafeSquare)), tileWidth, tileHeight, MarkUnitsPerPixel());
     }
 
     /// <summary>One frame of hints: answers that came, the hint gone once the board moved, the button's state, the key.</summary>
@@ -94,7 +94,7 @@ public partial class TileManager
             ClearHint();
         }
 
-        hintMarks?.Fit(EffectUnitsPerPixel());
+        hintMarks?.Fit(MarkUnitsPerPixel());
         var can = CanAskHint && !hintAsked;
         if (hintButton is { } button && button.IsEnabled != can)
         {
@@ -156,7 +156,7 @@ public partial class TileManager
         var ring = advice.Reason is null ? HintMarks.GuessRing : advice.Reason.IsMine ? HintMarks.MineRing : HintMarks.SafeRing;
         var lit = (advice.Reason?.RestsOn ?? []).Select(PointOfCell).ToList();
         var rings = lit.Select(p => (p, HintMarks.LitRing)).Prepend((PointOfCell(advice.Cell), ring));
-        Marks()?.Show(rings, lit.Select(p => (p, HintMarks.LitNumber)), tileWidth, tileHeight, EffectUnitsPerPixel());
+        Marks()?.Show(rings, lit.Select(p => (p, HintMarks.LitNumber)), tileWidth, tileHeight, MarkUnitsPerPixel());
         hintLine?.Show(HintTexts.Of(advice, s, Localization.Of(Runtime)), NearTheBottom(PointOfCell(advice.Cell)));
         Log.Info(FormattableString.Invariant($"hint: {s.ColOf(advice.Cell)},{s.RowOf(advice.Cell)} {(advice.Reason is { } r ? (r.IsMine ? "mine, " : "safe, ") + r.Reason : "guess")}, p={advice.Probability:0.###}"));
     }
@@ -208,6 +208,20 @@ public partial class TileManager
 
         var screen = cam.WorldToScreenPoint(effectPanel.Transform.TransformPoint(point));
         return screen.Y < LINE_BAND * Runtime.Screen.Height;
+    }
+
+    // The rings keep their thickness in pixels at every zoom.
+    private float MarkUnitsPerPixel()
+    {
+        if (MainCamera is not { } cam || effectPanel is not { } panel)
+        {
+            return 1f;
+        }
+
+        var a = cam.ScreenToWorldPoint(Vector3.Zero);
+        var b = cam.ScreenToWorldPoint(new Vector3(0f, 1f, 0f));
+        var scale = panel.Transform.LossyScale.Y;
+        return scale > 0f ? Vector3.Distance(a, b) / scale : 1f;
     }
 
     private int CellOf(Vector2 coords) => ((int)coords.Y * tileDict.Cols) + (int)coords.X;
