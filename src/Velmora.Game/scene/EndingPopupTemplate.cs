@@ -57,7 +57,7 @@ public static class EndingPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework)
     {
         // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
-        var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, nameof(EndingPopup.OnCancelButtonClicked));
+        var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, p => p.OnCancelButtonClicked);
         // A night sky for the fireworks: the plate tinted deep navy, its texts light.
         PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").Color = Night;
         var title = root.Find("Title")!.GetComponent<UiLabel>()!;

@@ -22,7 +22,7 @@ public static class ExitPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var root = PopupChrome.Root<ExitPopup>(runtime, parent, NAME, out var popup, nameof(ExitPopup.OnCancelButtonClicked));
+        var root = PopupChrome.Root<ExitPopup>(runtime, parent, NAME, out var popup, p => p.OnCancelButtonClicked);
         PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Exit_Title");
         PopupChrome.Text(runtime, root, "Message", "Exit_Message", new Vector3(0f, 10f, 0f));
         var loc = Localization.Of(runtime);

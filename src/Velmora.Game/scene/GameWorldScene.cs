@@ -31,6 +31,9 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
+        // Before any service starts, so the ad overlay and the plugin's toast have their scene data.
+        DesktopServiceViews.Install(runtime);
+
         // A board named on the command line comes first: the map's screen and its pictures wait until
         // the map is first shown, so a game played straight away never carries them.
         var launch = runtime.GetState<GameLaunch>();
@@ -146,7 +149,7 @@ public static class GameWorldScene
         BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
         BoardEffects(runtime, board, atlas);
         board.uiCamera = hudCamera;
-        board.mainCamera = mainCamera;
+        board.View.Camera.mainCamera = mainCamera;
         board.cameraEffectController = zoom;
 
         BoardHud.Build(runtime, hud, uiRoot, atlas, board);
@@ -170,8 +173,7 @@ public static class GameWorldScene
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();
-        back.target = board;
-        back.methodName = nameof(TileManager.OnOptionButtonClicked);
+        back.Bind(board, board.OnOptionButtonClicked);
         return root;
     }
 }

@@ -34,7 +34,7 @@ public static class LanguageSettingPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Template row)
     {
-        var root = PopupChrome.Root<LanguageSettingPopup>(runtime, parent, NAME, out var popup, nameof(LanguageSettingPopup.OnCancelButtonClicked));
+        var root = PopupChrome.Root<LanguageSettingPopup>(runtime, parent, NAME, out var popup, p => p.OnCancelButtonClicked);
         var count = Math.Max(1, Localization.Of(runtime).KnownLanguages.Count);
         var height = (int)(TOP_ROOM + (count * ROW_STEP) + BOTTOM_ROOM);
         PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, height, "Language_Title");

@@ -54,8 +54,7 @@ public static class LevelSelectPopupTemplate
         root.AddComponent<UiPanel>().Depth = 50;
         var popup = root.AddComponent<LevelSelectPopup>();
         var back = root.AddComponent<BackKey>();
-        back.target = popup;
-        back.methodName = nameof(LevelSelectPopup.OnCancelButtonClicked);
+        back.Bind(popup, popup.OnCancelButtonClicked);
 
         var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);
         dim.SceneObject.AddComponent<BoxCollider>();

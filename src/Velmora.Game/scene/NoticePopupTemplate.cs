@@ -57,7 +57,7 @@ public static class NoticePopupTemplate
     private static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, string name, string keys, int pages, Func<int, Func<SceneObject, SceneObject>?> picture)
         where T : PageViewPopup, new()
     {
-        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, nameof(PageViewPopup.OnCancelButtonClicked));
+        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, p => p.OnCancelButtonClicked);
         PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, keys + "_Title");
         UiFactory.Button(runtime, root, "Close Button", board, "bt_close", new Vector3((PLATE_WIDTH / 2f) - 52f, (PLATE_HEIGHT / 2f) - 52f, 0f), CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 5);
 

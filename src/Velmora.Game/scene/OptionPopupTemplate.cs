@@ -38,8 +38,7 @@ public static class OptionPopupTemplate
         panel.Depth = 50;
         var popup = root.AddComponent<OptionPopup>();
         var back = root.AddComponent<BackKey>();
-        back.target = popup;
-        back.methodName = nameof(OptionPopup.OnCancelButtonClicked);
+        back.Bind(popup, popup.OnCancelButtonClicked);
 
         // The dim layer catches every touch, so nothing reaches the board while paused.
         var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);

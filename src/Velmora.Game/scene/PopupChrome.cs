@@ -26,7 +26,7 @@ public static class PopupChrome
     public static readonly Color SoftInk = new(0.36f, 0.43f, 0.5f);
 
     /// <summary>The popup's root object; <paramref name="popup"/> is the component the back key cancels.</summary>
-    public static SceneObject Root<T>(Runtime runtime, SceneObject? parent, string name, out T popup, string cancelMethod)
+    public static SceneObject Root<T>(Runtime runtime, SceneObject? parent, string name, out T popup, Func<T, Action> cancel)
         where T : Component, new()
     {
         var layer = parent?.Layer ?? SceneLayers.Popup;
@@ -34,8 +34,7 @@ public static class PopupChrome
         root.AddComponent<UiPanel>().Depth = PANEL_DEPTH;
         popup = root.AddComponent<T>();
         var back = root.AddComponent<BackKey>();
-        back.target = popup;
-        back.methodName = cancelMethod;
+        back.Bind(popup, cancel(popup));
 
         var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);
         dim.SceneObject.AddComponent<BoxCollider>();

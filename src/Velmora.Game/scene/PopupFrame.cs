@@ -42,11 +42,11 @@ public sealed class PopupFrame
 
     public Localization Localization { get; }
 
-    /// <summary>Builds the popup's root with its component, plate and title; the back key calls <paramref name="cancelMethod"/>.</summary>
-    public static PopupFrame Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, int width, int height, string titleKey, string cancelMethod, out T popup)
+    /// <summary>Builds the popup's root with its component, plate and title; the back key calls the operation <paramref name="cancel"/> picks of it.</summary>
+    public static PopupFrame Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, int width, int height, string titleKey, Func<T, Action> cancel, out T popup)
         where T : Component, new()
     {
-        var root = PopupChrome.Root(runtime, parent, name, out popup, cancelMethod);
+        var root = PopupChrome.Root(runtime, parent, name, out popup, cancel);
         PopupChrome.Plate(runtime, root, atlas, width, height, titleKey);
         return new PopupFrame(runtime, atlas, root, width, height);
     }

@@ -22,7 +22,7 @@ public static class ReviewWritePopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, string storeAddress)
     {
-        var root = PopupChrome.Root<ReviewWritePopup>(runtime, parent, NAME, out var popup, nameof(ReviewWritePopup.OnCancelButtonClicked));
+        var root = PopupChrome.Root<ReviewWritePopup>(runtime, parent, NAME, out var popup, p => p.OnCancelButtonClicked);
         popup.storeAddress = storeAddress;
         PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Review_Title");
         PopupChrome.Text(runtime, root, "Message", "Review_Message", new Vector3(0f, 12f, 0f));

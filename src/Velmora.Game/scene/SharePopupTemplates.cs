@@ -58,7 +58,7 @@ public static class SharePopupTemplates
     private static SceneObject Share<T>(Runtime runtime, SceneObject? parent, string name, string texts, UiAtlas? board, UiAtlas? effects, Action<T, SceneObject, SceneObject> extras)
         where T : ShareCapturePopup, new()
     {
-        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, nameof(ShareCapturePopup.OnOkButtonClicked));
+        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, p => p.OnOkButtonClicked);
         var loc = Localization.Of(runtime);
 
         // The dim layer belongs to the visible part, so the capture shows the screen undimmed.
@@ -95,7 +95,7 @@ public static class SharePopupTemplates
 
     private static SceneObject Chooser(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var root = PopupChrome.Root<ShareChooserPopup>(runtime, parent, CHOOSER, out var chooser, nameof(ShareChooserPopup.OnCloseButtonClicked));
+        var root = PopupChrome.Root<ShareChooserPopup>(runtime, parent, CHOOSER, out var chooser, p => p.OnCloseButtonClicked);
         root.GetComponent<UiPanel>()!.Depth = CHOOSER_DEPTH;
         var loc = Localization.Of(runtime);
         var plate = UiFactory.Sprite(runtime, root, "Plate", board, BoardSprites.POPUP_BACK, Vector3.Zero, CHOOSER_WIDTH, CHOOSER_HEIGHT, 1);

@@ -11,10 +11,10 @@ using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game.Scene;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 
-namespace Velmora.Game.Services;
+namespace Velmora.Game.Scene;
 
 /// <summary>
 /// The ad overlay's scene data: a dark screen that catches every click, a card with Velmora's house
@@ -68,8 +68,7 @@ public static class AdOverlayBuilder
         overlay.length = type == EAdsType.RewardedVideo ? settings.rewardedVideoSeconds : settings.interstitialSeconds;
         overlay.closeAfter = type == EAdsType.RewardedVideo ? 0f : settings.interstitialCloseAfterSeconds;
         var back = root.AddComponent<BackKey>();
-        back.target = overlay;
-        back.methodName = nameof(AdOverlay.OnCloseButtonClicked);
+        back.Bind(overlay, overlay.OnCloseButtonClicked);
 
         // The backdrop takes every click that misses the close button.
         var dim = UiFactory.Rect(runtime, root, "Backdrop", Vector3.Zero, BACKDROP_SIZE, BACKDROP_SIZE, Backdrop, 0);
