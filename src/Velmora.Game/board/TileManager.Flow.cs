@@ -117,6 +117,7 @@ public partial class TileManager
     public void Init()
     {
         isSuccess = false;
+        clockWaitsForMove = false;
         tileMode = ETileMode.Normal;
         SetFlagButtonSprite(FLAG_OFF_SPRITE);
         timer = 0;
@@ -140,6 +141,7 @@ public partial class TileManager
 
     public void StartGame(Nation nation, NationInfoData nationInfo)
     {
+        ForgetDailyUnlessStarting();
         this.nation = nation;
         nationInfoData = nationInfo;
         var map = preloadedMap is { } pre && pre.Name == nation.NationName ? pre.Map : LoadRawMapData(nation.NationName);
@@ -155,6 +157,7 @@ public partial class TileManager
         Init();
         CreateTiles();
         CreateMines();
+        DealDailyBoard();
         PresentNewBoard();
         EventGameStart(nation.NationName);
         NoteAidsThatCannotApply();
@@ -186,7 +189,7 @@ public partial class TileManager
     /// <summary>Counts the frame for recorded actions; runs before the frame's touch handling.</summary>
     public void AdvanceFrameCounter()
     {
-        if (firstTouch && !game_paused && tileMode != ETileMode.UndoChance)
+        if (firstTouch && !clockWaitsForMove && !game_paused && tileMode != ETileMode.UndoChance)
         {
             frameNo++;
         }
@@ -273,6 +276,7 @@ public partial class TileManager
         }
 
         CreateMines();
+        DealDailyBoard();
         UpdateMineCountUI();
         RecordPrevTileState();
         ClearUndoPositionEffect();

@@ -282,10 +282,7 @@ public partial class TileManager
             return;
         }
 
-        if (!firstTouch)
-        {
-            StartTimer();
-        }
+        StartClockOnFirstMove();
 
         RecordPrevTileState();
         ClearUndoPositionEffect();

@@ -180,10 +180,7 @@ public partial class TileManager
 
     private void BeginKeyboardAction()
     {
-        if (!firstTouch)
-        {
-            StartTimer();
-        }
+        StartClockOnFirstMove();
 
         RecordPrevTileState();
         ClearUndoPositionEffect();
