@@ -50,14 +50,17 @@ public static class DailyPopupTemplate
         popup.monthLabel = frame.Text(root, "Month", null, new Vector3(0f, MONTH_Y, 0f), 24, UiTextAlignment.Center, PopupFrame.Ink);
         UiFactory.CaptionButton(runtime, root, "Previous Month", board, BoardSprites.BUTTON_GREY, "<", new Vector3(-ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnPreviousMonthClicked, 3, PopupFrame.Ink);
         UiFactory.CaptionButton(runtime, root, "Next Month", board, BoardSprites.BUTTON_GREY, ">", new Vector3(ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnNextMonthClicked, 3, PopupFrame.Ink);
-        popup.weekdayLabel = frame.Text(root, "Weekdays", null, new Vector3(0f, WEEKDAYS_Y, 0f), 16, UiTextAlignment.Center, PopupFrame.Soft);
+        for (var day = 0; day < 7; day++)
+        {
+            popup.weekdayLabels.Add(frame.Text(root, "Weekday " + day, null, new Vector3(CellX(day), WEEKDAYS_Y, 0f), 16, UiTextAlignment.Center, PopupFrame.Soft));
+        }
 
         var calendar = UiFactory.Obj(runtime, "Calendar", root, root.Layer, Vector3.Zero);
         for (var week = 0; week < DailyPopup.WEEKS; week++)
         {
             for (var day = 0; day < 7; day++)
             {
-                var at = new Vector3((day - 3) * (CELL_WIDTH + CELL_GAP), CELLS_TOP - (week * (CELL_HEIGHT + CELL_GAP)), 0f);
+                var at = new Vector3(CellX(day), CELLS_TOP - (week * (CELL_HEIGHT + CELL_GAP)), 0f);
                 var n = (week * 7) + day;
                 var back = UiFactory.Rect(runtime, calendar, "Day " + n, at, CELL_WIDTH, CELL_HEIGHT, Color.Clear, 2);
                 var number = UiFactory.Label(runtime, calendar, "Day Number " + n, at + new Vector3(0f, 8f, 0f), 18, UiTextAlignment.Center, PopupFrame.Ink, 3);
@@ -67,6 +70,10 @@ public static class DailyPopupTemplate
         }
 
         frame.CloseButton(popup.OnCloseButtonClicked);
+        popup.playAlone = Vector3.Zero with { Y = BUTTONS_Y };
+        popup.playBeside = popup.playButton.Transform.LocalPosition;
         return root;
     }
+
+    private static float CellX(int day) => (day - 3) * (CELL_WIDTH + CELL_GAP);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Text;
@@ -28,9 +29,13 @@ public sealed class DailyPopup : Component
     public UiLabel? resultLabel;
     public UiLabel? noteLabel;
     public UiLabel? monthLabel;
-    public UiLabel? weekdayLabel;
+    public List<UiLabel> weekdayLabels = [];
     public SceneObject? playButton;
     public SceneObject? shareButton;
+
+    /// <summary>Where Play stands alone (no result to share yet) and beside Share.</summary>
+    public Vector3 playAlone;
+    public Vector3 playBeside;
 
     /// <summary>The calendar's cells, Monday first, six weeks of seven days.</summary>
     public List<(UiTexture Back, UiLabel Day, UiLabel Time)> cells = [];
@@ -67,7 +72,16 @@ public sealed class DailyPopup : Component
             : string.Format(CultureInfo.InvariantCulture, localization.Get(result.Won ? WON_KEY : LOST_KEY), DailyShareLine.TimeText(result.Seconds)));
         playButton?.SetActive(Board is not null);
         shareButton?.SetActive(result is not null);
-        SetText(weekdayLabel, string.Join("    ", localization.Get(WEEKDAYS_KEY).Split(',')));
+        if (playButton is not null)
+        {
+            playButton.Transform.LocalPosition = result is null ? playAlone : playBeside;
+        }
+
+        var weekdays = localization.Get(WEEKDAYS_KEY).Split(',');
+        for (var i = 0; i < weekdayLabels.Count; i++)
+        {
+            weekdayLabels[i].Text = i < weekdays.Length ? weekdays[i] : string.Empty;
+        }
         ShowMonth(new DateOnly(today.Year, today.Month, 1));
     }
 
