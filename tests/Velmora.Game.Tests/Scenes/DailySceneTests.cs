@@ -43,6 +43,14 @@ public sealed class DailySceneTests : IDisposable
         Assert.Equal(today.Nation, board.nation!.NationName);
         Assert.True(board.IsGuessFreeBoard);
         Assert.Equal(RawMapData.GetMineCount(board.tileDict.Count, GameManager.Instance.GetNationInfoData(today.Nation)!.Grade, ELevel.Easy), board.mine_count);
+
+        // The start is open, yet the clock waits for the player's first move: here a mark from the keyboard.
+        runtime.StepFrames(30);
+        Assert.Equal(0, board.timer);
+        Press(Key.Right);
+        Press(Key.F);
+        runtime.StepFrames(30);
+        Assert.True(board.timer > 0.5, board.timer.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -74,6 +82,14 @@ public sealed class DailySceneTests : IDisposable
 
     private static (string Day, string Time, Engine.Rendering.Color Back) Cell(DailyPopup popup, int i) =>
         (popup.cells[i].Day.Text, popup.cells[i].Time.Text, popup.cells[i].Back.Color);
+
+    private void Press(Key key)
+    {
+        input.KeyDown(key);
+        runtime.Step(UiClicks.Frame);
+        input.KeyUp(key);
+        runtime.StepFrames(2);
+    }
 
     private void Start()
     {
