@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Ui.Text;
-using Velmora.Game.Board.Solver;
+using Velmora.Game.Board.Model;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
 using Velmora.Game.WorldMap;
@@ -62,7 +62,7 @@ public partial class TileManager
             return;
         }
 
-        var grid = SolverGrid.From(tileDict);
+        var grid = tileDict.Board.ToSolverGrid();
         var count = RawMapData.GetMineCount(tileDict.Count, info.Grade, DailyBoard.LEVEL);
         var board = DailyDeal.Deal(grid, count, daily.Seed, GuessFreeClock);
         if (!board.Found)
@@ -71,33 +71,22 @@ public partial class TileManager
             return;
         }
 
-        foreach (var tile in tileDict.Tiles)
-        {
-            tile.isMine = false;
-        }
-
-        mineList.Clear();
-        foreach (var (col, row) in board.Mines)
-        {
-            var mine = tileDict.Get(col, row)!;
-            mine.isMine = true;
-            mineList.Add(mine.coords);
-        }
-
-        mine_count = mineList.Count;
+        var s = tileDict.Board;
+        s.PlaceMines(board.Mines.Select(m => s.Index(m.Col, m.Row)));
+        TakeMines(s);
         IsGuessFreeBoard = true;
-        CalcAroundMineCount();
         RuleHooks.SetMineList(mineList);
         UpdateMineCountUI();
+        checkedCoordList.Clear();
+        openEffectCoordList.Clear();
+        openCoordsCount = 0;
+        touch.Begin(checkedCoordList);
         foreach (var (col, row) in board.Openings)
         {
             if (tileDict.Get(col, row) is { state: ETileState.Lock, isMine: false } start)
             {
                 Record(start.coords, ReplayDataActionType.LClick);
-                start.state = ETileState.Open;
-                openCoordsCount++;
-                checkedCoordList.Add(start.coords);
-                CheckArroundTiles(start.coords, false);
+                OpenTile(start);
             }
         }
 

@@ -7,6 +7,7 @@ using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -131,7 +132,7 @@ public partial class TileManager
         game_paused = false;
         showRewardAdCount = 0;
         StopRoutine(ANNOUNCE_LOSS_ROUTINE);
-        InitReplayRecorder();
+        Recorder?.Init();
         frameNo = 0;
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
@@ -159,7 +160,7 @@ public partial class TileManager
         CreateMines();
         DealDailyBoard();
         PresentNewBoard();
-        EventGameStart(nation.NationName);
+        EventTrackingManager.Instance?.EventGameStart(nation.NationName);
         NoteAidsThatCannotApply();
         OfferResume();
     }
@@ -289,11 +290,11 @@ public partial class TileManager
 
         if (fromReplay)
         {
-            EventChallenge(nation?.NationName);
+            EventTrackingManager.Instance?.EventChallenge(nation?.NationName);
         }
         else
         {
-            EventRetry(nation?.NationName);
+            EventTrackingManager.Instance?.EventRetry(nation?.NationName);
         }
 
         // An aid is most often turned on in the pause menu just before a restart.
@@ -395,6 +396,7 @@ public partial class TileManager
         AdvanceFrameCounter();
         Pointer.Step();
         KeepResumePoint();
+        StepHints();
 
         // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
         if (IsPopupOpen)
@@ -465,20 +467,10 @@ public partial class TileManager
         }
     }
 
-    // Seams filled by the board's other concerns (sounds, replay, undo, resume, ads, analytics).
-    partial void InitReplayRecorder();
-
-    partial void PlayButtonClick();
-
+    // Seams filled by the board's other concerns (resume, undo, ads).
     partial void WatchApp(bool on);
 
     partial void OfferUndo();
 
     partial void ApplyInterstitialRule();
-
-    partial void EventGameStart(string nationName);
-
-    partial void EventRetry(string? nationName);
-
-    partial void EventChallenge(string? nationName);
 }
