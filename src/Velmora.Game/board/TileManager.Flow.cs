@@ -138,6 +138,7 @@ public partial class TileManager
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
         Pointer.HideKeyboardCursor();
+        HideHints();
     }
 
     public void StartGame(Nation nation, NationInfoData nationInfo)

@@ -98,6 +98,7 @@ public partial class TileManager
         PendingResume = null;
         var (mines, actions) = point.ReadBody();
         PlayBackSilently(mines, actions);
+        HintsUsed = point.Hints;
         recorder.Init();
         recorder.SetMineList(mineList);
         foreach (var a in actions)
@@ -208,7 +209,7 @@ public partial class TileManager
     private string ResumeText(ReplayManager recorder)
     {
         var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
-        return new ResumePoint(nation!.NationName, level, timer, frameNo, recorder.ToReplayText()).ToText();
+        return new ResumePoint(nation!.NationName, level, timer, frameNo, recorder.ToReplayText(), HintsUsed).ToText();
     }
 
     partial void WatchApp(bool on)
