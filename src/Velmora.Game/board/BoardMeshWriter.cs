@@ -110,9 +110,10 @@ public sealed class BoardMeshWriter
     }
 
     /// <summary>E × 16 + D of a cell: E the straight neighbours that are tiles (up 1, right 2, down 4, left 8), D the diagonal ones (up-left 1, up-right 2, down-right 4, down-left 8).</summary>
-    public int NeighbourKeyIndex(int x, int y)
+    public int NeighbourKeyIndex(int x, int y) => NeighbourKeyIndex(board.tileDict, x, y);
+
+    private static int NeighbourKeyIndex(TileMap tiles, int x, int y)
     {
-        var tiles = board.tileDict;
         var e = 0;
         var d = 0;
         for (var i = 0; i < 4; i++)
@@ -151,14 +152,15 @@ public sealed class BoardMeshWriter
             cellSprites = new int[width * height];
         }
 
-        var grid = board.tileDict.Cells;
+        var tiles = board.tileDict;
+        var grid = tiles.Cells;
         for (var y = -1; y <= lastRow; y++)
         {
             var row = (y + 1) * width;
             var inside = y >= 0 && y < maxRow;
             for (var x = -1; x <= lastCol; x++)
             {
-                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && grid[(y * maxCol) + x] is { } tile ? TileSprite(tile) : CellSprite(x, y);
+                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && grid[(y * maxCol) + x] is { } tile ? TileSprite(tile) : CellSprite(tiles, x, y);
             }
         }
 
@@ -181,9 +183,10 @@ public sealed class BoardMeshWriter
     public void AddCells(CustomMeshTile mesh, List<(int X, int Y)> list, float size)
     {
         var cells = BeginCells(mesh, list.Count, size);
+        var tiles = board.tileDict;
         foreach (var (x, y) in list)
         {
-            var sprite = CellSprite(x, y);
+            var sprite = CellSprite(tiles, x, y);
             if (sprite >= 0)
             {
                 cells.Add(x + 1, y + 1, sprite & ~BorderSpriteFlag, (sprite & BorderSpriteFlag) != 0 ? BorderColor : Color.White);
@@ -287,14 +290,14 @@ public sealed class BoardMeshWriter
     }
 
     /// <summary>The mesh sprite of a cell: its tile's, or its border piece's marked with <see cref="BorderSpriteFlag"/>; −1 for none.</summary>
-    private int CellSprite(int x, int y)
+    private int CellSprite(TileMap tiles, int x, int y)
     {
-        if (board.tileDict.Get(x, y) is { } tile)
+        if (tiles.Get(x, y) is { } tile)
         {
             return TileSprite(tile);
         }
 
-        var border = NeighbourKeyIndex(x, y);
+        var border = NeighbourKeyIndex(tiles, x, y);
         return border != 0 && borderSpriteIndexes[border] >= 0 ? borderSpriteIndexes[border] | BorderSpriteFlag : -1;
     }
 }
