@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Game.Board;
@@ -110,10 +112,9 @@ public sealed class BoardMeshWriter
     }
 
     /// <summary>E × 16 + D of a cell: E the straight neighbours that are tiles (up 1, right 2, down 4, left 8), D the diagonal ones (up-left 1, up-right 2, down-right 4, down-left 8).</summary>
-    public int NeighbourKeyIndex(int x, int y) => NeighbourKeyIndex(board.tileDict, x, y);
-
-    private static int NeighbourKeyIndex(TileMap tiles, int x, int y)
+    public int NeighbourKeyIndex(int x, int y)
     {
+        var tiles = board.tileDict;
         var e = 0;
         var d = 0;
         for (var i = 0; i < 4; i++)
@@ -152,15 +153,27 @@ public sealed class BoardMeshWriter
             cellSprites = new int[width * height];
         }
 
-        var tiles = board.tileDict;
-        var grid = tiles.Cells;
+        // The tiles are the board model's cells, read from its arrays (which cover the grid) by cell index.
+        var model = board.tileDict.Board;
+        if (model.CellCount < maxCol * Math.Max(0, maxRow))
+        {
+            throw new InvalidOperationException("the board model does not cover the grid");
+        }
+
+        ref var isTile = ref MemoryMarshal.GetReference(model.TileFlags);
+        ref var state = ref MemoryMarshal.GetArrayDataReference(model.States);
+        ref var mine = ref MemoryMarshal.GetArrayDataReference(model.Mines);
+        ref var count = ref MemoryMarshal.GetArrayDataReference(model.Counts);
         for (var y = -1; y <= lastRow; y++)
         {
             var row = (y + 1) * width;
             var inside = y >= 0 && y < maxRow;
             for (var x = -1; x <= lastCol; x++)
             {
-                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && grid[(y * maxCol) + x] is { } tile ? TileSprite(tile) : CellSprite(tiles, x, y);
+                var c = (y * maxCol) + x;
+                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && Unsafe.Add(ref isTile, c)
+                    ? TileSprite(Unsafe.Add(ref state, c), Unsafe.Add(ref mine, c), Unsafe.Add(ref count, c))
+                    : CellSprite(x, y);
             }
         }
 
@@ -183,10 +196,9 @@ public sealed class BoardMeshWriter
     public void AddCells(CustomMeshTile mesh, List<(int X, int Y)> list, float size)
     {
         var cells = BeginCells(mesh, list.Count, size);
-        var tiles = board.tileDict;
         foreach (var (x, y) in list)
         {
-            var sprite = CellSprite(tiles, x, y);
+            var sprite = CellSprite(x, y);
             if (sprite >= 0)
             {
                 cells.Add(x + 1, y + 1, sprite & ~BorderSpriteFlag, (sprite & BorderSpriteFlag) != 0 ? BorderColor : Color.White);
@@ -272,32 +284,34 @@ public sealed class BoardMeshWriter
         return mesh.BeginQuads(cells);
     }
 
-    private int TileSprite(Tile tile)
+    private int TileSprite(Tile tile) => TileSprite(tile.state, tile.isMine, tile.aroundMineCount);
+
+    private int TileSprite(ETileState state, bool isMine, int aroundMineCount)
     {
-        var look = tile.isMine ? Looks - 1 : tile.aroundMineCount;
-        var i = ((int)tile.state * Looks) + look;
-        if ((tile.isMine || (uint)look < Looks - 1) && (uint)i < (uint)spriteByLook.Length)
+        var look = isMine ? Looks - 1 : aroundMineCount;
+        var i = ((int)state * Looks) + look;
+        if ((isMine || (uint)look < Looks - 1) && (uint)i < (uint)spriteByLook.Length)
         {
             return spriteByLook[i];
         }
 
-        if (tile.state == ETileState.Open)
+        if (state == ETileState.Open)
         {
-            return tile.isMine ? openMineSprite : (uint)tile.aroundMineCount < (uint)numberSprites.Length ? numberSprites[tile.aroundMineCount] : -1;
+            return isMine ? openMineSprite : (uint)aroundMineCount < (uint)numberSprites.Length ? numberSprites[aroundMineCount] : -1;
         }
 
-        return (uint)tile.state < (uint)stateSprites.Length ? stateSprites[(int)tile.state] : -1;
+        return (uint)state < (uint)stateSprites.Length ? stateSprites[(int)state] : -1;
     }
 
     /// <summary>The mesh sprite of a cell: its tile's, or its border piece's marked with <see cref="BorderSpriteFlag"/>; −1 for none.</summary>
-    private int CellSprite(TileMap tiles, int x, int y)
+    private int CellSprite(int x, int y)
     {
-        if (tiles.Get(x, y) is { } tile)
+        if (board.tileDict.Get(x, y) is { } tile)
         {
             return TileSprite(tile);
         }
 
-        var border = NeighbourKeyIndex(tiles, x, y);
+        var border = NeighbourKeyIndex(x, y);
         return border != 0 && borderSpriteIndexes[border] >= 0 ? borderSpriteIndexes[border] | BorderSpriteFlag : -1;
     }
 }
