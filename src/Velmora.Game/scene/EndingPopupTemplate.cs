@@ -57,12 +57,11 @@ public static class EndingPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework)
     {
         // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
-        var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, nameof(EndingPopup.OnCancelButtonClicked));
+        var chrome = PopupChrome.Open<EndingPopup>(runtime, parent, board, NAME, nameof(EndingPopup.OnCancelButtonClicked), out var popup);
+        var root = chrome.Root;
         // A night sky for the fireworks: the plate tinted deep navy, its texts light.
-        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").Color = Night;
-        var title = root.Find("Title")!.GetComponent<UiLabel>()!;
-        title.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
-        title.Color = Color.White;
+        chrome.Plate(PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title", titleY: LEVEL_Y + 36f).Color = Night;
+        root.Find("Title")!.GetComponent<UiLabel>()!.Color = Color.White;
 
         var award = UiFactory.Sprite(runtime, root, "Award", menus.Value, "end_award_0", new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
         award.Alpha = 0f;

@@ -2,11 +2,8 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
-using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Atlases;
-using Velmora.Engine.Ui.Controls;
-using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
@@ -20,8 +17,8 @@ public static class LevelSelectPopupTemplate
     public const int CARD_WIDTH = 300;
     public const int CARD_HEIGHT = 420;
     public const float CARD_STEP = 330f;
-    public const int DIM_SIZE = 6000;
     public const float TITLE_Y = 280f;
+    public const int TITLE_SIZE = 40;
     public const float CLOSE_X = (CARD_STEP * 1.5f) - 10f;
     public const int CLOSE_SIZE = 60;
 
@@ -38,8 +35,6 @@ public static class LevelSelectPopupTemplate
     public const float PORTRAIT_CARDS_Y = -30f;
     public const float PORTRAIT_CLOSE_X = CARD_STEP - 10f;
 
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
-
     /// <summary>Level names in dark shades of their level's colour, readable on the card's light lower half.</summary>
     public static readonly Color[] CardInk = [Color.FromBytes(38, 96, 56, 255), Color.FromBytes(128, 80, 14, 255), Color.FromBytes(140, 40, 34, 255)];
     public static readonly Color CardGray = Color.FromBytes(96, 108, 116, 255);
@@ -49,21 +44,11 @@ public static class LevelSelectPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? mapAtlas)
     {
-        var layer = parent?.Layer ?? SceneLayers.Popup;
-        var root = UiFactory.Obj(runtime, NAME, parent, layer, Vector3.Zero);
-        root.AddComponent<UiPanel>().Depth = 50;
-        var popup = root.AddComponent<LevelSelectPopup>();
-        var back = root.AddComponent<BackKey>();
-        back.target = popup;
-        back.methodName = nameof(LevelSelectPopup.OnCancelButtonClicked);
-
-        var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);
-        dim.SceneObject.AddComponent<BoxCollider>();
-        dim.ResizeCollider();
-        dim.SceneObject.AddComponent<UiButton>().OnClickHandlers.Add(popup.OnCancelButtonClicked);
-        var loc = Localization.Of(runtime);
-        var title = UiFactory.Label(runtime, root, "Title", new Vector3(0f, TITLE_Y, 0f), 40, UiTextAlignment.Center, Color.White, 3);
-        title.Text = loc.Get("LevelSelect_Title");
+        // No plate: the cards stand on the dimmed map, and a click beside them closes the popup.
+        var chrome = PopupChrome.Open<LevelSelectPopup>(runtime, parent, mapAtlas, NAME, nameof(LevelSelectPopup.OnCancelButtonClicked), out var popup, new PopupChromeOptions { DimColour = Palette.LightDim });
+        var root = chrome.Root;
+        chrome.DimCloses(popup.OnCancelButtonClicked);
+        var title = chrome.Label(root, "Title", "LevelSelect_Title", new Vector3(0f, TITLE_Y, 0f), TITLE_SIZE, UiTextAlignment.Center, Color.White);
         var layout = root.AddComponent<OrientationLayout>();
         layout.places.Add((title.SceneObject, new Vector3(0f, TITLE_Y, 0f), new Vector3(0f, PORTRAIT_TITLE_Y, 0f)));
         for (var i = 0; i < 3; i++)
@@ -86,7 +71,7 @@ public static class LevelSelectPopupTemplate
         var portraitBottom = PortraitCard(2).Y - (CARD_HEIGHT / 2f);
         layout.portraitSize = new Vector2(2f * (PORTRAIT_CLOSE_X + (CLOSE_SIZE / 2f)), portraitTop - portraitBottom);
         layout.portraitCentre = new Vector2(0f, (portraitTop + portraitBottom) / 2f);
-        layout.fit = PopupChrome.Fit(root, layout.landscapeSize.X, layout.landscapeSize.Y, layout.landscapeCentre.Y);
+        layout.fit = chrome.Fit(layout.landscapeSize.X, layout.landscapeSize.Y, layout.landscapeCentre.Y);
         return root;
     }
 

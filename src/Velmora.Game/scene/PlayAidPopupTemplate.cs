@@ -26,12 +26,12 @@ public static class PlayAidPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
-        var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, PopupFrame.Ink, 3);
+        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
+        var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, Palette.Ink, 3);
         var motionAt = AidsCentre - new Vector3(0f, 1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP), 0f);
         var motion = ReduceMotion(runtime, frame.Root, board, motionAt);
         aids.others.Add((motion, REDUCE_MOTION_DESC_KEY));
-        PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupFrame.Soft, 3);
+        PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, Palette.SoftInk, 3);
         frame.CloseButton(popup.OnCloseButtonClicked);
         return frame.Root;
     }
@@ -42,9 +42,9 @@ public static class PlayAidPopupTemplate
         motion.onSprite = BoardSprites.BUTTON;
         motion.offSprite = BoardSprites.BUTTON_GREY;
         motion.onInk = Color.White;
-        motion.offInk = PopupFrame.Ink;
+        motion.offInk = Palette.Ink;
         var caption = Localization.Of(runtime).Get(REDUCE_MOTION_KEY);
-        var button = UiFactory.CaptionButton(runtime, root, "Reduce Motion Switch", board, BoardSprites.BUTTON_GREY, caption, at, PlayAidButtons.WIDTH, PlayAidButtons.HEIGHT, motion.Toggle, 3, PopupFrame.Ink);
+        var button = UiFactory.CaptionButton(runtime, root, "Reduce Motion Switch", board, BoardSprites.BUTTON_GREY, caption, at, PlayAidButtons.WIDTH, PlayAidButtons.HEIGHT, motion.Toggle, 3, Palette.Ink);
         motion.back = button.SceneObject.GetComponent<UiSprite>();
         motion.caption = button.SceneObject.Find("Caption")?.GetComponent<UiLabel>();
         return button.SceneObject;
