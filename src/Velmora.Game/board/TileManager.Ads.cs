@@ -26,8 +26,7 @@ public partial class TileManager
             return;
         }
 
-        var result = n.userInfo.TryGetValue("result", out var r) && r is EAdsResult watched ? watched : EAdsResult.Failed;
-        var zone = n.userInfo.TryGetValue("zoneId", out var z) ? z as string : null;
+        var (result, zone) = AdWatchResult.From(n);
         if (result == EAdsResult.Finished && zone == AdsManager.ZONE_REWARD_VIDEO)
         {
             showRewardAdCount++;

@@ -25,6 +25,7 @@ public partial class TileManager
         leftClicks = rightClicks = chordClicks = 0;
         LastStatistics = null;
         LastWinIsBestRate = false;
+        ResetHints();
     }
 
     /// <summary>At a win: the game's figures, and the nation's best rate at the level kept (not for a replay).</summary>

@@ -162,8 +162,7 @@ public partial class TileManager
     /// </summary>
     public void On_AdsManager_Ads_RequestFinished(Notification n)
     {
-        var state = n.userInfo.TryGetValue("state", out var s) && s is EAdsReadyState ready ? ready : (EAdsReadyState?)null;
-        var zone = n.userInfo.TryGetValue("zoneId", out var z) ? z as string : null;
+        var (state, zone) = AdRequestResult.From(n);
         if (zone != REWARD_VIDEO_ZONE)
         {
             LoadingUIPannel.For(Runtime)?.Hide();

@@ -7,11 +7,11 @@ namespace Velmora.Game.Scene;
 /// <summary>A confirmation popup: the chrome, a message, a grey cancel at the left and the accent way forward at the right.</summary>
 public static class ConfirmPopupTemplate
 {
-    /// <summary>Builds the popup; the back key and the cancel button call <paramref name="cancelMethod"/>, the way forward <paramref name="ok"/>.</summary>
-    public static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, string name, ConfirmPopupLayout layout, string cancelMethod, Func<T, Action> cancel, Func<T, Action> ok, Action<T>? configure = null)
+    /// <summary>Builds the popup; the back key and the cancel button call <paramref name="cancel"/>, the way forward <paramref name="ok"/>.</summary>
+    public static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, string name, ConfirmPopupLayout layout, Func<T, Action> cancel, Func<T, Action> ok, Action<T>? configure = null)
         where T : Component, new()
     {
-        var chrome = PopupChrome.Open<T>(runtime, parent, board, name, cancelMethod, out var popup);
+        var chrome = PopupChrome.Open(runtime, parent, board, name, cancel, out T popup);
         configure?.Invoke(popup);
         chrome.Plate(layout.Width, layout.Height, layout.TitleKey);
         chrome.Text(chrome.Root, "Message", layout.MessageKey, new Vector3(0f, layout.MessageY, 0f));

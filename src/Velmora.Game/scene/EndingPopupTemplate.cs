@@ -57,7 +57,7 @@ public static class EndingPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework)
     {
         // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
-        var chrome = PopupChrome.Open<EndingPopup>(runtime, parent, board, NAME, nameof(EndingPopup.OnCancelButtonClicked), out var popup);
+        var chrome = PopupChrome.Open<EndingPopup>(runtime, parent, board, NAME, p => p.OnCancelButtonClicked, out var popup);
         var root = chrome.Root;
         // A night sky for the fireworks: the plate tinted deep navy, its texts light.
         chrome.Plate(PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title", titleY: LEVEL_Y + 36f).Color = Night;

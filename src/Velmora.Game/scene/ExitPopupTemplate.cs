@@ -26,5 +26,5 @@ public static class ExitPopupTemplate
 
     public static Template Register(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(NAME, (rt, parent) => ConfirmPopupTemplate.Build<ExitPopup>(
-            rt, parent, board, NAME, Layout, nameof(ExitPopup.OnCancelButtonClicked), p => p.OnCancelButtonClicked, p => p.OnExitButtonClicked));
+            rt, parent, board, NAME, Layout, p => p.OnCancelButtonClicked, p => p.OnExitButtonClicked));
 }

@@ -17,7 +17,7 @@ public static class FailPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas)
     {
-        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Fail_Title", nameof(FailPopup.OnCancelButtonClicked), out FailPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Fail_Title", p => p.OnCancelButtonClicked, out FailPopup popup);
         var root = frame.Root;
         frame.Paragraph(root, "Text", "Fail_Text", 75f);
         frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -20f, 0f), 360, accent: true, popup.OnRestartButtonClicked);

@@ -146,8 +146,7 @@ public static class GameWorldScene
 
         // On the bare board the back key opens the pause menu; an open popup's own handler comes later and wins.
         var back = root.AddComponent<BackKey>();
-        back.target = board;
-        back.methodName = nameof(TileManager.OnOptionButtonClicked);
+        back.Bind(board, board.OnOptionButtonClicked);
         return root;
     }
 }

@@ -33,7 +33,7 @@ public static class LanguageSettingPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Template row)
     {
-        var chrome = PopupChrome.Open<LanguageSettingPopup>(runtime, parent, board, NAME, nameof(LanguageSettingPopup.OnCancelButtonClicked), out var popup);
+        var chrome = PopupChrome.Open<LanguageSettingPopup>(runtime, parent, board, NAME, p => p.OnCancelButtonClicked, out var popup);
         var root = chrome.Root;
         var count = Math.Max(1, chrome.Localization.KnownLanguages.Count);
         var height = (int)(TOP_ROOM + (count * ROW_STEP) + BOTTOM_ROOM);

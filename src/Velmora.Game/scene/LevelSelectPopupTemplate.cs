@@ -45,7 +45,7 @@ public static class LevelSelectPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? mapAtlas)
     {
         // No plate: the cards stand on the dimmed map, and a click beside them closes the popup.
-        var chrome = PopupChrome.Open<LevelSelectPopup>(runtime, parent, mapAtlas, NAME, nameof(LevelSelectPopup.OnCancelButtonClicked), out var popup, new PopupChromeOptions { DimColour = Palette.LightDim });
+        var chrome = PopupChrome.Open<LevelSelectPopup>(runtime, parent, mapAtlas, NAME, p => p.OnCancelButtonClicked, out var popup, new PopupChromeOptions { DimColour = Palette.LightDim });
         var root = chrome.Root;
         chrome.DimCloses(popup.OnCancelButtonClicked);
         var title = chrome.Label(root, "Title", "LevelSelect_Title", new Vector3(0f, TITLE_Y, 0f), TITLE_SIZE, UiTextAlignment.Center, Color.White);

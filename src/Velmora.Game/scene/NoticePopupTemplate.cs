@@ -58,7 +58,7 @@ public static class NoticePopupTemplate
     private static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, string name, string keys, int pages, Func<int, Func<SceneObject, SceneObject>?> picture)
         where T : PageViewPopup, new()
     {
-        var chrome = PopupChrome.Build(runtime, parent, board, name, PLATE_WIDTH, PLATE_HEIGHT, keys + "_Title", nameof(PageViewPopup.OnCancelButtonClicked), out T popup);
+        var chrome = PopupChrome.Build(runtime, parent, board, name, PLATE_WIDTH, PLATE_HEIGHT, keys + "_Title", p => p.OnCancelButtonClicked, out T popup);
         var root = chrome.Root;
         chrome.CloseButton(popup.OnCancelButtonClicked, size: CLOSE_SIZE, inset: CLOSE_INSET, depth: 5);
 

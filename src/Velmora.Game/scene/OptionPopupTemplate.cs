@@ -26,7 +26,7 @@ public static class OptionPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas)
     {
         // The dim layer catches every touch, so nothing reaches the board while paused.
-        var chrome = PopupChrome.Open<OptionPopup>(runtime, parent, atlas, NAME, nameof(OptionPopup.OnCancelButtonClicked), out var popup);
+        var chrome = PopupChrome.Open<OptionPopup>(runtime, parent, atlas, NAME, p => p.OnCancelButtonClicked, out var popup);
         var root = chrome.Root;
         var layer = root.Layer;
         chrome.Plate(PLATE_WIDTH, PLATE_HEIGHT, "Option_Title", titleY: TITLE_Y);

@@ -26,7 +26,7 @@ public static class PlayAidPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, nameof(PlayAidPopup.OnCloseButtonClicked), out PlayAidPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out PlayAidPopup popup);
         var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, Palette.Ink, 3);
         var motionAt = AidsCentre - new Vector3(0f, 1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP), 0f);
         var motion = ReduceMotion(runtime, frame.Root, board, motionAt);

@@ -56,8 +56,8 @@ public sealed class PopupChrome
 
     public Localization Localization { get; }
 
-    /// <summary>The popup's root with its component, its own panel, the back key (calling <paramref name="cancelMethod"/>) and the dim layer; no plate yet.</summary>
-    public static PopupChrome Open<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, string cancelMethod, out T popup, PopupChromeOptions? options = null)
+    /// <summary>The popup's root with its component, its own panel, the back key (calling the operation <paramref name="cancel"/> picks of it) and the dim layer; no plate yet.</summary>
+    public static PopupChrome Open<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, Func<T, Action> cancel, out T popup, PopupChromeOptions? options = null)
         where T : Component, new()
     {
         options ??= Defaults;
@@ -67,8 +67,7 @@ public sealed class PopupChrome
         root.AddComponent<UiPanel>().Depth = options.PanelDepth;
         popup = root.AddComponent<T>();
         var back = root.AddComponent<BackKey>();
-        back.target = popup;
-        back.methodName = cancelMethod;
+        back.Bind(popup, cancel(popup));
 
         var dim = UiFactory.Rect(runtime, root, options.DimName, Vector3.Zero, options.DimSize, options.DimSize, options.DimColour, 0);
         dim.SceneObject.AddComponent<BoxCollider>();
@@ -77,10 +76,10 @@ public sealed class PopupChrome
     }
 
     /// <summary>A menu popup: the chrome with a plate of the given size and its title.</summary>
-    public static PopupChrome Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, int width, int height, string titleKey, string cancelMethod, out T popup)
+    public static PopupChrome Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? atlas, string name, int width, int height, string titleKey, Func<T, Action> cancel, out T popup)
         where T : Component, new()
     {
-        var chrome = Open(runtime, parent, atlas, name, cancelMethod, out popup);
+        var chrome = Open(runtime, parent, atlas, name, cancel, out popup);
         chrome.Plate(width, height, titleKey);
         return chrome;
     }

@@ -31,7 +31,6 @@ public static class ReviewWritePopupTemplate
             board,
             NAME,
             Layout,
-            nameof(ReviewWritePopup.OnCancelButtonClicked),
             p => p.OnCancelButtonClicked,
             p => p.OnWriteReviewButtionClicked,
             p => p.storeAddress = storeAddress()));

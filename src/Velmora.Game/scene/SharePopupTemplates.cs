@@ -56,7 +56,7 @@ public static class SharePopupTemplates
     private static SceneObject Share<T>(Runtime runtime, SceneObject? parent, string name, string texts, UiAtlas? board, UiAtlas? effects, Action<T, SceneObject, SceneObject> extras)
         where T : ShareCapturePopup, new()
     {
-        var chrome = PopupChrome.Open<T>(runtime, parent, board, name, nameof(ShareCapturePopup.OnOkButtonClicked), out var popup);
+        var chrome = PopupChrome.Open<T>(runtime, parent, board, name, p => p.OnOkButtonClicked, out var popup);
         var root = chrome.Root;
 
         // The dim layer belongs to the visible part, so the capture shows the screen undimmed.
@@ -93,7 +93,7 @@ public static class SharePopupTemplates
 
     private static SceneObject Chooser(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var chrome = PopupChrome.Open<ShareChooserPopup>(runtime, parent, board, CHOOSER, nameof(ShareChooserPopup.OnCloseButtonClicked), out var chooser, new PopupChromeOptions { PanelDepth = CHOOSER_DEPTH });
+        var chrome = PopupChrome.Open<ShareChooserPopup>(runtime, parent, board, CHOOSER, p => p.OnCloseButtonClicked, out var chooser, new PopupChromeOptions { PanelDepth = CHOOSER_DEPTH });
         var root = chrome.Root;
 
         // The chooser names the picture in its title when it opens.

@@ -34,7 +34,7 @@ public static class SuccessPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas, UiAtlas? results, Template? firework)
     {
-        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Success_Title", nameof(SuccessPopup.OnWorldMapButtonClicked), out SuccessPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Success_Title", p => p.OnWorldMapButtonClicked, out SuccessPopup popup);
         var root = frame.Root;
         popup.fireworkEffectTemplate = firework;
         // The dim layer gets a panel of its own below the popup's, so the fireworks can burst between the two.

@@ -108,8 +108,7 @@ public static class WorldMapOverlay
         map.sharePopupTemplate = runtime.Templates.Get(SharePopupTemplates.MAP_SHARE);
 
         var back = root.AddComponent<BackKey>();
-        back.target = map;
-        back.methodName = nameof(WorldMapManager.OnBackKeyButtonClicked);
+        back.Bind(map, map.OnBackKeyButtonClicked);
     }
 
     /// <summary>The opening's logo plate in the middle of the view, in the language's picture (English where it has none).</summary>

@@ -54,7 +54,7 @@ public static class AdOverlayBuilder
         UiRoot uiRoot = null!;
 
         // A screen of its own above every other, across scene changes; the backdrop takes every click that misses the close button.
-        var chrome = PopupChrome.Open<AdOverlay>(runtime, null, atlas, NAME, nameof(AdOverlay.OnCloseButtonClicked), out var overlay, new PopupChromeOptions
+        var chrome = PopupChrome.Open<AdOverlay>(runtime, null, atlas, NAME, p => p.OnCloseButtonClicked, out var overlay, new PopupChromeOptions
         {
             Layer = layer,
             PanelDepth = 0,

@@ -165,7 +165,7 @@ public sealed class AdsManager : Component
         });
         NotificationCenter.For(Runtime)?.PostNotification(
             Message.AdsManager_Ads_WatchFinished,
-            new Dictionary<string, object?> { ["result"] = result, ["zoneId"] = currentZoneId });
+            new AdWatchResult(result, currentZoneId).ToUserInfo());
     }
 
     protected override void Awake()
@@ -212,6 +212,6 @@ public sealed class AdsManager : Component
     private void PostRequestFinished(EAdsReadyState state) =>
         NotificationCenter.For(Runtime)?.PostNotification(
             Message.AdsManager_Ads_RequestFinished,
-            new Dictionary<string, object?> { ["state"] = state, ["zoneId"] = currentZoneId },
+            new AdRequestResult(state, currentZoneId).ToUserInfo(),
             REQUEST_FINISHED_DELAY);
 }

@@ -11,10 +11,22 @@ public sealed class BackKey : Component
     public Component? target;
     public string methodName = string.Empty;
 
+    /// <summary>The operation bound in code (<see cref="Bind"/>); a press calls it directly instead of looking up <see cref="methodName"/>.</summary>
+    public Action? operation;
+
     private int enabledFrame = -1;
 
     /// <summary>The active handlers, in the order they became active.</summary>
     public static List<BackKey> backKeyList => Runtime.Current?.GetState<BackKeyList>().Items ?? [];
+
+    /// <summary>Makes a press call <paramref name="action"/> while <paramref name="owner"/> lives; the method's name is kept in <see cref="methodName"/>.</summary>
+    public void Bind(Component owner, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        target = owner;
+        operation = action;
+        methodName = action.Method.Name;
+    }
 
     protected override void OnEnable()
     {
@@ -33,7 +45,16 @@ public sealed class BackKey : Component
             return;
         }
 
-        if (target is not null && !target.IsDestroyed && !string.IsNullOrEmpty(methodName))
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (operation is not null)
+        {
+            operation();
+        }
+        else if (!string.IsNullOrEmpty(methodName))
         {
             target.SceneObject.SendMessage(methodName);
         }

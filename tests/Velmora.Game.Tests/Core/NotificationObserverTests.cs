@@ -32,6 +32,27 @@ public sealed class NotificationObserverTests
         Assert.Empty(bus.messageObservings["Ping"]);
     }
 
+    [Fact]
+    public void ABoundHandlerTakesTheDeliveriesInsteadOfTheComponentsOnNotification()
+    {
+        using var t = new TestRuntime();
+        var bus = t.Add<NotificationCenter>("bus");
+        var seen = new List<string?>();
+        var listener = t.Runtime.Build(() =>
+        {
+            var o = t.Create("listener");
+            var observer = o.AddComponent<NotificationObserver>();
+            observer.message = "Ping";
+            observer.handler = n => seen.Add(n.message);
+            return o.AddComponent<Listens>();
+        });
+
+        bus.SendNotification("Ping");
+
+        Assert.Equal(["Ping"], seen);
+        Assert.Null(listener.Last);
+    }
+
     [Theory]
     [InlineData(true, "", ": NotificationObserver requires message or sender")]
     [InlineData(false, "Ping", ": NotificationObserver requires NotificationCenter")]

@@ -59,6 +59,28 @@ public sealed class BackKeyTests
         Assert.Single(BackKey.backKeyList);
     }
 
+    [Fact]
+    public void ABoundHandlerCallsOnlyItsOperationAndNothingOnceItsOwnerIsGone()
+    {
+        var runtime = new Runtime();
+        var input = new ScriptedInput();
+        runtime.InputSource = input;
+        var o = runtime.CreateObject("popup");
+        var owner = o.AddComponent<Counter>();
+        var sameName = o.AddComponent<Counter>();
+        var key = o.AddComponent<BackKey>();
+        var bound = 0;
+        key.Bind(owner, () => bound++);
+        runtime.Step(1.0 / 30);
+
+        Press(runtime, input);
+        Assert.Equal((1, 0, 0), (bound, owner.Calls, sameName.Calls));
+
+        runtime.Destroy(owner);
+        Press(runtime, input);
+        Assert.Equal(1, bound);
+    }
+
     private static Counter Handler(Runtime runtime, string name)
     {
         var o = runtime.CreateObject(name);
