@@ -31,6 +31,9 @@ public static class GameWorldScene
 
     public static void Build(Runtime runtime)
     {
+        // Before any service starts, so the ad overlay and the plugin's toast have their scene data.
+        DesktopServiceViews.Install(runtime);
+
         // The map's pictures take longest: they are decoded on workers while the rest is built.
         var layout = WorldMapScreen.StartLoading(runtime);
         runtime.Assets.PrefetchTextures(BoardSprites.ATLAS, MapSprites.ATLAS, EffectTemplates.ATLAS);

@@ -77,6 +77,7 @@ public static class NationInfoPanel
             var y = RECORD_TOP - (RECORD_STEP * i) - 20f;
             info.iconBestTimeList.Add(UiFactory.Sprite(runtime, records, "Record Icon " + i, mapAtlas, NationInfoUI.RECORD_LOCK_ICON, new Vector3(-150f, y, 0f), 44, 44, 5));
             info.labelTitleList.Add(UiFactory.Label(runtime, records, "Level " + i, new Vector3(-60f, y, 0f), 24, UiTextAlignment.Center, Ink, 5));
+            info.labelGamesList.Add(UiFactory.Label(runtime, records, "Games " + i, new Vector3(-60f, y - 24f, 0f), 17, UiTextAlignment.Center, Soft, 5));
             info.labelBestTimeList.Add(UiFactory.Label(runtime, records, "Best Time " + i, new Vector3(100f, y + 8f, 0f), 26, UiTextAlignment.Center, Ink, 5));
             info.labelBestRateList.Add(UiFactory.Label(runtime, records, "Best Rate " + i, new Vector3(100f, y - 20f, 0f), 17, UiTextAlignment.Center, Soft, 5));
             info.labelColorList.Add(LevelColours[i]);

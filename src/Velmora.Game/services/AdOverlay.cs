@@ -55,7 +55,13 @@ public sealed class AdOverlay : Component
             return null;
         }
 
-        var overlay = runtime.Build(() => AdOverlayBuilder.Build(runtime, settings, type));
+        if (runtime.GetState<AdOverlaySlot>().Builder is not { } build)
+        {
+            runtime.Log.Error("no ad overlay can be shown: the scene gave none");
+            return null;
+        }
+
+        var overlay = runtime.Build(() => build(runtime, settings, type));
         overlay.listener = listener;
         runtime.GetState<AdOverlaySlot>().Showing = overlay;
         overlay.previousTimeScale = runtime.Clock.TimeScale;

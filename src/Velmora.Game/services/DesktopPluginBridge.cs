@@ -55,7 +55,14 @@ public sealed class DesktopPluginBridge : IPluginBridge
         {
             var bridge = new DesktopPluginBridge(runtime);
             slot.Bridge = bridge;
-            DesktopPluginHost.Start(runtime, bridge);
+            if (slot.StartHost is { } start)
+            {
+                start(runtime, bridge);
+            }
+            else
+            {
+                runtime.Log.Warning("the desktop plugin has no host in the scene: its answers and notifications wait");
+            }
         }
 
         return slot.Bridge;

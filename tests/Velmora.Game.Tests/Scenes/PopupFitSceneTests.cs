@@ -8,7 +8,6 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Scene;
-using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;

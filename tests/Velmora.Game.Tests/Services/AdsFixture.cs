@@ -5,6 +5,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Core;
+using Velmora.Game.Scene;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Core;
 
@@ -24,6 +25,7 @@ internal sealed class AdsFixture : IDisposable
     {
         File.WriteAllText(Path.Combine(data, AdsSettings.NAME + ".json"), settings);
         Runtime = new Runtime(new RuntimeOptions { DataPath = data });
+        DesktopServiceViews.Install(Runtime);
         Runtime.Log.AddSink(Log);
         Runtime.InputSource = Input;
         Runtime.Screen.SetResolution(1280, 800);

@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Input;
 using Velmora.Game.Core;
+using Velmora.Game.Scene;
 using Velmora.Game.Services;
 using Velmora.Game.Tests.Flow;
 
@@ -122,6 +123,7 @@ public sealed class BoardAdsTests
     private static GameFixture Started(string adsSettings)
     {
         var f = new GameFixture();
+        DesktopServiceViews.Install(f.Runtime);
         File.WriteAllText(Path.Combine(f.Data, AdsSettings.NAME + ".json"), adsSettings);
         f.Runtime.CreateObject("Bus").AddComponent<NotificationCenter>();
         f.Board.Enabled = false;

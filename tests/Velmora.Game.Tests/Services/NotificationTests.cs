@@ -2,6 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Data;
+using Velmora.Game.Scene;
 using Velmora.Game.Services;
 using static Velmora.Game.Services.AndroidLocalNotification;
 
@@ -180,6 +181,7 @@ public sealed class NotificationTests : IDisposable
     {
         var runtime = new Runtime(new RuntimeOptions { DataPath = data });
         runtime.Log.AddSink(log);
+        DesktopServiceViews.Install(runtime);
         var bridge = (DesktopPluginBridge)DesktopPluginBridge.For(runtime);
         bridge.WallClock = clock;
         return bridge;

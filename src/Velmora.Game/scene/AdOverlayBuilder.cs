@@ -11,9 +11,9 @@ using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
-using Velmora.Game.Scene;
+using Velmora.Game.Services;
 
-namespace Velmora.Game.Services;
+namespace Velmora.Game.Scene;
 
 /// <summary>
 /// The ad overlay's scene data: a dark screen that catches every click, a card with Velmora's house

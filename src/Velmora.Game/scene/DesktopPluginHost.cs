@@ -3,10 +3,10 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Scene;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 
-namespace Velmora.Game.Services;
+namespace Velmora.Game.Scene;
 
 /// <summary>
 /// The desktop plugin's presence in the game: it hands the plugin's answers to the main thread and shows
