@@ -23,9 +23,9 @@ public class NationInfoUI : TransformBehaviour
     public const string APPEAR_ROUTINE = nameof(AppearRoutine);
     public const string NUMBER_FORMAT = "{0:N0}";
     public const string NO_TIME = "--:--:--";
-    public const string RECORD_ICON_FORMAT = "ui_record_{0}";
+    public const string RECORD_ICON_FORMAT = LevelCatalogue.RECORD_SPRITE;
     public const string RECORD_LOCK_ICON = "ui_record_lock";
-    public const string LEVEL_TITLE_FORMAT = "LevelSelect_{0}";
+    public const string LEVEL_TITLE_FORMAT = LevelCatalogue.NAME_KEY;
     public const float LOAD_DELAY = 0.5f;
     public const float PICTURE_LIFT = 40f;
 
