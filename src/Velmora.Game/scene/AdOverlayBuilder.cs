@@ -96,7 +96,7 @@ public static class AdOverlayBuilder
         countdown.SetSize(COUNTDOWN_WIDTH, 40);
         UiFactory.Anchor(countdown.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-96f - (COUNTDOWN_WIDTH / 2f), -42f));
         overlay.countdownLabel = countdown;
-        var close = UiFactory.Button(runtime, root, "Close Button", atlas, CLOSE_SPRITE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, overlay.OnCloseButtonClicked, 5);
+        var close = UiFactory.Button(runtime, root, "Close Button", atlas, CLOSE_SPRITE, Vector3.Zero, width: CLOSE_SIZE, height: CLOSE_SIZE, onClick: overlay.OnCloseButtonClicked, depth: 5);
         UiFactory.Anchor(close.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-48f, -42f));
         overlay.closeButton = close.SceneObject;
         close.SceneObject.SetActive(overlay.CanClose);

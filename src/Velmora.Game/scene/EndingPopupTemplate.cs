@@ -82,7 +82,7 @@ public static class EndingPopupTemplate
         anchor.top = TEXT_TOP;
         popup.endingText = [.. LevelCatalogue.All.Select(l => loc.Get(l.EndingTextKey))];
 
-        var close = UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON, loc.Get("Menu_Close"), new Vector3(0f, BUTTON_Y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
+        var close = UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON, loc.Get("Menu_Close"), new Vector3(0f, BUTTON_Y, 0f), width: BUTTON_WIDTH, height: BUTTON_HEIGHT, onClick: popup.OnCancelButtonClicked, depth: 3);
         popup.mCancelButton = close.SceneObject;
         popup.fireworkEffectTemplate = firework;
         return root;

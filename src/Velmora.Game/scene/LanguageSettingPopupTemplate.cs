@@ -56,7 +56,7 @@ public static class LanguageSettingPopupTemplate
         var layer = parent?.Layer ?? SceneLayers.Popup;
         var root = UiFactory.Obj(runtime, ROW_NAME, parent, layer, Vector3.Zero);
         var item = root.AddComponent<LanguageSettingObject>();
-        var button = UiFactory.Button(runtime, root, "Background", board, BoardSprites.BUTTON_GREY, Vector3.Zero, ROW_WIDTH, ROW_HEIGHT, item.OnButtonClicked, 4);
+        var button = UiFactory.Button(runtime, root, "Background", board, BoardSprites.BUTTON_GREY, Vector3.Zero, width: ROW_WIDTH, height: ROW_HEIGHT, onClick: item.OnButtonClicked, depth: 4);
         item.bgSprite = button.SceneObject.GetComponent<UiSprite>()!;
         item.bgSprite.Type = UiSpriteType.Sliced;
 

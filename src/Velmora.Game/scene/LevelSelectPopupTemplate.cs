@@ -60,7 +60,7 @@ public static class LevelSelectPopupTemplate
             layout.places.Add((card.SceneObject, new Vector3((i - ((LevelCatalogue.Count - 1) / 2f)) * CARD_STEP, CARD_Y, 0f), PortraitCard(i)));
         }
 
-        var close = UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 6);
+        var close = UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, Vector3.Zero, width: CLOSE_SIZE, height: CLOSE_SIZE, onClick: popup.OnCancelButtonClicked, depth: 6);
         layout.places.Add((close.SceneObject, new Vector3(CloseX, CLOSE_Y, 0f), new Vector3(PortraitCloseX, PORTRAIT_TITLE_Y, 0f)));
 
         // Side by side: from the close button's outer edge across, from the title's top to the cards' bottom.
@@ -96,7 +96,7 @@ public static class LevelSelectPopupTemplate
         card.unlockLabel = CardText(runtime, o, "Unlock", -90f, CardGray);
         card.labelColorList = [.. LevelCatalogue.All.Select(l => l.CardInk)];
         card.grayColor = CardGray;
-        var button = UiFactory.CaptionButton(runtime, o, "Select Button", atlas, LevelSelectObject.BUTTON_OTHER, string.Empty, new Vector3(0f, -166f, 0f), 200, 58, static () => { }, 6, NationInfoPanel.Ink);
+        var button = UiFactory.CaptionButton(runtime, o, "Select Button", atlas, LevelSelectObject.BUTTON_OTHER, string.Empty, new Vector3(0f, -166f, 0f), width: 200, height: 58, onClick: static () => { }, depth: 6, captionColour: NationInfoPanel.Ink);
         button.OnClickHandlers.Clear();
         card.button = button;
         card.buttonImage = button.SceneObject.GetComponent<UiSprite>();

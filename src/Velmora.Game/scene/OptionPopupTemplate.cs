@@ -31,9 +31,9 @@ public static class OptionPopupTemplate
         var layer = root.Layer;
         chrome.Plate(PLATE_WIDTH, PLATE_HEIGHT, "Option_Title", titleY: TITLE_Y);
 
-        var sfx = UiFactory.Button(runtime, root, "Sound Button", atlas, OptionPopup.SOUND_ON, new Vector3(-70f, 180f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnSfxButtonClicked, 3);
+        var sfx = UiFactory.Button(runtime, root, "Sound Button", atlas, OptionPopup.SOUND_ON, new Vector3(-70f, 180f, 0f), width: SWITCH_SIZE, height: SWITCH_SIZE, onClick: popup.OnSfxButtonClicked, depth: 3);
         popup.sfxSprite = Switch(runtime, sfx.SceneObject);
-        var vib = UiFactory.Button(runtime, root, "Vibration Button", atlas, OptionPopup.VIBRATE_ON, new Vector3(70f, 180f, 0f), SWITCH_SIZE, SWITCH_SIZE, popup.OnVibrateButtonClicked, 3);
+        var vib = UiFactory.Button(runtime, root, "Vibration Button", atlas, OptionPopup.VIBRATE_ON, new Vector3(70f, 180f, 0f), width: SWITCH_SIZE, height: SWITCH_SIZE, onClick: popup.OnVibrateButtonClicked, depth: 3);
         popup.vibrateSprite = Switch(runtime, vib.SceneObject);
         var full = UiFactory.Obj(runtime, "Full Screen Button", root, layer, new Vector3(0f, 180f, 0f));
         popup.fullscreenSprite = UiFactory.Sprite(runtime, full, "Sprite", atlas, "bt_fullscreen", Vector3.Zero, SWITCH_SIZE, SWITCH_SIZE, 3);

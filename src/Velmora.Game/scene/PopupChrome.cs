@@ -172,13 +172,13 @@ public sealed class PopupChrome
             accent ? BoardSprites.BUTTON : BoardSprites.BUTTON_GREY,
             Localization.Get(key),
             position,
-            width,
-            height,
-            onClick,
-            depth,
-            accent ? null : Palette.Ink);
+            width: width,
+            height: height,
+            onClick: onClick,
+            depth: depth,
+            captionColour: accent ? null : Palette.Ink);
 
     /// <summary>The round close button at the plate's top right corner.</summary>
     public UiButton CloseButton(Action onClick, string sprite = BoardSprites.CLOSE, int size = CLOSE_SIZE, float inset = CLOSE_INSET, int depth = 4) =>
-        UiFactory.Button(runtime, Root, "Close Button", Atlas, sprite, new Vector3((Width / 2f) - inset, (Height / 2f) - inset, 0f), size, size, onClick, depth);
+        UiFactory.Button(runtime, Root, "Close Button", Atlas, sprite, new Vector3((Width / 2f) - inset, (Height / 2f) - inset, 0f), width: size, height: size, onClick: onClick, depth: depth);
 }

@@ -41,7 +41,7 @@ public static class SharePopupTemplates
 
     public static Template RegisterMapShare(Runtime runtime, UiAtlas? board, UiAtlas? effects) =>
         runtime.Templates.Register(MAP_SHARE, (rt, parent) => Share<SharePopup>(rt, parent, MAP_SHARE, "share_map", board, effects, (popup, picture, buttons) =>
-            UiFactory.Button(rt, buttons, "Reload Button", board, BoardSprites.RESTART, new Vector3(-220f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnReloadButtonClicked, 4)));
+            UiFactory.Button(rt, buttons, "Reload Button", board, BoardSprites.RESTART, new Vector3(-220f, 0f, 0f), width: ROUND_BUTTON, height: ROUND_BUTTON, onClick: popup.OnReloadButtonClicked, depth: 4)));
 
     private static SceneObject InGameShare(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? effects) =>
         Share<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, "share", board, effects, (popup, picture, buttons) =>
@@ -69,7 +69,7 @@ public static class SharePopupTemplates
         chrome.Text(capture, "Hint", texts + "_hint", new Vector3(0f, 50f, 0f));
         chrome.Button(capture, "Close Button", "share_close", new Vector3(0f, -115f, 0f), BUTTON_WIDTH / 2, accent: false, popup.OnOkButtonClicked, height: BUTTON_HEIGHT - 10);
         popup.topUIObject = capture;
-        var camera = UiFactory.Button(runtime, visible, "Camera Button", effects, EffectTemplates.CAMERA_BUTTON, new Vector3(0f, -25f, 0f), CAMERA_SIZE, CAMERA_SIZE, popup.OnCameraButtonClicked, 4);
+        var camera = UiFactory.Button(runtime, visible, "Camera Button", effects, EffectTemplates.CAMERA_BUTTON, new Vector3(0f, -25f, 0f), width: CAMERA_SIZE, height: CAMERA_SIZE, onClick: popup.OnCameraButtonClicked, depth: 4);
         popup.buttonCameara = camera.SceneObject;
 
         var picture = UiFactory.Obj(runtime, "Picture", visible, root.Layer, new Vector3(0f, PICTURE_Y, 0f));
@@ -79,7 +79,7 @@ public static class SharePopupTemplates
         popup.captureImageObject = picture;
 
         var buttons = UiFactory.Obj(runtime, "Share Buttons", visible, root.Layer, new Vector3(0f, BUTTONS_Y, 0f));
-        UiFactory.Button(runtime, buttons, "Share Button", effects, EffectTemplates.SHARE_BUTTON, new Vector3(-120f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnSoicalShareButtonClicked, 4);
+        UiFactory.Button(runtime, buttons, "Share Button", effects, EffectTemplates.SHARE_BUTTON, new Vector3(-120f, 0f, 0f), width: ROUND_BUTTON, height: ROUND_BUTTON, onClick: popup.OnSoicalShareButtonClicked, depth: 4);
         chrome.Button(buttons, "OK Button", "share_ok", new Vector3(60f, 0f, 0f), BUTTON_WIDTH / 2, accent: true, popup.OnOkButtonClicked, depth: 4);
         popup.buttonShare = buttons;
         extras(popup, picture, buttons);
