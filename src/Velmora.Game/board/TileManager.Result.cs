@@ -17,16 +17,17 @@ public partial class TileManager
     /// <summary>Whether the last win beat every time kept for the nation at its level (a first clear does).</summary>
     public bool LastWinIsBestTime { get; private set; }
 
-    // The rest of a win after the rules: the popup, then (not during a replay) the record, the pending clear and the event.
+    // The rest of a win after the rules: the popup, then (not during a replay nor on a daily board) the record, the pending clear and the event.
     private void FinishWin()
     {
-        var replaying = IsReplaying() || nation is null;
+        // A daily board keeps no regular record, like a replay: its result goes to the daily calendar.
+        var replaying = IsReplaying() || nation is null || Daily is not null;
         var store = UserDataManager.For(Runtime);
         // A win on an edited map is measured against that map's own times.
         var record = replaying ? null
             : PlayingEditedMap ? EditedMapRecords.Get(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation!.NationName)
             : ReadClearRecord(store, nation!.NationName);
-        LastWinIsBestTime = !replaying && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
+        LastWinIsBestTime = !replaying && HintsUsed == 0 && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();
         KeepReplay();
         CountFinishedGame(won: true);
@@ -36,6 +37,14 @@ public partial class TileManager
         }
 
         var name = nation.NationName;
+
+        // A game won with a hint keeps no time (so it clears nothing); the kept times stay as they were.
+        if (HintsUsed > 0)
+        {
+            EventTrackingManager.Instance?.EventGameSuccess(name);
+            return;
+        }
+
         if (PlayingEditedMap)
         {
             KeepEditedWin(name);

@@ -161,6 +161,8 @@ public static class GameWorldScene
         {
             board.shareHiddenObjects.Add(hud.Find(button)!);
         }
+
+        HintHud.Build(runtime, hud, uiRoot, atlas, board);
         board.replayNotice = ReplayHud.BuildNotice(runtime, atlas);
         ConfirmationToastView.Build(runtime);
 
