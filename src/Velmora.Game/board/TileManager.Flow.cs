@@ -118,6 +118,7 @@ public partial class TileManager
     public void Init()
     {
         isSuccess = false;
+        clockWaitsForMove = false;
         tileMode = ETileMode.Normal;
         SetFlagButtonSprite(FLAG_OFF_SPRITE);
         timer = 0;
@@ -142,6 +143,7 @@ public partial class TileManager
 
     public void StartGame(Nation nation, NationInfoData nationInfo)
     {
+        ForgetDailyUnlessStarting();
         this.nation = nation;
         nationInfoData = nationInfo;
         var map = preloadedMap is { } pre && pre.Name == nation.NationName ? pre.Map : LoadRawMapData(nation.NationName);
@@ -157,6 +159,7 @@ public partial class TileManager
         Init();
         CreateTiles();
         CreateMines();
+        DealDailyBoard();
         PresentNewBoard();
         EventTrackingManager.Instance?.EventGameStart(nation.NationName);
         NoteAidsThatCannotApply();
@@ -188,7 +191,7 @@ public partial class TileManager
     /// <summary>Counts the frame for recorded actions; runs before the frame's touch handling.</summary>
     public void AdvanceFrameCounter()
     {
-        if (firstTouch && !game_paused && tileMode != ETileMode.UndoChance)
+        if (firstTouch && !clockWaitsForMove && !game_paused && tileMode != ETileMode.UndoChance)
         {
             frameNo++;
         }
@@ -275,6 +278,7 @@ public partial class TileManager
         }
 
         CreateMines();
+        DealDailyBoard();
         UpdateMineCountUI();
         RecordPrevTileState();
         ClearUndoPositionEffect();
@@ -316,6 +320,7 @@ public partial class TileManager
         tileDict.Reset(0, 0);
         View.Clear();
         StopTimer();
+        Daily = null;
     }
 
     public void UpdateGameMode()
