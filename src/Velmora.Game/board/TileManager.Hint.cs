@@ -160,6 +160,7 @@ public partial class TileManager
         ShownHint = advice;
         hintStamp = stamp;
         var ring = advice.Reason is null ? HintMarks.GuessRing : advice.Reason.IsMine ? HintMarks.MineRing : HintMarks.SafeRing;
+        BringIntoView(PointOfCell(advice.Cell));
         var lit = (advice.Reason?.RestsOn ?? []).Select(PointOfCell).ToList();
         var rings = lit.Select(p => (p, HintMarks.LitRing)).Prepend((PointOfCell(advice.Cell), ring));
         Marks()?.Show(rings, lit.Select(p => (p, HintMarks.LitNumber)), tileWidth, tileHeight, MarkUnitsPerPixel());
@@ -203,6 +204,29 @@ public partial class TileManager
 
         return (h * 31) + tiles.Count;
     }
+
+    /// <summary>Zoomed in, the view moves so the hinted tile shows, clear of the window's edges (as the keyboard cursor's does).</summary>
+    private void BringIntoView(Vector3 point)
+    {
+        if (MainCamera is not { } cam || cMesh is not { } mesh)
+        {
+            return;
+        }
+
+        var screen = cam.WorldToScreenPoint(mesh.Transform.TransformPoint(point));
+        float width = Runtime.Screen.Width, height = Runtime.Screen.Height;
+        var margin = MathF.Min(BoardPointer.CURSOR_EDGE_MARGIN, MathF.Min(width, height) / 4f);
+        var dx = Inside(screen.X, margin, width - margin);
+        var dy = Inside(screen.Y, margin, height - margin);
+        if (dx != 0f || dy != 0f)
+        {
+            MoveAndUpdateScrollBoundary(new Vector3(dx, dy, 0f) * View.Camera.ViewUnitsPerPixel);
+            RedrawBoard();
+            UpdateMinimapRange();
+        }
+    }
+
+    private static float Inside(float value, float low, float high) => value < low ? low - value : value > high ? high - value : 0f;
 
     /// <summary>Whether a point of the board shows in the window's bottom band, where the hint's line lies.</summary>
     private bool NearTheBottom(Vector3 point)
