@@ -205,7 +205,10 @@ public partial class TileManager
         return (h * 31) + tiles.Count;
     }
 
-    /// <summary>Zoomed in, the view moves so the hinted tile shows, clear of the window's edges (as the keyboard cursor's does).</summary>
+    /// <summary>
+    /// Zoomed in, a hinted tile outside the middle half of the window is brought to its middle (as far as
+    /// the board scrolls): near the edges it would lie under the top bar, the minimap or the buttons.
+    /// </summary>
     private void BringIntoView(Vector3 point)
     {
         if (MainCamera is not { } cam || cMesh is not { } mesh)
@@ -215,18 +218,15 @@ public partial class TileManager
 
         var screen = cam.WorldToScreenPoint(mesh.Transform.TransformPoint(point));
         float width = Runtime.Screen.Width, height = Runtime.Screen.Height;
-        var margin = MathF.Min(BoardPointer.CURSOR_EDGE_MARGIN, MathF.Min(width, height) / 4f);
-        var dx = Inside(screen.X, margin, width - margin);
-        var dy = Inside(screen.Y, margin, height - margin);
-        if (dx != 0f || dy != 0f)
+        if (screen.X >= width / 4f && screen.X <= width * 3f / 4f && screen.Y >= height / 4f && screen.Y <= height * 3f / 4f)
         {
-            MoveAndUpdateScrollBoundary(new Vector3(dx, dy, 0f) * View.Camera.ViewUnitsPerPixel);
-            RedrawBoard();
-            UpdateMinimapRange();
+            return;
         }
-    }
 
-    private static float Inside(float value, float low, float high) => value < low ? low - value : value > high ? high - value : 0f;
+        MoveAndUpdateScrollBoundary(new Vector3((width / 2f) - screen.X, (height / 2f) - screen.Y, 0f) * View.Camera.ViewUnitsPerPixel);
+        RedrawBoard();
+        UpdateMinimapRange();
+    }
 
     /// <summary>Whether a point of the board shows in the window's bottom band, where the hint's line lies.</summary>
     private bool NearTheBottom(Vector3 point)

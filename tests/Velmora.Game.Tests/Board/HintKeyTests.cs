@@ -148,19 +148,19 @@ public sealed class HintKeyTests
     }
 
     [Fact]
-    public void ZoomedInTheViewMovesToAHintOutOfIt()
+    public void ZoomedInTheViewMovesToAHintOutOfItsMiddle()
     {
         // Across a long channel from the 1 and its two tiles, the far tile is safe: the board's only mine is by the 1.
         using var f = Drawn("* 1 #" + new string('x', 76) + "#");
         f.MainCamera.OrthographicSize = 1f;
         f.Board.MoveAndUpdateScrollBoundary(Vector3.Zero);
         f.Step();
-        Assert.False(InView(f.ScreenOf(79, 0)));
+        Assert.False(InMiddle(f.ScreenOf(79, 0)));
 
         PressH(f);
 
         Assert.Equal(f.Board.ConvertCoordsToPoint(new Vector2(79, 0)), f.Board.HintMarks!.RingCentres[0]);
-        Assert.True(InView(f.ScreenOf(79, 0)));
+        Assert.True(InMiddle(f.ScreenOf(79, 0)));
     }
 
     /// <summary>A board drawn as text, its first opening made; the analysis runs at once unless told otherwise.</summary>
@@ -201,7 +201,8 @@ public sealed class HintKeyTests
         return f;
     }
 
-    private static bool InView(Vector2 p) => p.X is > 0f and < 1280f && p.Y is > 0f and < 800f;
+    // The middle half of the 1280 × 800 window, clear of every control at its edges.
+    private static bool InMiddle(Vector2 p) => p.X is > 320f and < 960f && p.Y is > 200f and < 600f;
 
     private static void PressH(BoardSceneFixture f) => Press(f, Key.H);
 
