@@ -200,13 +200,13 @@ public class NationInfoUI : TransformBehaviour
 
             if (i < labelBestRateList.Count)
             {
-                var rate = edited ? 0 : ThreeBVRecords.Best((ELevel)i, name);
+                var rate = edited ? 0 : ThreeBVRecords.Best(ValueStore.Of(Runtime), (ELevel)i, name);
                 labelBestRateList[i].Text = rate > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(BEST_RATE_KEY), rate.ToString("0.00", CultureInfo.InvariantCulture)) : string.Empty;
             }
 
             var record = i < records.Count ? records[i] : null;
             clearedHere |= i == current && record is { timeList.Count: > 0 };
-            var shown = edited ? EditedMapRecords.Get((ELevel)i, name) : record;
+            var shown = edited ? EditedMapRecords.Get(ValueStore.Of(Runtime), (ELevel)i, name) : record;
             if (shown is { timeList.Count: > 0 })
             {
                 labelBestTimeList[i].Text = BestTimeText(shown.timeList[0]);

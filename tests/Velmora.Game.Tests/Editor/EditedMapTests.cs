@@ -112,7 +112,7 @@ public sealed class EditedMapTests
         f.Board.CheckGameSuccess();
 
         Assert.True(f.Board.isSuccess);
-        Assert.Equal([7.25], EditedMapRecords.Get(ELevel.Easy, "Gridland")!.timeList);
+        Assert.Equal([7.25], EditedMapRecords.Get(ValueStore.Of(f.Runtime), ELevel.Easy, "Gridland")!.timeList);
         Assert.Null(f.Store.GetClearNationData("Gridland"));
         Assert.Empty(f.Game.clearNationNotApplyList);
     }
