@@ -8,6 +8,7 @@ using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Meshes;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Benchmarks;
@@ -62,7 +63,7 @@ public class BoardViewBenchmarks
             board = runtime.CreateObject("TileManager").AddComponent<TileManager>();
             board.cMesh = tiles;
             board.uiCamera = ui;
-            board.mainCamera = main;
+            board.View.Camera.mainCamera = main;
             board.cameraEffectController = zoom;
             board.scrollviewPanel = panel;
             board.minimapPanel = minimap.AddComponent<UiPanel>();
@@ -90,7 +91,7 @@ public class BoardViewBenchmarks
             flatCells[i] = (byte)(i % 16);
         }
 
-        board.FitCamera();
+        board.View.Camera.FitCamera();
         board.CreateMeshTile();
         board.InitMinimap();
         board.CameraSize = 1f;

@@ -6,7 +6,7 @@ namespace Velmora;
 /// <summary>The command line, read into options; a mistake gives a message and no options.</summary>
 internal sealed class LaunchOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: Velmora [options]
           --data-dir DIR      where saved progress, settings and the log live
                               (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/Velmora or ~/.local/share/Velmora)
@@ -15,7 +15,7 @@ internal sealed class LaunchOptions
                               Showcase, Placeholder
           --nation NAME       open this nation's board first: its key or English name in any
                               case (e.g. France, "United States")
-          --level LEVEL       Easy, Hard or Crazy (default Easy)
+          --level LEVEL       {LevelCatalogue.NamesInWords()} (default {LevelCatalogue.All[0].Level})
           --maps DIR          where the map editor saves maps, and the game reads edited maps first
                               (default: "Maps" in the data folder)
           --replay FILE       play a saved replay (its name gives nation and level, as in
@@ -150,7 +150,7 @@ internal sealed class LaunchOptions
                         var v = Value();
                         if (v is null || !Enum.TryParse<ELevel>(v, ignoreCase: true, out var level) || !Enum.IsDefined(level) || int.TryParse(v, out _))
                         {
-                            error = $"--level needs Easy, Hard or Crazy, not '{v}'";
+                            error = $"--level needs {LevelCatalogue.NamesInWords()}, not '{v}'";
                             return null;
                         }
 

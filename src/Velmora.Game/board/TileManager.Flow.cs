@@ -135,7 +135,7 @@ public partial class TileManager
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
-        HideKeyboardCursor();
+        Pointer.HideKeyboardCursor();
     }
 
     public void StartGame(Nation nation, NationInfoData nationInfo)
@@ -166,12 +166,12 @@ public partial class TileManager
     {
         UpdateMineCountUI();
         UpdatePlate();
-        FitCameraToBoard();
+        View.Camera.FitCamera();
         RecordPrevTileState();
         ClearUndoPositionEffect();
-        StartBuildUpAnimation();
-        ApplyScrollBoundsAndBuildMinimap();
-        ResetLongPressBar();
+        View.StartBuildUp();
+        View.PlaceNewBoard();
+        Pointer.ResetLongClickBar();
     }
 
     /// <summary>Starts the play clock from zero, stopping a running one first.</summary>
@@ -277,7 +277,7 @@ public partial class TileManager
         RecordPrevTileState();
         ClearUndoPositionEffect();
         RedrawBoard();
-        FitCameraToBoard();
+        View.Camera.FitCamera();
         if (played)
         {
             ApplyInterstitialRule();
@@ -308,11 +308,11 @@ public partial class TileManager
     {
         SaveResumeNow();
         // A build-up still drawing would read the grid emptied below.
-        StopBuildUpAnimation();
+        View.StopBuildUp();
         DropRewardVideoRequest();
         Init();
         tileDict.Reset(0, 0);
-        ClearBoardMeshes();
+        View.Clear();
         StopTimer();
     }
 
@@ -383,12 +383,12 @@ public partial class TileManager
         // A playback drives the board alone: the player's taps and keys wait until it ends.
         if (StepReplay())
         {
-            HideKeyboardCursor();
+            Pointer.HideKeyboardCursor();
             return;
         }
 
         AdvanceFrameCounter();
-        StepInput();
+        Pointer.Step();
         KeepResumePoint();
 
         // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
@@ -397,9 +397,9 @@ public partial class TileManager
             return;
         }
 
-        // With the keyboard cursor showing, F marks its tile instead (TileManager.Keyboard.cs).
-        StepKeyboard();
-        if (Input.GetKeyDown(Key.F) && !KeyboardCursorShown)
+        // With the keyboard cursor showing, F marks its tile instead.
+        Pointer.StepKeyboard();
+        if (Input.GetKeyDown(Key.F) && !Pointer.KeyboardCursorShown)
         {
             OnFlagButtonClicked();
         }
@@ -460,28 +460,10 @@ public partial class TileManager
         }
     }
 
-    // Seams filled by the board's other concerns (input and camera, drawing, sounds, replay, ads, analytics).
+    // Seams filled by the board's other concerns (sounds, replay, undo, resume, ads, analytics).
     partial void InitReplayRecorder();
 
     partial void PlayButtonClick();
-
-    partial void FitCameraToBoard();
-
-    partial void StartBuildUpAnimation();
-
-    partial void StopBuildUpAnimation();
-
-    partial void ApplyScrollBoundsAndBuildMinimap();
-
-    partial void ResetLongPressBar();
-
-    partial void RedrawBoard();
-
-    partial void UpdateMinimapRange();
-
-    partial void ClearBoardMeshes();
-
-    partial void StepInput();
 
     partial void WatchApp(bool on);
 

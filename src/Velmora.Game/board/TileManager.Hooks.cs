@@ -22,12 +22,6 @@ public partial class TileManager
 
     private static void Play(EGameSceneSound sound) => GameSceneSound.Instance?.PlaySound(sound);
 
-    partial void StartShakeRoutine(float distance);
-
-    partial void StartNoVibrationShakeRoutine(float distance);
-
-    partial void StartFinalZoomOut();
-
     private sealed class BoardCalls(TileManager board) : IBoardRuleHooks
     {
         public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action) =>
@@ -47,9 +41,9 @@ public partial class TileManager
 
         public void CreateOpenTileEffect(Vector2 coords) => board.CreateOpenTileEffect(coords);
 
-        public void StartShake(float distance) => board.StartShakeRoutine(distance);
+        public void StartShake(float distance) => board.View.Camera.StartShake(distance);
 
-        public void StartNoVibrationShake(float distance) => board.StartNoVibrationShakeRoutine(distance);
+        public void StartNoVibrationShake(float distance) => board.View.Camera.StartNoVibrationShake(distance);
 
         public void EnteredUndoChance()
         {
@@ -60,7 +54,7 @@ public partial class TileManager
         public void LossFinal()
         {
             board.RedrawBoard();
-            board.StartFinalZoomOut();
+            board.View.Camera.StartZoomOut(0f);
             board.FinishLoss();
             board.AnnounceLossLater();
         }

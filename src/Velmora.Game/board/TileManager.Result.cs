@@ -29,6 +29,7 @@ public partial class TileManager
         LastWinIsBestTime = !replaying && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();
         KeepReplay();
+        CountFinishedGame(won: true);
         if (replaying || nation is null)
         {
             return;
@@ -74,6 +75,7 @@ public partial class TileManager
     {
         EventTrackingManager.Instance?.EventGameOver(nation?.NationName);
         KeepReplay();
+        CountFinishedGame(won: false);
     }
 
     partial void ShowSuccessPopup()

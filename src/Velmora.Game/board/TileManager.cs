@@ -5,8 +5,9 @@ using Velmora.Game.Data;
 namespace Velmora.Game.Board;
 
 /// <summary>
-/// The board controller. Its concerns live in partial files: the rules (TileManager.Rules.cs) here; the
-/// game flow, input and camera, and drawing beside them.
+/// The board controller. Its concerns live in partial files: the rules (TileManager.Rules.cs) here, the
+/// game flow beside them; what the board shows is its <see cref="View"/> and what the pointer does its
+/// <see cref="Pointer"/>.
 /// </summary>
 public partial class TileManager : SceneSingleton<TileManager>
 {
@@ -47,6 +48,18 @@ public partial class TileManager : SceneSingleton<TileManager>
         ScreenShotMode = 4,
         ShareMode = 5,
     }
+
+    public TileManager()
+    {
+        View = new BoardView(this);
+        Pointer = new BoardPointer(this, View);
+    }
+
+    /// <summary>What the board shows: its mesh, minimap, camera and effects.</summary>
+    public BoardView View { get; }
+
+    /// <summary>What the pointer and keys are doing on the board.</summary>
+    public BoardPointer Pointer { get; }
 
     /// <summary>Where the rules' outward calls go; nothing by default.</summary>
     public IBoardRuleHooks RuleHooks { get; set; } = NoBoardRuleHooks.Instance;

@@ -63,12 +63,7 @@ public sealed class RawMapData
         return controller is null ? mine_count : mine_count * LevelFactor(controller.CurrentLevel);
     }
 
-    public static float LevelFactor(ELevel level) => level switch
-    {
-        ELevel.Easy => 0.7f,
-        ELevel.Crazy => 1.3f,
-        _ => 1.0f,
-    };
+    public static float LevelFactor(ELevel level) => LevelCatalogue.Of(level)?.MineFactor ?? LevelCatalogue.DEFAULT_MINE_FACTOR;
 
     private static float DensityRate(int grade) => grade switch
     {

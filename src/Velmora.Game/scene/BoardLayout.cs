@@ -18,10 +18,10 @@ public static class BoardLayout
 
     public static void Apply(TileManager board)
     {
-        board.topReserve = BoardHud.TOP_BAR_HEIGHT + GAP;
-        board.topReservePortrait = BoardHud.PORTRAIT_BAR_HEIGHT + GAP;
-        board.minimapGap = GAP;
-        board.hudClearances =
+        board.View.Camera.topReserve = BoardHud.TOP_BAR_HEIGHT + GAP;
+        board.View.Camera.topReservePortrait = BoardHud.PORTRAIT_BAR_HEIGHT + GAP;
+        board.View.minimapGap = GAP;
+        board.View.Camera.hudClearances =
         [
             // Between the two button columns, down to the bottom edge.
             new HudClearance(RestartSide + GAP, RightColumnSide + GAP, GAP),

@@ -77,8 +77,8 @@ public static class BoardView
         bar.SceneObject.SetActive(false);
         board.longClickBar = bar;
 
-        board.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, TileManager.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, TileManager.HIGH_CONTRAST_ATLAS, runtime.Log));
-        board.ApplyTileLook();
+        board.View.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, Board.BoardView.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, Board.BoardView.HIGH_CONTRAST_ATLAS, runtime.Log));
+        board.View.ApplyTileLook();
         board.resumePopupTemplate = ResumePopupTemplate.Register(runtime, atlas);
     }
 }

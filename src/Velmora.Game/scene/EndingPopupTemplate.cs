@@ -5,6 +5,7 @@ using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -34,9 +35,6 @@ public static class EndingPopupTemplate
     public static readonly Color Gold = new(1f, 0.84f, 0.31f);
     public static readonly Color Starlight = new(0.9f, 0.93f, 0.97f);
 
-    public static readonly string[] LevelKeys = ["Ending_Text_Easy", "Ending_Text_Hard", "Ending_Text_Crazy"];
-    public static readonly string[] AwardKeys = ["Ending_Award_Easy", "Ending_Award_Hard", "Ending_Award_Crazy"];
-
     /// <summary>Registers the template; <paramref name="firework"/> is the burst cloned around the award, if there is one.</summary>
     public static Template Register(Runtime runtime, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board, menus, firework));
@@ -64,7 +62,7 @@ public static class EndingPopupTemplate
         title.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
         title.Color = Color.White;
 
-        var award = UiFactory.Sprite(runtime, root, "Award", menus.Value, "end_award_0", new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
+        var award = UiFactory.Sprite(runtime, root, "Award", menus.Value, LevelCatalogue.All[0].AwardSprite, new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
         award.Alpha = 0f;
         var animator = award.SceneObject.AddComponent<AnimationPlayer>();
         var clip = AwardClip();
@@ -76,17 +74,14 @@ public static class EndingPopupTemplate
         var loc = Localization.Of(runtime);
         var level = UiFactory.Label(runtime, root, "Level", new Vector3(0f, LEVEL_Y, 0f), 24, UiTextAlignment.Center, Gold, 3);
         popup.mLevelLabel = level;
-        popup.levelText = [.. AwardKeys.Select(loc.Get)];
+        popup.levelText = [.. LevelCatalogue.All.Select(l => loc.Get(l.AwardKey))];
 
         popup.mEndingLabel = UiFactory.Label(runtime, root, "Quotation", new Vector3(0f, TEXT_Y, 0f), TEXT_SIZE, UiTextAlignment.Center, Starlight, 3);
         popup.mEndingLabel.WrapWidth = PLATE_WIDTH - TEXT_MARGIN;
         var anchor = popup.mEndingLabel.SceneObject.AddComponent<LabelTopAnchor>();
         anchor.label = popup.mEndingLabel;
         anchor.top = TEXT_TOP;
-        for (var i = 0; i < LevelKeys.Length; i++)
-        {
-            popup.endingText[i] = loc.Get(LevelKeys[i]);
-        }
+        popup.endingText = [.. LevelCatalogue.All.Select(l => loc.Get(l.EndingTextKey))];
 
         var close = UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON, loc.Get("Menu_Close"), new Vector3(0f, BUTTON_Y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
         popup.mCancelButton = close.SceneObject;

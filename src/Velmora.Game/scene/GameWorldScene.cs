@@ -125,7 +125,7 @@ public static class GameWorldScene
         BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
         BoardEffects(runtime, board, atlas);
         board.uiCamera = hudCamera;
-        board.mainCamera = mainCamera;
+        board.View.Camera.mainCamera = mainCamera;
         board.cameraEffectController = zoom;
 
         BoardHud.Build(runtime, hud, uiRoot, atlas, board);

@@ -8,12 +8,13 @@ using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Scene;
 
-/// <summary>The level selection's template: a dimmed screen, a title, three level cards and a close button.</summary>
+/// <summary>The level selection's template: a dimmed screen, a title, a card per level and a close button.</summary>
 public static class LevelSelectPopupTemplate
 {
     public const string NAME = "LevelSelectPopup";
@@ -22,7 +23,6 @@ public static class LevelSelectPopupTemplate
     public const float CARD_STEP = 330f;
     public const int DIM_SIZE = 6000;
     public const float TITLE_Y = 280f;
-    public const float CLOSE_X = (CARD_STEP * 1.5f) - 10f;
     public const int CLOSE_SIZE = 60;
 
     /// <summary>Card texts: the smallest still read at a glance, wrapped to the card with this margin each side.</summary>
@@ -32,17 +32,19 @@ public static class LevelSelectPopupTemplate
     public const float CARD_Y = -10f;
     public const float CLOSE_Y = 250f;
 
-    /// <summary>In a tall window: Easy and Hard side by side, Crazy below them, the title above.</summary>
+    /// <summary>In a tall window: two cards a row (a last odd one centred), the title above.</summary>
     public const float PORTRAIT_ROW_STEP = 450f;
     public const float PORTRAIT_TITLE_Y = 440f;
     public const float PORTRAIT_CARDS_Y = -30f;
-    public const float PORTRAIT_CLOSE_X = CARD_STEP - 10f;
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
 
-    /// <summary>Level names in dark shades of their level's colour, readable on the card's light lower half.</summary>
-    public static readonly Color[] CardInk = [Color.FromBytes(38, 96, 56, 255), Color.FromBytes(128, 80, 14, 255), Color.FromBytes(140, 40, 34, 255)];
     public static readonly Color CardGray = Color.FromBytes(96, 108, 116, 255);
+
+    /// <summary>The close button beside the row of cards, at the right of the top card row in a tall window.</summary>
+    public static float CloseX => (CARD_STEP * (LevelCatalogue.Count / 2f)) - 10f;
+
+    public static float PortraitCloseX => (CARD_STEP * (Math.Min(LevelCatalogue.Count, 2) / 2f)) - 10f;
 
     public static Template Register(Runtime runtime, UiAtlas? atlas, UiAtlas? mapAtlas) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, mapAtlas));
@@ -65,40 +67,40 @@ public static class LevelSelectPopupTemplate
         title.Text = loc.Get("LevelSelect_Title");
         var layout = root.AddComponent<OrientationLayout>();
         layout.places.Add((title.SceneObject, new Vector3(0f, TITLE_Y, 0f), new Vector3(0f, PORTRAIT_TITLE_Y, 0f)));
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < LevelCatalogue.Count; i++)
         {
-            var card = Card(runtime, root, mapAtlas, i, Vector3.Zero);
+            var card = Card(runtime, root, mapAtlas, LevelCatalogue.All[i], Vector3.Zero);
             popup.levelObjectList.Add(card);
-            layout.places.Add((card.SceneObject, new Vector3((i - 1) * CARD_STEP, CARD_Y, 0f), PortraitCard(i)));
+            layout.places.Add((card.SceneObject, new Vector3((i - ((LevelCatalogue.Count - 1) / 2f)) * CARD_STEP, CARD_Y, 0f), PortraitCard(i)));
         }
 
         var close = UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 6);
-        layout.places.Add((close.SceneObject, new Vector3(CLOSE_X, CLOSE_Y, 0f), new Vector3(PORTRAIT_CLOSE_X, PORTRAIT_TITLE_Y, 0f)));
+        layout.places.Add((close.SceneObject, new Vector3(CloseX, CLOSE_Y, 0f), new Vector3(PortraitCloseX, PORTRAIT_TITLE_Y, 0f)));
 
         // Side by side: from the close button's outer edge across, from the title's top to the cards' bottom.
         // In a tall window two cards stand above the third, so the cards are drawn larger.
         var top = TITLE_Y + 24f;
         var bottom = CARD_Y - (CARD_HEIGHT / 2f);
-        layout.landscapeSize = new Vector2(2f * (CLOSE_X + (CLOSE_SIZE / 2f)), top - bottom);
+        layout.landscapeSize = new Vector2(2f * (CloseX + (CLOSE_SIZE / 2f)), top - bottom);
         layout.landscapeCentre = new Vector2(0f, (top + bottom) / 2f);
         var portraitTop = PORTRAIT_TITLE_Y + (CLOSE_SIZE / 2f);
-        var portraitBottom = PortraitCard(2).Y - (CARD_HEIGHT / 2f);
-        layout.portraitSize = new Vector2(2f * (PORTRAIT_CLOSE_X + (CLOSE_SIZE / 2f)), portraitTop - portraitBottom);
+        var portraitBottom = PortraitCard(LevelCatalogue.Count - 1).Y - (CARD_HEIGHT / 2f);
+        layout.portraitSize = new Vector2(2f * (PortraitCloseX + (CLOSE_SIZE / 2f)), portraitTop - portraitBottom);
         layout.portraitCentre = new Vector2(0f, (portraitTop + portraitBottom) / 2f);
         layout.fit = PopupChrome.Fit(root, layout.landscapeSize.X, layout.landscapeSize.Y, layout.landscapeCentre.Y);
         return root;
     }
 
-    private static LevelSelectObject Card(Runtime runtime, SceneObject parent, UiAtlas? atlas, int level, Vector3 at)
+    private static LevelSelectObject Card(Runtime runtime, SceneObject parent, UiAtlas? atlas, LevelInfo level, Vector3 at)
     {
-        var o = UiFactory.Obj(runtime, "Level Card " + level, parent, parent.Layer, at);
+        var o = UiFactory.Obj(runtime, "Level Card " + level.Number, parent, parent.Layer, at);
         var card = o.AddComponent<LevelSelectObject>();
-        card.level = level;
-        card.background = UiFactory.Sprite(runtime, o, "Background", atlas, string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelSelectObject.BACK_FORMAT, level), Vector3.Zero, CARD_WIDTH, CARD_HEIGHT, 2);
+        card.level = level.Number;
+        card.background = UiFactory.Sprite(runtime, o, "Background", atlas, level.BackSprite, Vector3.Zero, CARD_WIDTH, CARD_HEIGHT, 2);
         card.background.Type = UiSpriteType.Sliced;
         card.background.SceneObject.AddComponent<BoxCollider>();
         card.background.ResizeCollider();
-        card.virusImage = UiFactory.Sprite(runtime, o, "Picture", atlas, string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelSelectObject.VIRUS_FORMAT, level), new Vector3(0f, 120f, 0f), 120, 120, 4);
+        card.virusImage = UiFactory.Sprite(runtime, o, "Picture", atlas, level.PictureSprite, new Vector3(0f, 120f, 0f), 120, 120, 4);
         card.animator = card.virusImage.SceneObject.AddComponent<AnimationPlayer>();
         card.virusImage.SceneObject.AddComponent<CardBob>();
         card.lockImage = UiFactory.Sprite(runtime, o, "Lock", atlas, "icon_lock", new Vector3(0f, 120f, 0f), 84, 84, 4);
@@ -106,7 +108,7 @@ public static class LevelSelectPopupTemplate
         card.levelLabel = UiFactory.Label(runtime, o, "Name", new Vector3(0f, 34f, 0f), 34, UiTextAlignment.Center, Color.White, 5);
         card.subLabel = CardText(runtime, o, "Description", -20f, Color.White);
         card.unlockLabel = CardText(runtime, o, "Unlock", -90f, CardGray);
-        card.labelColorList = [.. CardInk];
+        card.labelColorList = [.. LevelCatalogue.All.Select(l => l.CardInk)];
         card.grayColor = CardGray;
         var button = UiFactory.CaptionButton(runtime, o, "Select Button", atlas, LevelSelectObject.BUTTON_OTHER, string.Empty, new Vector3(0f, -166f, 0f), 200, 58, static () => { }, 6, NationInfoPanel.Ink);
         button.OnClickHandlers.Clear();
@@ -125,6 +127,12 @@ public static class LevelSelectPopupTemplate
         return label;
     }
 
-    private static Vector3 PortraitCard(int level) =>
-        new(level < 2 ? (level - 0.5f) * CARD_STEP : 0f, PORTRAIT_CARDS_Y + (level < 2 ? PORTRAIT_ROW_STEP / 2f : -PORTRAIT_ROW_STEP / 2f), 0f);
+    private static Vector3 PortraitCard(int level)
+    {
+        var rows = (LevelCatalogue.Count + 1) / 2;
+        var row = level / 2;
+        var inRow = Math.Min(2, LevelCatalogue.Count - (row * 2));
+        var x = ((level % 2) - ((inRow - 1) / 2f)) * CARD_STEP;
+        return new Vector3(x, PORTRAIT_CARDS_Y + ((rows - 1) * PORTRAIT_ROW_STEP / 2f) - (row * PORTRAIT_ROW_STEP), 0f);
+    }
 }

@@ -9,6 +9,7 @@ using Velmora.Engine.Ui.Meshes;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap.Editor;

@@ -7,6 +7,7 @@ using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Scene;
@@ -29,7 +30,6 @@ public static class NationInfoPanel
 
     public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
     public static readonly Color Soft = new(0.42f, 0.48f, 0.55f);
-    public static readonly Color[] LevelColours = [Color.FromBytes(76, 160, 92, 255), Color.FromBytes(222, 150, 40, 255), Color.FromBytes(206, 70, 62, 255)];
 
     public static void Build(Runtime runtime, SceneObject root, UiRoot uiRoot, WorldMapManager map, UiAtlas? atlas, UiAtlas? mapAtlas)
     {
@@ -72,17 +72,18 @@ public static class NationInfoPanel
         var records = UiFactory.Obj(runtime, "Records", card, SceneLayers.WorldMapUi, Vector3.Zero);
         info.rankUIObject = records;
         UiFactory.Label(runtime, records, "Records Title", new Vector3(0f, RECORD_TOP + 30f, 0f), 22, UiTextAlignment.Center, Soft, 5).Text = loc.Get("NationInfo_BestTimes");
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < LevelCatalogue.Count; i++)
         {
             var y = RECORD_TOP - (RECORD_STEP * i) - 20f;
             info.iconBestTimeList.Add(UiFactory.Sprite(runtime, records, "Record Icon " + i, mapAtlas, NationInfoUI.RECORD_LOCK_ICON, new Vector3(-150f, y, 0f), 44, 44, 5));
             info.labelTitleList.Add(UiFactory.Label(runtime, records, "Level " + i, new Vector3(-60f, y, 0f), 24, UiTextAlignment.Center, Ink, 5));
+            info.labelGamesList.Add(UiFactory.Label(runtime, records, "Games " + i, new Vector3(-60f, y - 24f, 0f), 17, UiTextAlignment.Center, Soft, 5));
             info.labelBestTimeList.Add(UiFactory.Label(runtime, records, "Best Time " + i, new Vector3(100f, y + 8f, 0f), 26, UiTextAlignment.Center, Ink, 5));
             info.labelBestRateList.Add(UiFactory.Label(runtime, records, "Best Rate " + i, new Vector3(100f, y - 20f, 0f), 17, UiTextAlignment.Center, Soft, 5));
-            info.labelColorList.Add(LevelColours[i]);
+            info.labelColorList.Add(LevelCatalogue.All[i].Colour);
         }
 
-        BestReplayButtons.Build(runtime, records, info, RECORD_TOP - 20f, RECORD_STEP, 3);
+        BestReplayButtons.Build(runtime, records, info, RECORD_TOP - 20f, RECORD_STEP, LevelCatalogue.Count);
 
         var picture = UiFactory.Obj(runtime, "Nation Picture", whole.SceneObject, SceneLayers.WorldMapUi, Vector3.Zero).AddComponent<UiTexture>();
         picture.Depth = 4;

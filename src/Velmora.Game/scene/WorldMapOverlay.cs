@@ -55,10 +55,10 @@ public static class WorldMapOverlay
         UiFactory.Anchor(share.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE - MENU_STEP, -EDGE));
         map.shareButton = share.SceneObject;
 
-        // The quick menu drops below the option button; room is kept for one more entry.
+        // The quick menu drops below the option button.
         var menu = UiFactory.Obj(runtime, "Quick Menu", select, SceneLayers.WorldMapUi, Vector3.Zero);
         UiFactory.Anchor(menu, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE, -EDGE));
-        var bg = UiFactory.Sprite(runtime, menu, "Quick Menu Background", mapAtlas, MapSprites.PANEL, new Vector3(0f, -MENU_STEP * 3f, 0f), BUTTON_SIZE + 16, (int)(MENU_STEP * 5) + 8, 15);
+        var bg = UiFactory.Sprite(runtime, menu, "Quick Menu Background", mapAtlas, MapSprites.PANEL, new Vector3(0f, -MENU_STEP * 3.5f, 0f), BUTTON_SIZE + 16, (int)(MENU_STEP * 6) + 8, 15);
         bg.Type = UiSpriteType.Sliced;
         map.optionQuickMenuBg = bg.SceneObject;
         UiButton Entry(string name, string sprite, float row, Action click) =>
@@ -72,7 +72,13 @@ public static class WorldMapOverlay
         aids.SceneObject.GetComponent<UiSprite>()!.Atlas = atlas;
         map.playAidsButton = aids.SceneObject;
         map.playAidPopupTemplate = PlayAidPopupTemplate.Register(runtime, atlas);
-        var full = Entry("Full Screen Button", "bt_fullscreen", 6, map.OnFullScreenButtonClicked);
+        var statistics = Entry("Statistics Button", MenuSprites.DOT, 6, map.OnStatisticsButtonClicked);
+        var disc = statistics.SceneObject.GetComponent<UiSprite>()!;
+        disc.Atlas = UiAtlas.Load(runtime.Assets, MenuSprites.ATLAS, runtime.Log);
+        StatisticsPopupTemplate.Icon(runtime, statistics.SceneObject, BUTTON_SIZE - 8);
+        map.statisticsButton = statistics.SceneObject;
+        map.statisticsPopupTemplate = StatisticsPopupTemplate.Register(runtime, atlas);
+        var full = Entry("Full Screen Button", "bt_fullscreen", 7, map.OnFullScreenButtonClicked);
         full.SceneObject.GetComponent<UiSprite>()!.Atlas = atlas;
         map.sfxButton = sfx.SceneObject;
         map.sfxSprite = sfx.SceneObject.GetComponent<UiSprite>();

@@ -7,7 +7,7 @@ using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Effects;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 

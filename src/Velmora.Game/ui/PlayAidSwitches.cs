@@ -71,7 +71,7 @@ public sealed class PlayAidSwitches : Component
         }
 
         Refresh();
-        TileManager.Instance?.ApplyTileLook();
+        TileManager.Instance?.View.ApplyTileLook();
     }
 
     public void Refresh()

@@ -5,6 +5,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.Fx;
 
 namespace Velmora.Game.WorldMap;
@@ -18,7 +19,7 @@ public sealed class EndingPopup : Component
 {
     public const string PLAY_PARAMETER = "Play";
     public const string FIREWORK_ROUTINE = "FireworkRoutine";
-    public const string AWARD_SPRITE = "end_award_{0}";
+    public const string AWARD_SPRITE = LevelCatalogue.AWARD_SPRITE;
     public const float TYPE_SECONDS = 0.05f;
     public const float BUTTON_DELAY_SECONDS = 0.1f;
 
@@ -38,11 +39,11 @@ public sealed class EndingPopup : Component
     ];
 
     /// <summary>The closing quotation of each level, indexed by level: "/" breaks a line, "^" is a double quotation mark.</summary>
-    public string[] endingText = ["", "", ""];
+    public string[] endingText = [.. LevelCatalogue.All.Select(_ => string.Empty)];
 
     /// <summary>The award's caption under the medal, and its text for each level.</summary>
     public UiLabel? mLevelLabel;
-    public string[] levelText = ["", "", ""];
+    public string[] levelText = [.. LevelCatalogue.All.Select(_ => string.Empty)];
 
     public string endText = string.Empty;
     public float animationDuration;

@@ -12,16 +12,16 @@ namespace Velmora.Game.WorldMap;
 /// <summary>One card of the level selection: locked, unlocked, or the level in play.</summary>
 public sealed class LevelSelectObject : Component
 {
-    public const string BACK_FORMAT = "ui_level_back_{0}";
-    public const string GRAY_BACK_FORMAT = "ui_level_gray_back_{0}";
-    public const string VIRUS_FORMAT = "ui_level_virus_{0}";
+    public const string BACK_FORMAT = LevelCatalogue.BACK_SPRITE;
+    public const string GRAY_BACK_FORMAT = LevelCatalogue.GRAY_BACK_SPRITE;
+    public const string VIRUS_FORMAT = LevelCatalogue.PICTURE_SPRITE;
     public const string BUTTON_CURRENT = "bt_yellow";
     public const string BUTTON_OTHER = "bt_gray";
     public const string CHECK_CURRENT = "icon_check_brown";
     public const string CHECK_OTHER = "icon_check_gray";
-    public const string NAME_KEY = "LevelSelect_{0}";
-    public const string DESC_KEY = "LevelSelect_Desc_{0}";
-    public const string UNLOCK_KEY = "unlock_desc_{0}";
+    public const string NAME_KEY = LevelCatalogue.NAME_KEY;
+    public const string DESC_KEY = LevelCatalogue.DESCRIPTION_KEY;
+    public const string UNLOCK_KEY = LevelCatalogue.UNLOCK_KEY;
     public const string BUTTON_KEY = "LevelSelect_Bt_{0}";
     public const int BUTTON_LOCKED = 0;
     public const int BUTTON_UNLOCKED = 1;

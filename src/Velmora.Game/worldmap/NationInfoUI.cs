@@ -23,9 +23,9 @@ public class NationInfoUI : TransformBehaviour
     public const string APPEAR_ROUTINE = nameof(AppearRoutine);
     public const string NUMBER_FORMAT = "{0:N0}";
     public const string NO_TIME = "--:--:--";
-    public const string RECORD_ICON_FORMAT = "ui_record_{0}";
+    public const string RECORD_ICON_FORMAT = LevelCatalogue.RECORD_SPRITE;
     public const string RECORD_LOCK_ICON = "ui_record_lock";
-    public const string LEVEL_TITLE_FORMAT = "LevelSelect_{0}";
+    public const string LEVEL_TITLE_FORMAT = LevelCatalogue.NAME_KEY;
     public const float LOAD_DELAY = 0.5f;
     public const float PICTURE_LIFT = 40f;
 
@@ -52,6 +52,10 @@ public class NationInfoUI : TransformBehaviour
     /// <summary>Under each level's best time, the nation's best 3BV per second there (empty without one).</summary>
     public List<UiLabel> labelBestRateList = [];
     public List<UiLabel> labelTitleList = [];
+
+    /// <summary>Under each level's name: the nation's games and wins there; empty before the first.</summary>
+    public List<UiLabel> labelGamesList = [];
+    public const string GAMES_KEY = "Statistics_NationGames";
     public List<Color> labelColorList = [];
     public Color grayColor = new(0.55f, 0.57f, 0.6f);
     public Engine.Core.SceneObject? rankUIObject;
@@ -202,6 +206,12 @@ public class NationInfoUI : TransformBehaviour
             {
                 var rate = edited ? 0 : ThreeBVRecords.Best(ValueStore.Of(Runtime), (ELevel)i, name);
                 labelBestRateList[i].Text = rate > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(BEST_RATE_KEY), rate.ToString("0.00", CultureInfo.InvariantCulture)) : string.Empty;
+            }
+
+            if (i < labelGamesList.Count)
+            {
+                var (played, won) = edited ? default : PlayerStatistics.OfNation((ELevel)i, name);
+                labelGamesList[i].Text = played > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(GAMES_KEY), played, won) : string.Empty;
             }
 
             var record = i < records.Count ? records[i] : null;

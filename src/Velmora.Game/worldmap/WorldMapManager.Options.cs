@@ -4,7 +4,8 @@ using Velmora.Game.Data;
 namespace Velmora.Game.WorldMap;
 
 /// <summary>
-/// The overlay's buttons: the quick option menu (sound, vibration, language, how to play), the level
+/// The overlay's buttons: the quick option menu (sound, vibration, language, how to play, play aids,
+/// statistics), the level
 /// selection, sharing, full screen and the back key.
 /// </summary>
 public partial class WorldMapManager
@@ -22,7 +23,7 @@ public partial class WorldMapManager
     public Template? sharePopupTemplate;
 
     /// <summary>The quick option menu's entries that show and hide together.</summary>
-    private IEnumerable<SceneObject?> QuickMenuItems => [sfxButton, vibrateButton, languageButton, howToPlayButton, playAidsButton, optionQuickMenuBg];
+    private IEnumerable<SceneObject?> QuickMenuItems => [sfxButton, vibrateButton, languageButton, howToPlayButton, playAidsButton, statisticsButton, optionQuickMenuBg];
 
     public bool IsQuickMenuShown => optionQuickMenuBg?.ActiveSelf ?? false;
 

@@ -6,7 +6,6 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Effects;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Audio;
-using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 

@@ -9,6 +9,7 @@ using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Meshes;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Board;
+using Velmora.Game.Core;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Board;
@@ -82,7 +83,7 @@ internal sealed class BoardSceneFixture : IDisposable
 
             Board = Runtime.CreateObject("TileManager").AddComponent<TileManager>();
             Board.uiCamera = UiCamera;
-            Board.mainCamera = MainCamera;
+            Board.View.Camera.mainCamera = MainCamera;
             Board.cameraEffectController = Zoom;
             Board.scrollviewPanel = ScrollPanel;
             Board.longClickBar = Bar;
@@ -105,7 +106,7 @@ internal sealed class BoardSceneFixture : IDisposable
         };
         Board.CreateTiles();
         Board.CreateMines();
-        Board.FitCamera();
+        Board.View.Camera.FitCamera();
         Board.CreateMeshTile();
         Board.InitMinimap();
         Step();

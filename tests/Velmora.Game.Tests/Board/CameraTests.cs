@@ -51,11 +51,11 @@ public sealed class CameraTests
 
         if (vibrating)
         {
-            f.Board.StartShake(TileManager.SHAKE_DISTANCE);
+            f.Board.View.Camera.StartShake(TileManager.SHAKE_DISTANCE);
         }
         else
         {
-            f.Board.StartNoVibrationShake(TileManager.SHAKE_DISTANCE);
+            f.Board.View.Camera.StartNoVibrationShake(TileManager.SHAKE_DISTANCE);
         }
 
         f.Step();
@@ -72,7 +72,7 @@ public sealed class CameraTests
         using var f = BoardSceneFixture.Full(30, 20);
         OptionManager.Instance!.Vibrate = false;
 
-        f.Board.StartShake(TileManager.SHAKE_DISTANCE);
+        f.Board.View.Camera.StartShake(TileManager.SHAKE_DISTANCE);
         f.Wait(0.6);
 
         Assert.Equal(0, f.Runtime.Vibration.Count);

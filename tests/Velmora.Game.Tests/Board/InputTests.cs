@@ -227,7 +227,7 @@ public sealed class InputTests
         f.ScrollPanel.Transform.LocalPosition = new Vector3(100f, 50f, 0f);
         var fit = f.Board.FitSize;
 
-        f.Board.StartZoomOut(0f);
+        f.Board.View.Camera.StartZoomOut(0f);
         f.Wait(0.5);
         f.Step();
 

@@ -220,7 +220,7 @@ public sealed class MeshTests
         f.Board.ExitGame();
         f.Board.CreateTiles();
 
-        var routine = f.Board.StartRoutine(f.Board.BuildUp(type));
+        var routine = f.Board.StartRoutine(f.Board.View.BuildUp(type));
         f.Step(60);
 
         Assert.True(routine.IsDone);

@@ -36,12 +36,12 @@ public sealed class ReplayStartsTests : IDisposable
     public void TheKeyboardCursorLeavesTheBoardForTheReplayAndIsGoneAfterIt()
     {
         Win(1.5);
-        f.Board.MoveKeyboardCursor(0, 0);
-        Assert.True(f.Board.KeyboardCursorShown);
+        f.Board.Pointer.MoveKeyboardCursor(0, 0);
+        Assert.True(f.Board.Pointer.KeyboardCursorShown);
 
         f.Board.OnWatchReplayButtonClicked();
         f.Step();
-        Assert.False(f.Board.KeyboardCursorShown);
+        Assert.False(f.Board.Pointer.KeyboardCursorShown);
     }
 
     [Fact]

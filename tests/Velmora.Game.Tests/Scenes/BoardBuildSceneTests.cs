@@ -35,7 +35,7 @@ public sealed class BoardBuildSceneTests : IDisposable
 
         // The same draws give the same build: how many frames it draws for, then the board again.
         var frames = 0;
-        while (board.IsBuildingUp)
+        while (board.View.IsBuildingUp)
         {
             runtime.Step(UiClicks.Frame);
             frames++;
@@ -49,14 +49,14 @@ public sealed class BoardBuildSceneTests : IDisposable
 
         // The click acts in the frame after its press: that frame is the build's first, middle or last.
         runtime.StepFrames((int)Math.Round(moment * (frames - 2)), UiClicks.Frame);
-        Assert.True(board.IsBuildingUp);
+        Assert.True(board.View.IsBuildingUp);
         log.Clear();
         UiClicks.Click(runtime, input, leave, framesAfter: 30, layer: SceneLayers.BoardUi);
 
         Assert.Empty(log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message));
         Assert.False(game.isGameMode);
         Assert.True(game.worldMapUI!.ActiveSelf);
-        Assert.False(board.IsBuildingUp);
+        Assert.False(board.View.IsBuildingUp);
         Assert.Empty(board.tileDict.Tiles);
     }
 

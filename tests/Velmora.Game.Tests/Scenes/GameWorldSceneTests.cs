@@ -184,7 +184,7 @@ public sealed class GameWorldSceneTests : IDisposable
         Start(launch => launch.Nation = "France");
         var board = TileManager.Instance!;
         board.GuessFreeBudget = SolverBoards.AmpleBudget;
-        var classic = board.TileAtlas;
+        var classic = board.View.TileAtlas;
 
         Key(Engine.Input.Key.Escape);
         var popup = runtime.FindFirst<OptionPopup>()!.SceneObject;
@@ -196,8 +196,8 @@ public sealed class GameWorldSceneTests : IDisposable
 
         Assert.True(OptionManager.Instance!.GuessFree);
         Assert.Equal("True", File.ReadAllText(Path.Combine(data, "option_high_contrast")));
-        Assert.NotSame(classic, board.TileAtlas);
-        Assert.Equal(board.TileAtlas, board.cMeshMinimap!.atlas);
+        Assert.NotSame(classic, board.View.TileAtlas);
+        Assert.Equal(board.View.TileAtlas, board.cMeshMinimap!.atlas);
         var cell = board.tileDict.Tiles[board.tileDict.Count / 2].Coords;
         for (var attempt = 0; attempt < 3 && !board.firstTouch; attempt++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Hosting;
+using Velmora.Game.Data;
 using Velmora.Game.Scene;
 using Velmora.Game.WorldMap;
 
@@ -103,7 +104,7 @@ public sealed class EndingPopupTests : IDisposable
         foreach (var language in loc.KnownLanguages)
         {
             loc.Language = language;
-            var texts = EndingPopupTemplate.LevelKeys.Select(loc.Get).ToArray();
+            var texts = LevelCatalogue.All.Select(l => loc.Get(l.EndingTextKey)).ToArray();
             Assert.All(texts, t => Assert.Contains("//", t));
             Assert.Equal(3, texts[0][..texts[0].IndexOf("//", StringComparison.Ordinal)].Split('/').Length);
             Assert.StartsWith("^", texts[0]);

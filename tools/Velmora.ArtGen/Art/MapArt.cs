@@ -1,17 +1,13 @@
 using Velmora.ArtGen.Raster;
+using Velmora.Game.Data;
 
 namespace Velmora.ArtGen.Art;
 
 /// <summary>The world map's art: the sea's waves, its cards and buttons, the level cards and the record icons.</summary>
 internal static class MapArt
 {
-    /// <summary>The level colours: green, amber, red.</summary>
-    public static readonly (Rgba Light, Rgba Dark)[] Levels =
-    [
-        (Rgba.Hex("#6FD08A"), Rgba.Hex("#3E9C5C")),
-        (Rgba.Hex("#F6C25A"), Rgba.Hex("#D98B24")),
-        (Rgba.Hex("#F07A68"), Rgba.Hex("#C2413A")),
-    ];
+    /// <summary>A level's two colours, as the level catalogue gives them.</summary>
+    public static (Rgba Light, Rgba Dark) Colours(LevelInfo level) => (Rgba.Hex(level.Art.Light), Rgba.Hex(level.Art.Dark));
 
     /// <summary>Soft rows of wave crests, white on clear; the map tints and stretches it over the view.</summary>
     public static Canvas Sea()
@@ -79,16 +75,16 @@ internal static class MapArt
         return c;
     }
 
-    /// <summary>A level's record medal: a disc in the level's colour with one to three stars.</summary>
-    public static Canvas Record(int level)
+    /// <summary>A level's record medal: a disc in the level's colour with the level's stars.</summary>
+    public static Canvas Record(LevelInfo level)
     {
         const int s = 64;
         var c = new Canvas(s, s);
-        var (light, dark) = Levels[level];
+        var (light, dark) = Colours(level);
         c.Fill(Shapes.Circle(32, 34, 27), Palette.CoastShadow, 0.2);
         c.Fill(Shapes.Circle(32, 32, 27), dark);
         c.Fill(Shapes.Circle(32, 32, 24), Paints.Vertical(8, light, 56, dark));
-        var stars = level + 1;
+        var stars = level.Art.Stars;
         for (var i = 0; i < stars; i++)
         {
             var sx = 32 + ((i - ((stars - 1) / 2.0)) * 15);
@@ -122,11 +118,12 @@ internal static class MapArt
     }
 
     /// <summary>A level's picture: a round germ with one ring of spikes per level.</summary>
-    public static Canvas Virus(int level)
+    public static Canvas Virus(LevelInfo info)
     {
         const int s = 128;
         var c = new Canvas(s, s);
-        var (light, dark) = Levels[level];
+        var (light, dark) = Colours(info);
+        var level = info.Number;
         var spikes = 8 + (level * 4);
         for (var i = 0; i < spikes; i++)
         {

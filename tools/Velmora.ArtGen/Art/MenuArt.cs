@@ -1,4 +1,5 @@
 using Velmora.ArtGen.Raster;
+using Velmora.Game.Data;
 
 namespace Velmora.ArtGen.Art;
 
@@ -8,23 +9,13 @@ internal static class MenuArt
     public const int AwardWidth = 240;
     public const int AwardHeight = 300;
 
-    /// <summary>Bronze, silver and gold, by level; each colour is (light, dark, rim).</summary>
-    private static readonly (Rgba Light, Rgba Dark, Rgba Rim)[] Metals =
-    [
-        (Rgba.Hex("#F0B27A"), Rgba.Hex("#B5651D"), Rgba.Hex("#7E4513")),
-        (Rgba.Hex("#F4F7F9"), Rgba.Hex("#A9B6BF"), Rgba.Hex("#6B7A84")),
-        (Rgba.Hex("#FFE082"), Rgba.Hex("#E0A100"), Rgba.Hex("#9C6B00")),
-    ];
-
-    private static readonly Rgba[] Ribbons = [Rgba.Hex("#2FA36B"), Rgba.Hex("#1E63D6"), Rgba.Hex("#E53935")];
-
-    /// <summary>A medal on a ribbon: one star for the first level, up to three for the last.</summary>
-    public static Canvas Award(int level)
+    /// <summary>A medal on a ribbon in the level's metal (bronze, silver, gold) with its one to three stars.</summary>
+    public static Canvas Award(LevelInfo level)
     {
         var (w, h) = (AwardWidth, AwardHeight);
         var c = new Canvas(w, h);
-        var (light, dark, rim) = Metals[level];
-        var ribbon = Ribbons[level];
+        var (light, dark, rim) = (Rgba.Hex(level.Art.MedalLight), Rgba.Hex(level.Art.MedalDark), Rgba.Hex(level.Art.MedalRim));
+        var ribbon = Rgba.Hex(level.Art.Ribbon);
         var ribbonDark = Rgba.Lerp(ribbon, Rgba.Hex("#000000"), 0.3);
 
         // Two ribbon tails crossing behind the medal, with notched ends.
@@ -41,7 +32,7 @@ internal static class MenuArt
         c.Fill(Shapes.Ring(cx, cy, r - 18, 2.5), rim, 0.55);
         c.Fill(Shapes.Circle(cx, cy, r - 22), Paints.Linear(cx + r, cy - r, light, cx - r, cy + r, dark));
 
-        var stars = level + 1;
+        var stars = level.Art.Stars;
         var size = stars == 1 ? 54.0 : stars == 2 ? 34.0 : 27.0;
         var step = stars == 2 ? 76.0 : 58.0;
         for (var i = 0; i < stars; i++)

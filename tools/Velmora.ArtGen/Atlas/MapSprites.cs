@@ -1,5 +1,6 @@
 using Velmora.ArtGen.Art;
 using Velmora.ArtGen.Raster;
+using Velmora.Game.Data;
 
 namespace Velmora.ArtGen.Atlas;
 
@@ -35,13 +36,13 @@ internal static class MapSprites
             new("ui_record_lock", MapArt.Lock()),
             new("fx_touch", MapArt.TouchRing()),
         };
-        for (var level = 0; level < 3; level++)
+        foreach (var level in LevelCatalogue.All)
         {
-            var (light, dark) = MapArt.Levels[level];
-            list.Add(new SpriteArt("ui_record_" + level, MapArt.Record(level)));
-            list.Add(SpriteArt.Sliced("ui_level_back_" + level, MapArt.LevelBack(dark, Rgba.Lerp(light, white, 0.35)), 36));
-            list.Add(SpriteArt.Sliced("ui_level_gray_back_" + level, MapArt.LevelBack(Rgba.Hex("#8D99A1"), Rgba.Hex("#C9D2D8")), 36));
-            list.Add(new SpriteArt("ui_level_virus_" + level, MapArt.Virus(level)));
+            var (light, dark) = MapArt.Colours(level);
+            list.Add(new SpriteArt(level.RecordSprite, MapArt.Record(level)));
+            list.Add(SpriteArt.Sliced(level.BackSprite, MapArt.LevelBack(dark, Rgba.Lerp(light, white, 0.35)), 36));
+            list.Add(SpriteArt.Sliced(level.GrayBackSprite, MapArt.LevelBack(Rgba.Hex("#8D99A1"), Rgba.Hex("#C9D2D8")), 36));
+            list.Add(new SpriteArt(level.PictureSprite, MapArt.Virus(level)));
         }
 
         return list;

@@ -1,5 +1,6 @@
 using Velmora.ArtGen.Art;
 using Velmora.ArtGen.Raster;
+using Velmora.Game.Data;
 
 namespace Velmora.ArtGen.Atlas;
 
@@ -9,9 +10,9 @@ internal static class MenuSprites
     public static List<SpriteArt> All()
     {
         var list = new List<SpriteArt>();
-        for (var level = 0; level < 3; level++)
+        foreach (var level in LevelCatalogue.All)
         {
-            list.Add(new SpriteArt("end_award_" + level, MenuArt.Award(level)));
+            list.Add(new SpriteArt(level.AwardSprite, MenuArt.Award(level)));
         }
 
         list.Add(new SpriteArt("ui_check", MenuArt.Check()));

@@ -3,7 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui;
 
-namespace Velmora.Game.Board;
+namespace Velmora.Game.Core;
 
 /// <summary>
 /// Zooms its camera to a target size over a time, and holds the view size W × H in UI units that the
