@@ -210,7 +210,7 @@ public class NationInfoUI : TransformBehaviour
 
             if (i < labelGamesList.Count)
             {
-                var (played, won) = edited ? default : PlayerStatistics.OfNation((ELevel)i, name);
+                var (played, won) = edited ? default : PlayerStatistics.OfNation(ValueStore.Of(Runtime), (ELevel)i, name);
                 labelGamesList[i].Text = played > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(GAMES_KEY), played, won) : string.Empty;
             }
 
