@@ -147,7 +147,7 @@ public sealed partial class UserDataManager : SceneSingleton<UserDataManager>
         SaveData();
         if (Runtime.Scenes.ActiveScene is { } scene)
         {
-            Ui.LoadingUIPannel.LoadScene(Runtime, scene);
+            SceneReload.Load(Runtime, scene);
         }
     }
 

@@ -4,6 +4,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;

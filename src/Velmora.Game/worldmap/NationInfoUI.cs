@@ -7,7 +7,6 @@ using Velmora.Engine.Timing;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 
@@ -85,7 +84,7 @@ public class NationInfoUI : TransformBehaviour
     public Color clearedColor = Color.FromBytes(92, 180, 100, 255);
 
     /// <summary>A best time as the board's timer shows it, so a time reads the same on the board, its popups and here.</summary>
-    public static string BestTimeText(double seconds) => Board.TileManager.TimeText(seconds);
+    public static string BestTimeText(double seconds) => PlayTime.Text(seconds);
 
     /// <summary>Shows a nation's row, unless it is the one already on show with the panel fully visible.</summary>
     public void SetNationInfoData(NationInfoData? data)

@@ -1,5 +1,4 @@
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Tests.Flow;
 
