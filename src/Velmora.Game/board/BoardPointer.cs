@@ -247,7 +247,7 @@ public sealed class BoardPointer
         board.BeginTap();
         if (Input.GetButtonUp(0))
         {
-            board.OpenTile(tile.coords);
+            board.CheckClickedTile(tile.coords);
         }
         else if (Input.GetButtonUp(1))
         {
@@ -477,7 +477,7 @@ public sealed class BoardPointer
         }
 
         board.BeginTap();
-        board.OpenTile(KeyboardCursor);
+        board.CheckClickedTile(KeyboardCursor);
         board.EndTap();
     }
 

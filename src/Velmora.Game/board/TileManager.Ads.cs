@@ -30,7 +30,7 @@ public partial class TileManager
         if (result == EAdsResult.Finished && zone == AdsManager.ZONE_REWARD_VIDEO)
         {
             showRewardAdCount++;
-            UndoAfterRewardVideo();
+            OnExcuteUndo();
         }
         else if (zone == AdsManager.ZONE_RETRY_VIDEO && AdsManager.Instance is { } ads)
         {
@@ -56,9 +56,6 @@ public partial class TileManager
             NotificationCenter.For(Runtime)?.RemoveObserver(watchFinishedObserver);
         }
     }
-
-    // The loss flow gives the undo after a watched video: partial void UndoAfterRewardVideo() => OnExcuteUndo();
-    partial void UndoAfterRewardVideo();
 
     // While an ad covers the window the board takes no clicks and no keys.
     private bool AdOverlayShowing() => AdOverlay.Showing(Runtime) is not null;
@@ -87,10 +84,4 @@ public partial class TileManager
             ads.interstialAdShowCount++;
         }
     }
-
-    partial void EventGameStart(string nationName) => EventTrackingManager.Instance?.EventGameStart(nationName);
-
-    partial void EventRetry(string? nationName) => EventTrackingManager.Instance?.EventRetry(nationName);
-
-    partial void EventChallenge(string? nationName) => EventTrackingManager.Instance?.EventChallenge(nationName);
 }

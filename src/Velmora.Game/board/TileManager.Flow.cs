@@ -6,6 +6,7 @@ using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
+using Velmora.Game.Services;
 using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
@@ -117,7 +118,7 @@ public partial class TileManager
         game_paused = false;
         showRewardAdCount = 0;
         StopRoutine(ANNOUNCE_LOSS_ROUTINE);
-        InitReplayRecorder();
+        Recorder?.Init();
         frameNo = 0;
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
@@ -143,7 +144,7 @@ public partial class TileManager
         CreateTiles();
         CreateMines();
         PresentNewBoard();
-        EventGameStart(nation.NationName);
+        EventTrackingManager.Instance?.EventGameStart(nation.NationName);
         NoteAidsThatCannotApply();
         OfferResume();
     }
@@ -272,11 +273,11 @@ public partial class TileManager
 
         if (fromReplay)
         {
-            EventChallenge(nation?.NationName);
+            EventTrackingManager.Instance?.EventChallenge(nation?.NationName);
         }
         else
         {
-            EventRetry(nation?.NationName);
+            EventTrackingManager.Instance?.EventRetry(nation?.NationName);
         }
 
         // An aid is most often turned on in the pause menu just before a restart.
@@ -447,20 +448,10 @@ public partial class TileManager
         }
     }
 
-    // Seams filled by the board's other concerns (sounds, replay, undo, resume, ads, analytics).
-    partial void InitReplayRecorder();
-
-    partial void PlayButtonClick();
-
+    // Seams filled by the board's other concerns (resume, undo, ads).
     partial void WatchApp(bool on);
 
     partial void OfferUndo();
 
     partial void ApplyInterstitialRule();
-
-    partial void EventGameStart(string nationName);
-
-    partial void EventRetry(string? nationName);
-
-    partial void EventChallenge(string? nationName);
 }

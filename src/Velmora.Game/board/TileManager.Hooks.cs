@@ -22,6 +22,9 @@ public partial class TileManager
 
     private static void Play(EGameSceneSound sound) => GameSceneSound.Instance?.PlaySound(sound);
 
+    // The board's own buttons click as every button does.
+    private static void PlayButtonClick() => Play(EGameSceneSound.ButtonClick);
+
     private sealed class BoardCalls(TileManager board) : IBoardRuleHooks
     {
         public void RecordAction(ulong frameNo, double timer, Vector2 coords, ReplayDataActionType action) =>

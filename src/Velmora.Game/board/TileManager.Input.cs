@@ -103,9 +103,6 @@ public partial class TileManager
         ClearUndoPositionEffect();
     }
 
-    /// <summary>A primary tap on a tile.</summary>
-    internal void OpenTile(Vector2 coords) => CheckClickedTile(coords);
-
     /// <summary>A secondary tap on a tile: recorded, then its mark cycles.</summary>
     internal void MarkTile(Vector2 coords)
     {

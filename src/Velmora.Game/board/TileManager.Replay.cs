@@ -8,8 +8,6 @@ public partial class TileManager
     /// <summary>The scene's replay recorder, or none.</summary>
     public ReplayManager? Recorder => ReplayManager.For(Runtime);
 
-    partial void InitReplayRecorder() => Recorder?.Init();
-
     /// <summary>A game that has ended (won, or lost for good) is kept as the stored replay text; a playback keeps nothing.</summary>
     private void KeepReplay()
     {

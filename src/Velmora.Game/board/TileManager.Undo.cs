@@ -190,8 +190,6 @@ public partial class TileManager
         StopWaitingForRewardVideo();
     }
 
-    partial void UndoAfterRewardVideo() => OnExcuteUndo();
-
     private void RequestRewardVideo()
     {
         var ads = AdsManager.For(Runtime);
