@@ -110,6 +110,13 @@ public static class RaylibHost
         // For measuring: VELMORA_FPS overrides the game's frame rate (0 runs uncapped).
         int? forcedFps = int.TryParse(Environment.GetEnvironmentVariable("VELMORA_FPS"), out var f) ? f : null;
         var pacer = new FramePacer(input, forcedFps);
+        // For measuring: VELMORA_WHOLE_PRESENT=1 presents the whole window at every change, as without the extension.
+        var parts = Environment.GetEnvironmentVariable("VELMORA_WHOLE_PRESENT") == "1" ? null : SubBufferPresent.ForCurrentWindow();
+        var backHoldsLast = false;
+        if (parts is null)
+        {
+            runtime.Log.Info("the whole window is presented at every change: the GL offers no way to present a part of it");
+        }
         var stats = new FrameStatistics();
         var shown = new DrawListSnapshot();
         var last = pacer.Now;
@@ -141,13 +148,24 @@ public static class RaylibHost
             if (draw)
             {
                 active = true;
-                Draw(runtime, platform, renderer, shown, w, h, shot, stats);
+                Draw(runtime, platform, renderer, shown, w, h, shot, stats, parts is not null, backHoldsLast);
                 if (stats.Frames == 1)
                 {
                     marks.Mark("first draw");
                 }
 
-                Raylib_cs.Raylib.EndDrawing();
+                if (parts is not null && renderer.PresentPart is { } part)
+                {
+                    // Only that part changed: it alone goes on screen, and the back buffer keeps the whole frame.
+                    parts.Present(part, h);
+                    Raylib_cs.Raylib.PollInputEvents();
+                    backHoldsLast = true;
+                }
+                else
+                {
+                    Raylib_cs.Raylib.EndDrawing();
+                    backHoldsLast = false;
+                }
             }
 
             stats.EndWork(frameStart, pacer.Now);
@@ -169,10 +187,10 @@ public static class RaylibHost
     }
 
     /// <summary>Draws the frame's list into the back buffer and takes the captures asked for; the caller presents it.</summary>
-    private static void Draw(Runtime runtime, RaylibPlatform platform, RaylibRenderer renderer, DrawListSnapshot shown, int w, int h, string? shot, FrameStatistics stats)
+    private static void Draw(Runtime runtime, RaylibPlatform platform, RaylibRenderer renderer, DrawListSnapshot shown, int w, int h, string? shot, FrameStatistics stats, bool presentsParts, bool backHoldsLast)
     {
         Raylib_cs.Raylib.BeginDrawing();
-        renderer.Render(runtime.DrawList, w, h, shown.Damage);
+        renderer.Render(runtime.DrawList, w, h, shown.Damage, presentsParts, backHoldsLast);
         if (renderer.PendingReads)
         {
             // A picture left out while it is read: draw again until it is in.

@@ -59,10 +59,19 @@ internal sealed partial class RaylibRenderer : IDisposable
     public bool PendingReads { get; private set; }
 
     /// <summary>
-    /// Draws a list. With <paramref name="damage"/> (the part of the window a small change touched, a
-    /// running clock say) the frame is kept in a copy and only that part of it is drawn again.
+    /// The part of the window the last frame changed, when it may be presented alone (a frame drawn with
+    /// parts asked for, whose change is small); none when the whole window must be presented.
     /// </summary>
-    public unsafe void Render(DrawList list, int windowWidth, int windowHeight, Rect? damage = null)
+    public Rect? PresentPart { get; private set; }
+
+    /// <summary>
+    /// Draws a list. With <paramref name="damage"/> (the part of the window a small change touched, a
+    /// running clock say) only that part is drawn again: over the back buffer itself when the host can
+    /// present a part of it (<paramref name="presentsParts"/>; <paramref name="backHoldsLast"/>: it still
+    /// holds the frame drawn last) and <see cref="PresentPart"/> says what to present, else into a kept
+    /// copy of the frame that is then put on screen whole.
+    /// </summary>
+    public unsafe void Render(DrawList list, int windowWidth, int windowHeight, Rect? damage = null, bool presentsParts = false, bool backHoldsLast = false)
     {
         width = windowWidth;
         height = windowHeight;
@@ -75,7 +84,9 @@ internal sealed partial class RaylibRenderer : IDisposable
         var commands = list.Commands;
         ReadAheadInParallel(commands);
         var blurAt = FindBlur(commands, out var signature);
-        var kept = blurAt < 0 && damage is { } d && d.Width * d.Height <= PartialShare * windowWidth * windowHeight;
+        var small = blurAt < 0 && damage is { } d && d.Width * d.Height <= PartialShare * windowWidth * windowHeight;
+        var kept = small && !presentsParts;
+        PresentPart = null;
         if (kept)
         {
             BeginKeptFrame(windowWidth, windowHeight, damage!.Value);
@@ -83,6 +94,18 @@ internal sealed partial class RaylibRenderer : IDisposable
         else
         {
             keptValid = false;
+        }
+
+        if (small && presentsParts)
+        {
+            var part = WholePixelsAround(damage!.Value).Intersect(new Rect(0, 0, windowWidth, windowHeight));
+            PresentPart = part;
+            if (backHoldsLast)
+            {
+                damageClip = part;
+                ForgetScissor();
+                ApplyClip(new Rect(0, 0, windowWidth, windowHeight));
+            }
         }
 
         var skipping = false;
@@ -157,6 +180,7 @@ internal sealed partial class RaylibRenderer : IDisposable
             EndKeptFrame(windowWidth, windowHeight);
         }
 
+        damageClip = null;
         DropUnusedCaches();
         DropUnusedLayers();
     }
@@ -235,13 +259,18 @@ internal sealed partial class RaylibRenderer : IDisposable
         keptDrawing = true;
         if (keptValid)
         {
-            // Whole pixels around the change, so its soft edges are drawn again too.
-            var x0 = MathF.Floor(damage.X) - 1f;
-            var y0 = MathF.Floor(damage.Y) - 1f;
-            damageClip = new Rect(x0, y0, MathF.Ceiling(damage.XMax) + 1f - x0, MathF.Ceiling(damage.YMax) + 1f - y0);
+            damageClip = WholePixelsAround(damage);
             ForgetScissor();
             ApplyClip(new Rect(0, 0, w, h));
         }
+    }
+
+    /// <summary>Whole pixels around a change, so its soft edges are drawn again too.</summary>
+    private static Rect WholePixelsAround(Rect damage)
+    {
+        var x0 = MathF.Floor(damage.X) - 1f;
+        var y0 = MathF.Floor(damage.Y) - 1f;
+        return new Rect(x0, y0, MathF.Ceiling(damage.XMax) + 1f - x0, MathF.Ceiling(damage.YMax) + 1f - y0);
     }
 
     private void UnloadKeptFrame()

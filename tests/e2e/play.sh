@@ -161,6 +161,26 @@ stage_first_click_floods() {
   expect_cell flood 0 4 locked
 }
 
+# While the clock runs, the game puts only its changed part on screen (where the GL allows it, as under
+# Xvfb): between two looks a second apart nothing but the clock's numbers may differ, and they must.
+stage_running_clock() {
+  step "the running clock changes on screen, and nothing else does"
+  if grep -q "the whole window is presented at every change" "$LOG"; then
+    fail "the game presents the whole window at every change: the part present was not found"
+  fi
+  shot clock-a
+  sleep 1.2
+  shot clock-b
+  local box
+  box=$(convert "$WORK/clock-a.png" "$WORK/clock-b.png" -compose difference -composite -threshold 0 -trim -format '%w %h %X %Y' info:)
+  read -r bw bh bx by <<<"$box"
+  bx=${bx#+}
+  by=${by#+}
+  [ "$bw" -gt 1 ] || fail "the clock did not change on screen in a second (clock-a.png, clock-b.png)"
+  [ "$by" -lt 98 ] && [ $(( by + bh )) -le 98 ] && [ "$bx" -gt 400 ] && [ $(( bx + bw )) -lt 700 ] ||
+    fail "more than the clock changed on screen: ${bw}x${bh} at $bx,$by (clock-a.png, clock-b.png)"
+}
+
 stage_flag() {
   step "a right click flags a closed cell"
   click_cell 0 5 3
@@ -376,6 +396,7 @@ stage_pick_a_micro_state
 stage_open_a_board
 stage_input_hook
 stage_first_click_floods
+stage_running_clock
 stage_flag
 stage_chord
 stage_lose

@@ -151,14 +151,17 @@ public sealed class BoardMeshWriter
             cellSprites = new int[width * height];
         }
 
-        var grid = board.tileDict.Cells;
+        // The tiles are the board model's cells: read from its arrays, not tile by tile.
+        var model = board.tileDict.Board;
+        var (states, mines, counts) = (model.States, model.Mines, model.Counts);
         for (var y = -1; y <= lastRow; y++)
         {
             var row = (y + 1) * width;
             var inside = y >= 0 && y < maxRow;
             for (var x = -1; x <= lastCol; x++)
             {
-                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && grid[(y * maxCol) + x] is { } tile ? TileSprite(tile) : CellSprite(x, y);
+                var c = (y * maxCol) + x;
+                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && model.IsTile(c) ? TileSprite(states[c], mines[c], counts[c]) : CellSprite(x, y);
             }
         }
 
@@ -269,21 +272,23 @@ public sealed class BoardMeshWriter
         return mesh.BeginQuads(cells);
     }
 
-    private int TileSprite(Tile tile)
+    private int TileSprite(Tile tile) => TileSprite(tile.state, tile.isMine, tile.aroundMineCount);
+
+    private int TileSprite(ETileState state, bool isMine, int aroundMineCount)
     {
-        var look = tile.isMine ? Looks - 1 : tile.aroundMineCount;
-        var i = ((int)tile.state * Looks) + look;
-        if ((tile.isMine || (uint)look < Looks - 1) && (uint)i < (uint)spriteByLook.Length)
+        var look = isMine ? Looks - 1 : aroundMineCount;
+        var i = ((int)state * Looks) + look;
+        if ((isMine || (uint)look < Looks - 1) && (uint)i < (uint)spriteByLook.Length)
         {
             return spriteByLook[i];
         }
 
-        if (tile.state == ETileState.Open)
+        if (state == ETileState.Open)
         {
-            return tile.isMine ? openMineSprite : (uint)tile.aroundMineCount < (uint)numberSprites.Length ? numberSprites[tile.aroundMineCount] : -1;
+            return isMine ? openMineSprite : (uint)aroundMineCount < (uint)numberSprites.Length ? numberSprites[aroundMineCount] : -1;
         }
 
-        return (uint)tile.state < (uint)stateSprites.Length ? stateSprites[(int)tile.state] : -1;
+        return (uint)state < (uint)stateSprites.Length ? stateSprites[(int)state] : -1;
     }
 
     /// <summary>The mesh sprite of a cell: its tile's, or its border piece's marked with <see cref="BorderSpriteFlag"/>; −1 for none.</summary>

@@ -6,12 +6,14 @@ namespace Velmora.Game.Board;
 
 /// <summary>
 /// Coordinates in the order they were added, with membership answered at once through a grid of marks.
-/// Emptying is a generation bump, so a large board costs nothing to clear between taps; a walk may also
-/// append cells without marking them, and their marks are then set the first time membership is asked.
+/// Emptying is a generation bump, so a large board costs nothing to clear between taps. A walk may append
+/// the cells it went through as cell indexes: they become coordinates (and get their marks) only when the
+/// list is next read, which a tap that opens thousands of tiles mostly never does.
 /// </summary>
 public sealed class CoordList : IReadOnlyList<Vector2>
 {
     private readonly List<Vector2> items = [];
+    private readonly List<int> pending = [];
     private int[] marks = [];
     private int cols;
     private int rows;
@@ -20,9 +22,16 @@ public sealed class CoordList : IReadOnlyList<Vector2>
     // The items before this index have their marks set; the ones after it were appended unmarked.
     private int marked;
 
-    public int Count => items.Count;
+    public int Count => items.Count + pending.Count;
 
-    public Vector2 this[int index] => items[index];
+    public Vector2 this[int index]
+    {
+        get
+        {
+            Settle();
+            return items[index];
+        }
+    }
 
     /// <summary>Sizes the marks for a board; cells outside it can still be held, found by a scan.</summary>
     public void Resize(int cols, int rows)
@@ -32,6 +41,7 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         marks = new int[this.cols * this.rows];
         generation = 1;
         items.Clear();
+        pending.Clear();
         marked = 0;
     }
 
@@ -66,81 +76,26 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         return true;
     }
 
-    /// <summary>The marks by cell index (y × cols + x); a cell is in the list when its mark is <see cref="Generation"/>.</summary>
-    internal ReadOnlySpan<int> Marks
+    /// <summary>
+    /// Appends cells of the board the list was sized for, by index (y × cols + x), none of them in the list
+    /// already and none given twice.
+    /// </summary>
+    internal void AddCells(ReadOnlySpan<int> cells) => pending.AddRange(cells);
+
+    /// <summary>The coordinates in order, for loops over a long list.</summary>
+    internal ReadOnlySpan<Vector2> Items
     {
         get
         {
-            MarkAll();
-            return marks;
+            Settle();
+            return CollectionsMarshal.AsSpan(items);
         }
-    }
-
-    internal int Generation => generation;
-
-    /// <summary>Membership of a cell known to lie inside the board the list was sized for.</summary>
-    internal bool ContainsCell(int x, int y)
-    {
-        MarkAll();
-        return marks[(y * cols) + x] == generation;
-    }
-
-    /// <summary>Appends a cell known to lie inside the board, unless it is there already.</summary>
-    internal bool AddCell(int x, int y)
-    {
-        MarkAll();
-        ref var mark = ref marks[(y * cols) + x];
-        if (mark == generation)
-        {
-            return false;
-        }
-
-        mark = generation;
-        items.Add(new Vector2(x, y));
-        marked = items.Count;
-        return true;
-    }
-
-    /// <summary>The marks, for a walk that adds cells itself after <see cref="BeginCells"/>, which brings them up to date.</summary>
-    internal Span<int> WritableMarks => marks;
-
-    /// <summary>The coordinates in order, for loops over a long list.</summary>
-    internal ReadOnlySpan<Vector2> Items => CollectionsMarshal.AsSpan(items);
-
-    /// <summary>The coordinates, room included, for a walk between <see cref="BeginCells"/> and <see cref="EndCells"/>.</summary>
-    internal Span<Vector2> WritableItems => CollectionsMarshal.AsSpan(items);
-
-    /// <summary>
-    /// Room for up to a number of cells after the ones held, for a walk that writes each new cell's
-    /// coordinates itself, and its mark too unless it ends with <see cref="EndUnmarkedCells"/>; gives where
-    /// the room starts. The cells written must lie inside the board and not be in the list already.
-    /// </summary>
-    internal int BeginCells(int room)
-    {
-        // The room is not cells yet: the marks are brought up to date before it is added.
-        MarkAll();
-        var start = items.Count;
-        CollectionsMarshal.SetCount(items, start + room);
-        return start;
-    }
-
-    /// <summary>Keeps the cells a walk wrote with their marks.</summary>
-    internal void EndCells(int start, int written)
-    {
-        CollectionsMarshal.SetCount(items, start + written);
-        marked = items.Count;
-    }
-
-    /// <summary>Keeps the cells a walk wrote without their marks, which are set when membership is next asked.</summary>
-    internal void EndUnmarkedCells(int start, int written)
-    {
-        CollectionsMarshal.SetCount(items, start + written);
-        marked = start;
     }
 
     public void Clear()
     {
         items.Clear();
+        pending.Clear();
         marked = 0;
         if (++generation == int.MaxValue)
         {
@@ -149,14 +104,36 @@ public sealed class CoordList : IReadOnlyList<Vector2>
         }
     }
 
-    public List<Vector2>.Enumerator GetEnumerator() => items.GetEnumerator();
+    public List<Vector2>.Enumerator GetEnumerator()
+    {
+        Settle();
+        return items.GetEnumerator();
+    }
 
-    IEnumerator<Vector2> IEnumerable<Vector2>.GetEnumerator() => items.GetEnumerator();
+    IEnumerator<Vector2> IEnumerable<Vector2>.GetEnumerator() => GetEnumerator();
 
-    IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Turns the cells appended by index into coordinates.</summary>
+    private void Settle()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        var width = Math.Max(1, cols);
+        foreach (var cell in pending)
+        {
+            items.Add(new Vector2(cell % width, cell / width));
+        }
+
+        pending.Clear();
+    }
 
     private void MarkAll()
     {
+        Settle();
         for (; marked < items.Count; marked++)
         {
             if (Index(items[marked]) is var i and >= 0)

@@ -1,3 +1,5 @@
+using Velmora.Game.Board.Model;
+
 namespace Velmora.Game.Board;
 
 /// <summary>
@@ -6,49 +8,47 @@ namespace Velmora.Game.Board;
 /// </summary>
 public static class ThreeBV
 {
-    public static int Of(TileMap tiles)
+    public static int Of(TileMap tiles) => Of(tiles.Board);
+
+    public static int Of(BoardState s)
     {
-        int cols = tiles.Cols, rows = tiles.Rows;
-        var counted = new bool[cols * rows];
+        var counted = new bool[s.CellCount];
         var stack = new Stack<int>();
+        Span<int> around = stackalloc int[8];
         var total = 0;
-        foreach (var t in tiles.Tiles)
+        foreach (var t in s.Tiles)
         {
-            int x = (int)t.coords.X, y = (int)t.coords.Y;
-            if (t.isMine || t.aroundMineCount != 0 || counted[(y * cols) + x])
+            if (s.Mines[t] || s.Counts[t] != 0 || counted[t])
             {
                 continue;
             }
 
             total++;
-            counted[(y * cols) + x] = true;
-            stack.Push((y * cols) + x);
+            counted[t] = true;
+            stack.Push(t);
             while (stack.Count > 0)
             {
-                var i = stack.Pop();
-                int cx = i % cols, cy = i / cols;
-                for (var dx = -1; dx <= 1; dx++)
+                var n = s.Neighbours(stack.Pop(), around);
+                for (var i = 0; i < n; i++)
                 {
-                    for (var dy = -1; dy <= 1; dy++)
+                    var c = around[i];
+                    if (s.Mines[c] || counted[c])
                     {
-                        if (tiles.Get(cx + dx, cy + dy) is not { isMine: false } n || counted[((cy + dy) * cols) + cx + dx])
-                        {
-                            continue;
-                        }
+                        continue;
+                    }
 
-                        counted[((cy + dy) * cols) + cx + dx] = true;
-                        if (n.aroundMineCount == 0)
-                        {
-                            stack.Push(((cy + dy) * cols) + cx + dx);
-                        }
+                    counted[c] = true;
+                    if (s.Counts[c] == 0)
+                    {
+                        stack.Push(c);
                     }
                 }
             }
         }
 
-        foreach (var t in tiles.Tiles)
+        foreach (var t in s.Tiles)
         {
-            if (!t.isMine && !counted[((int)t.coords.Y * cols) + (int)t.coords.X])
+            if (!s.Mines[t] && !counted[t])
             {
                 total++;
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmora.Game.Board.Model;
 using Velmora.Game.Board.Solver;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
@@ -35,21 +36,18 @@ public partial class TileManager
                 return;
             }
 
-            if (options.SafeStart && ClearAround(t))
+            if (options.SafeStart)
             {
-                return;
+                ClearAround(t);
             }
         }
 
-        if (t.isMine)
-        {
-            MoveFirstMine(t);
-        }
+        // Otherwise a mine that was hit is moved by the rules' own first opening.
     }
 
     private bool PlaceGuessFree(Tile t)
     {
-        var generator = new GuessFreeGenerator(SolverGrid.From(tileDict), GuessFreeClock) { Budget = GuessFreeBudget };
+        var generator = new GuessFreeGenerator(tileDict.Board.ToSolverGrid(), GuessFreeClock) { Budget = GuessFreeBudget };
         var started = GuessFreeClock.GetTimestamp();
         var board = generator.Generate(mine_count, (int)t.coords.X, (int)t.coords.Y, (ulong)Random.NextInt64());
         var ms = GuessFreeClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
@@ -59,30 +57,21 @@ public partial class TileManager
             return false;
         }
 
-        foreach (var tile in tileDict.Tiles)
-        {
-            tile.isMine = false;
-        }
-
-        mineList.Clear();
-        foreach (var (col, row) in board.Mines)
-        {
-            var mine = tileDict.Get(col, row)!;
-            mine.isMine = true;
-            mineList.Add(mine.coords);
-        }
-
+        // The generator places the count it was given; the counter keeps counting from the board's own.
+        var s = tileDict.Board;
+        s.PlaceMines(board.Mines.Select(m => s.Index(m.Col, m.Row)));
+        s.MineCount = mine_count;
+        TakeMines(s);
         islandStarts.Clear();
         islandStarts.AddRange(board.Openings.Skip(1).Select(o => new Vector2(o.Col, o.Row)));
         IsGuessFreeBoard = true;
         Log.Info($"guess-free board of {mineList.Count} mines in {ms} ms, {board.Moves} moved, {islandStarts.Count} island openings");
-        CalcAroundMineCount();
         RuleHooks.SetMineList(mineList);
         return true;
     }
 
     /// <summary>A safe start: the tile and its neighbours give their mines to tiles away from them, so it opens an area.</summary>
-    private bool ClearAround(Tile t)
+    private void ClearAround(Tile t)
     {
         var x = (int)t.coords.X;
         var y = (int)t.coords.Y;
@@ -93,7 +82,7 @@ public partial class TileManager
         if (displaced.Count > free)
         {
             Log.Warning("no room to clear the first opening; mines placed by the plain rule");
-            return false;
+            return;
         }
 
         foreach (var m in displaced)
@@ -118,8 +107,6 @@ public partial class TileManager
             CalcAroundMineCount();
             RuleHooks.SetMineList(mineList);
         }
-
-        return true;
     }
 
     /// <summary>
@@ -135,11 +122,7 @@ public partial class TileManager
             {
                 frameNo++;
                 Record(c, ReplayDataActionType.LClick);
-                openEffectCoordList.Add(island.coords);
-                island.state = ETileState.Open;
-                openCoordsCount++;
-                checkedCoordList.Add(island.coords);
-                CheckArroundTiles(island.coords, false);
+                OpenTile(island);
             }
         }
 

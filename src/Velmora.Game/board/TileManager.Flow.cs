@@ -378,6 +378,7 @@ public partial class TileManager
         AdvanceFrameCounter();
         Pointer.Step();
         KeepResumePoint();
+        StepHints();
 
         // Board keys act on the board only: an open popup (pause, result, share) has the keyboard to itself.
         if (IsPopupOpen)

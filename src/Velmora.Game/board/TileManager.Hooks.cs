@@ -51,6 +51,7 @@ public partial class TileManager
         public void EnteredUndoChance()
         {
             board.SetFlagButtonSprite(FLAG_OFF_SPRITE);
+            board.JudgeLoss();
             board.AnnounceLossLater();
         }
 

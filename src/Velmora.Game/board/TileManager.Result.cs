@@ -26,7 +26,7 @@ public partial class TileManager
         var record = replaying ? null
             : PlayingEditedMap ? EditedMapRecords.Get(ValueStore.Of(Runtime), WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation!.NationName)
             : ReadClearRecord(store, nation!.NationName);
-        LastWinIsBestTime = !replaying && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
+        LastWinIsBestTime = !replaying && HintsUsed == 0 && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();
         KeepReplay();
         CountFinishedGame(won: true);
@@ -36,6 +36,14 @@ public partial class TileManager
         }
 
         var name = nation.NationName;
+
+        // A game won with a hint keeps no time (so it clears nothing); the kept times stay as they were.
+        if (HintsUsed > 0)
+        {
+            EventTrackingManager.Instance?.EventGameSuccess(name);
+            return;
+        }
+
         if (PlayingEditedMap)
         {
             KeepEditedWin(name);

@@ -1,68 +1,55 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
+using Velmora.Game.Board.Model;
 using Velmora.Game.Replay;
 
 namespace Velmora.Game.Board;
 
-/// <summary>The board's rules: building tiles and mines, taps, the flood walk, chords, marks, win and loss, undo.</summary>
+/// <summary>
+/// The board's rules: building tiles and mines, taps, the flood walk, chords, marks, win and loss, undo.
+/// The cells are the board model's (<see cref="TileMap.Board"/>) and each operation is the model's rule
+/// (<see cref="BoardRules"/>); what is here is what the player hears and sees of it, the records, and the
+/// controller's own fields kept with the model.
+/// </summary>
 public partial class TileManager
 {
-    // Column offset outer, row offset inner: the order every neighbour walk takes.
-    private static readonly (int Dx, int Dy)[] NeighbourOffsets =
-        [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
-
-    private (int X, int Y, int Next)[] walk = [];
+    // This touch's move: what its walks entered and opened, taken into the two coordinate lists as they go.
+    private readonly TouchMove touch = new();
 
     public void CreateTiles()
     {
         var map = rawMapData ?? throw new InvalidOperationException("no map record to build tiles from");
         max_col = map.cols;
         max_row = map.rows;
-        tileDict.Reset(max_col, max_row);
+        tileDict.Load(BoardState.FromMap(map));
         checkedCoordList.Resize(max_col, max_row);
         openEffectCoordList.Resize(max_col, max_row);
-        var raw = map.rawTileData ?? string.Empty;
-        var k = 0;
-        for (var y = max_row - 1; y >= 0; y--)
-        {
-            for (var x = 0; x < max_col; x++, k++)
-            {
-                if (k < raw.Length && raw[k] is 'o' or 'm')
-                {
-                    tileDict.Add(new Tile(new Vector2(x, y)));
-                }
-            }
-        }
+        touch.Begin(checkedCoordList);
     }
 
     public void CreateMines()
     {
         var map = rawMapData ?? throw new InvalidOperationException("no map record to place mines on");
         ResetClickCounts();
-        mineList.Clear();
-        foreach (var t in tileDict.Tiles)
-        {
-            t.isMine = false;
-        }
-
+        var s = tileDict.Board;
         if (map.difficulty == 0)
         {
             var raw = map.rawTileData ?? string.Empty;
+            var fixedMines = new List<int>();
             var k = 0;
             for (var y = max_row - 1; y >= 0; y--)
             {
                 for (var x = 0; x < max_col; x++, k++)
                 {
-                    if (k < raw.Length && raw[k] == 'm' && tileDict.Get(x, y) is { } t)
+                    if (k < raw.Length && raw[k] == 'm' && s.IsTile(x, y))
                     {
-                        t.isMine = true;
-                        mineList.Add(t.coords);
+                        fixedMines.Add(s.Index(x, y));
                     }
                 }
             }
+
+            s.PlaceMines(fixedMines);
         }
         else
         {
@@ -72,50 +59,23 @@ public partial class TileManager
             if (n > room)
             {
                 Log.Warning($"map {map.nation} cannot hold {n} mines on {tileDict.Count} tiles; placing {room}");
-                n = room;
             }
 
-            while (mineList.Count < n)
-            {
-                var y = Random.Next(0, max_row);
-                var x = Random.Next(0, max_col);
-                if (tileDict.Get(x, y) is { isMine: false } t)
-                {
-                    t.isMine = true;
-                    mineList.Add(t.coords);
-                }
-            }
+            BoardRules.PlaceRandomMines(s, n, Random);
         }
 
-        mine_count = mineList.Count;
-        CalcAroundMineCount();
+        TakeMines(s);
         RuleHooks.SetMineList(mineList);
     }
 
-    public void CalcAroundMineCount()
-    {
-        foreach (var t in tileDict.Tiles)
-        {
-            t.aroundMineCount = 0;
-        }
-
-        foreach (var m in mineList)
-        {
-            foreach (var (dx, dy) in NeighbourOffsets)
-            {
-                if (tileDict.Get((int)m.X + dx, (int)m.Y + dy) is { isMine: false } n)
-                {
-                    n.aroundMineCount++;
-                }
-            }
-        }
-    }
+    public void CalcAroundMineCount() => RulesState(withMines: true).Recount();
 
     public void CheckClickedTile(Vector2 coord)
     {
         checkedCoordList.Clear();
         openEffectCoordList.Clear();
         openCoordsCount = 0;
+        touch.Begin(checkedCoordList);
         if (tileDict.Get(coord) is not { } t)
         {
             return;
@@ -153,12 +113,7 @@ public partial class TileManager
                 PlaceFirstOpeningMines(t);
             }
 
-            firstTouch = true;
-            openEffectCoordList.Add(t.coords);
-            t.state = ETileState.Open;
-            openCoordsCount++;
-            checkedCoordList.Add(t.coords);
-            CheckArroundTiles(t.coords, false);
+            OpenTile(t);
             OpenIslandStarts();
         }
 
@@ -173,91 +128,38 @@ public partial class TileManager
         openEffectCoordList.Clear();
     }
 
-    /// <summary>
-    /// The flood walk, depth first in neighbour order. An explicit stack stands in for recursion so a
-    /// board of 16,000 empty tiles cannot overflow the thread's stack; the order is the recursion's own.
-    /// </summary>
+    /// <summary>The flood walk, depth first in neighbour order; the cells already in <see cref="checkedCoordList"/> are not entered.</summary>
     public void CheckArroundTiles(Vector2 c, bool checkOrigin)
     {
-        var x0 = (int)c.X;
-        var y0 = (int)c.Y;
-        if (x0 != c.X || y0 != c.Y || (uint)x0 >= (uint)max_col || (uint)y0 >= (uint)max_row || !Enter(x0, y0, checkOrigin))
+        if (tileDict.Get(c) is null)
         {
             return;
         }
 
-        var cols = max_col;
-        var rows = max_row;
-        // The walk is never deeper than the board has cells.
-        if (walk.Length < (cols * rows) + 1)
-        {
-            walk = new (int X, int Y, int Next)[(cols * rows) + 1];
-        }
-
-        // Each list gets room for every cell of the board at once and is trimmed to what the walk wrote
-        // (on a failure, to what it held before).
-        var checkedStart = checkedCoordList.BeginCells(cols * rows);
-        var openedStart = openEffectCoordList.BeginCells(cols * rows);
-        int checkedCount = 0, opened = 0;
-        try
-        {
-            (checkedCount, opened) = Walk(
-                x0,
-                y0,
-                checkedCoordList.WritableItems[checkedStart..],
-                openEffectCoordList.WritableItems[openedStart..]);
-        }
-        finally
-        {
-            checkedCoordList.EndCells(checkedStart, checkedCount);
-            openEffectCoordList.EndUnmarkedCells(openedStart, opened);
-            openCoordsCount += opened;
-        }
+        var s = RulesState(withMines: false);
+        touch.Follow(s, checkedCoordList);
+        BoardRules.Flood(s, s.Index((int)c.X, (int)c.Y), checkOrigin, touch.Change);
+        openCoordsCount += touch.Take(checkedCoordList, openEffectCoordList);
     }
 
     public void OpenAroundTile(Vector2 coord)
     {
-        if (tileDict.Get(coord) is not { } t)
+        if (tileDict.Get(coord) is null)
         {
             return;
         }
 
-        var x = (int)coord.X;
-        var y = (int)coord.Y;
-        var flags = 0;
-        foreach (var (dx, dy) in NeighbourOffsets)
+        var s = RulesState(withMines: false);
+        touch.Follow(s, checkedCoordList);
+        BoardRules.Chord(s, s.Index((int)coord.X, (int)coord.Y), touch.Change);
+        openCoordsCount += touch.Take(checkedCoordList, openEffectCoordList);
+        if (touch.Change.Exploded >= 0)
         {
-            if (tileDict.Get(x + dx, y + dy) is { state: ETileState.Flag })
-            {
-                flags++;
-            }
-        }
-
-        if (flags != t.aroundMineCount)
-        {
-            return;
-        }
-
-        foreach (var (dx, dy) in NeighbourOffsets)
-        {
-            if (tileDict.Get(x + dx, y + dy) is not { } n || n.state == ETileState.Flag)
-            {
-                continue;
-            }
-
-            if (n.isMine)
-            {
-                RuleHooks.StartShake(SHAKE_DISTANCE);
-                GameOver(n.coords);
-                return;
-            }
-
-            n.state = ETileState.Open;
-            checkedCoordList.Add(n.coords);
-            if (n.aroundMineCount == 0)
-            {
-                CheckArroundTiles(n.coords, false);
-            }
+            RuleHooks.StartShake(SHAKE_DISTANCE);
+            var fatal = new Vector2(s.ColOf(touch.Change.Exploded), s.RowOf(touch.Change.Exploded));
+            // The model has set the mine off already; the loss is the controller's to play out.
+            touch.Change.Exploded = -1;
+            GameOver(fatal);
         }
     }
 
@@ -268,18 +170,16 @@ public partial class TileManager
             return;
         }
 
-        switch (t.state)
+        var was = t.state;
+        var s = RulesState(withMines: false);
+        BoardRules.Mark(s, s.Index((int)coord.X, (int)coord.Y));
+        switch (was)
         {
             case ETileState.Lock:
-                t.state = ETileState.Flag;
                 RuleHooks.CreateFlagEffect(t.coords);
                 break;
             case ETileState.Flag:
-                t.state = ETileState.Question;
-                RuleHooks.PlayBlockClick();
-                break;
             case ETileState.Question:
-                t.state = ETileState.Lock;
                 RuleHooks.PlayBlockClick();
                 break;
         }
@@ -289,25 +189,13 @@ public partial class TileManager
 
     public void UpdateMineCountUI()
     {
-        var flags = 0;
-        foreach (var t in tileDict.Tiles)
-        {
-            flags += t.state == ETileState.Flag ? 1 : 0;
-        }
-
-        MineCountText = (mine_count - flags).ToString(CultureInfo.InvariantCulture);
+        MineCountText = (mine_count - tileDict.Board.CountOf(ETileState.Flag)).ToString(CultureInfo.InvariantCulture);
         RuleHooks.ShowMineCount(MineCountText);
     }
 
     public void CheckGameSuccess()
     {
-        var open = 0;
-        foreach (var t in tileDict.Tiles)
-        {
-            open += t.state == ETileState.Open ? 1 : 0;
-        }
-
-        if (tileDict.Count - mine_count == open)
+        if (BoardRules.IsWon(RulesState(withMines: false)))
         {
             GameSuccess();
         }
@@ -317,13 +205,7 @@ public partial class TileManager
     {
         isSuccess = true;
         tileMode = ETileMode.GameOver;
-        foreach (var m in mineList)
-        {
-            if (tileDict.Get(m) is { } t)
-            {
-                t.state = ETileState.Flag;
-            }
-        }
+        BoardRules.Win(RulesState(withMines: true));
 
         // Every mine now carries a flag: the counter must say none are left.
         UpdateMineCountUI();
@@ -333,7 +215,9 @@ public partial class TileManager
 
     public void GameOver(Vector2 clickedCoord)
     {
+        var s = RulesState(withMines: false);
         var clicked = tileDict.Get(clickedCoord);
+        var fatal = clicked is null ? -1 : s.Index((int)clickedCoord.X, (int)clickedCoord.Y);
         if (clicked is not null)
         {
             clicked.state = ETileState.GameOverMine;
@@ -343,212 +227,41 @@ public partial class TileManager
         {
             gameOverClickedCoord = clickedCoord;
             RuleHooks.PlayExplosion();
-            foreach (var t in tileDict.Tiles)
-            {
-                if (t != clicked && t.state == ETileState.Flag && !t.isMine)
-                {
-                    t.state = ETileState.NotMine;
-                }
-            }
-
+            BoardRules.Explode(s, fatal);
             tileMode = ETileMode.UndoChance;
             RuleHooks.EnteredUndoChance();
         }
         else if (tileMode == ETileMode.UndoChance)
         {
             tileMode = ETileMode.GameOver;
-            foreach (var t in tileDict.Tiles)
-            {
-                if (t == clicked)
-                {
-                    continue;
-                }
-
-                if (t.isMine && t.state != ETileState.Flag)
-                {
-                    t.state = ETileState.Mine;
-                }
-                else if (!t.isMine && t.state == ETileState.Flag)
-                {
-                    t.state = ETileState.NotMine;
-                }
-            }
-
+            BoardRules.RevealMines(s, fatal);
             RuleHooks.LossFinal();
         }
     }
 
-    public void RecordPrevTileState()
-    {
-        prevTileStateDict.Clear();
-        foreach (var t in tileDict.Tiles)
-        {
-            prevTileStateDict[t.coords] = t.state;
-        }
-    }
+    public void RecordPrevTileState() => prevTileStateDict.Record(tileDict.Board);
 
-    public void Undo()
-    {
-        foreach (var t in tileDict.Tiles)
-        {
-            if (prevTileStateDict.TryGetValue(t.coords, out var state))
-            {
-                t.state = state;
-            }
-        }
-    }
-
-    /// <summary>
-    /// The flood walk's loop from an entered cell: marks and lists every cell it visits and opens the closed
-    /// safe ones, going deeper from each empty one; gives how many cells it listed as visited and as opened.
-    /// The grid and the marks are read directly, by cell index, because this loop runs eight times for
-    /// every tile a large flood opens; it is a method of its own so that no exception handler keeps its
-    /// locals out of registers.
-    /// </summary>
-    private (int Checked, int Opened) Walk(int x0, int y0, Span<Vector2> checkedItems, Span<Vector2> openedItems)
-    {
-        var cols = max_col;
-        var rows = max_row;
-        var grid = tileDict.Cells;
-        var visitedMarks = checkedCoordList.WritableMarks;
-        if (grid.Length < cols * rows || visitedMarks.Length < cols * rows)
-        {
-            throw new InvalidOperationException("the flood's lists are not sized for this board");
-        }
-
-        // Every cell the loop reads lies on the grid, which both cover (tested above): it reads them
-        // without a range test each.
-        ref var tiles = ref MemoryMarshal.GetReference(grid);
-        ref var visited = ref MemoryMarshal.GetReference(visitedMarks);
-        var generation = checkedCoordList.Generation;
-
-        // The neighbours in NeighbourOffsets order as steps of the cell index.
-        ReadOnlySpan<int> offsetCell = [-cols - 1, -1, cols - 1, -cols, cols, -cols + 1, 1, cols + 1];
-        ref var step = ref MemoryMarshal.GetReference(offsetCell);
-        var stack = walk.AsSpan();
-        int checkedCount = 0, opened = 0;
-        var depth = 0;
-        stack[depth++] = (x0, y0, 0);
-        while (depth > 0)
-        {
-            // Next is written back only when the walk goes deeper and must resume here.
-            ref var top = ref stack[depth - 1];
-            var here = (top.Y * cols) + top.X;
-            var onGrid = NeighboursOnGrid(top.X, top.Y, cols, rows);
-            var next = top.Next;
-            var deeper = false;
-            for (; next < 8; next++)
-            {
-                // A hole is never entered; a cell already visited by this touch is not entered twice.
-                var cell = here + Unsafe.Add(ref step, next);
-                if ((onGrid & (1 << next)) == 0 || Unsafe.Add(ref visited, cell) == generation || Unsafe.Add(ref tiles, cell) is not { } t)
-                {
-                    continue;
-                }
-
-                var (dx, dy) = NeighbourOffsets[next];
-                var coords = new Vector2(top.X + dx, top.Y + dy);
-                Unsafe.Add(ref visited, cell) = generation;
-                checkedItems[checkedCount++] = coords;
-                if (t.state != ETileState.Lock || t.isMine)
-                {
-                    continue;
-                }
-
-                // Just visited for the first time, so it cannot be among this touch's openings yet; the
-                // openings' marks are left for the list to set if it is ever asked.
-                openedItems[opened++] = coords;
-                t.state = ETileState.Open;
-                if (t.aroundMineCount > 0)
-                {
-                    continue;
-                }
-
-                top.Next = next + 1;
-                stack[depth++] = (top.X + dx, top.Y + dy, 0);
-                deeper = true;
-                break;
-            }
-
-            if (!deeper)
-            {
-                depth--;
-            }
-        }
-
-        return (checkedCount, opened);
-    }
-
-    /// <summary>Bit i set when neighbour i (in <see cref="NeighbourOffsets"/> order) of a cell on the grid lies on it too.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int NeighboursOnGrid(int x, int y, int cols, int rows)
-    {
-        var bits = 0xFF;
-        if (x == 0)
-        {
-            bits &= ~(1 | 2 | 4);
-        }
-
-        if (x == cols - 1)
-        {
-            bits &= ~(32 | 64 | 128);
-        }
-
-        if (y == 0)
-        {
-            bits &= ~(1 | 8 | 32);
-        }
-
-        if (y == rows - 1)
-        {
-            bits &= ~(4 | 16 | 128);
-        }
-
-        return bits;
-    }
+    public void Undo() => prevTileStateDict.RestoreTo(tileDict.Board);
 
     /// <summary>
     /// The opening effect of each of this touch's openings within <see cref="OPEN_EFFECT_RADIUS"/> of the
-    /// tapped cell, in the order they opened; gives how many there were. A large flood lists thousands of
-    /// openings and only the few near the tap get one, so two are measured at a time.
+    /// tapped cell, in the order they opened; gives how many there were. A large flood opens thousands of
+    /// tiles and only the few near the tap get one, so the openings are read as the move's cells and only
+    /// those in the rows near the tap are measured.
     /// </summary>
     private int CreateOpenTileEffectsNear(Vector2 tapped)
     {
         const float radiusSquared = OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS;
-        var openings = openEffectCoordList.Items;
+        var coords = tileDict.CellCoords;
+        var width = tileDict.Cols;
+        var reach = (int)MathF.Ceiling(OPEN_EFFECT_RADIUS);
+        long first = (long)((int)tapped.Y - reach) * width, end = (long)((int)tapped.Y + reach + 1) * width;
         var effects = 0;
-        var i = 0;
-        if (Vector128.IsHardwareAccelerated)
+        foreach (var cell in CollectionsMarshal.AsSpan(touch.Change.Opened))
         {
-            // Two openings' squared distances side by side, in lanes 0 and 2: the same sums as DistanceSquared.
-            var floats = MemoryMarshal.Cast<Vector2, float>(openings);
-            var centre = Vector128.Create(tapped.X, tapped.Y, tapped.X, tapped.Y);
-            var limit = Vector128.Create(radiusSquared);
-            for (; i + 2 <= openings.Length; i += 2)
+            if (cell >= first && cell < end && Vector2.DistanceSquared(coords[cell], tapped) < radiusSquared)
             {
-                var d = Vector128.Create(floats.Slice(i * 2, 4)) - centre;
-                var squares = d * d;
-                var sums = squares + Vector128.Shuffle(squares, Vector128.Create(1, 0, 3, 2));
-                var near = Vector128.ExtractMostSignificantBits(Vector128.LessThan(sums, limit));
-                if ((near & 1) != 0)
-                {
-                    RuleHooks.CreateOpenTileEffect(openings[i]);
-                    effects++;
-                }
-
-                if ((near & 4) != 0)
-                {
-                    RuleHooks.CreateOpenTileEffect(openings[i + 1]);
-                    effects++;
-                }
-            }
-        }
-
-        for (; i < openings.Length; i++)
-        {
-            if (Vector2.DistanceSquared(openings[i], tapped) < radiusSquared)
-            {
-                RuleHooks.CreateOpenTileEffect(openings[i]);
+                RuleHooks.CreateOpenTileEffect(coords[cell]);
                 effects++;
             }
         }
@@ -556,64 +269,62 @@ public partial class TileManager
         return effects;
     }
 
-    /// <summary>Opens one cell of the walk; true when the walk goes on to its neighbours.</summary>
-    private bool Enter(int x, int y, bool checkOrigin)
+    /// <summary>
+    /// The board model with the controller's own rule fields brought in (the remaining mines, whether the
+    /// first opening is done and, when asked, the mines' order), which the rules read.
+    /// </summary>
+    private BoardState RulesState(bool withMines)
     {
-        if (tileDict.Get(x, y) is not { } t)
+        var s = tileDict.Board;
+        s.MineCount = mine_count;
+        s.FirstOpened = firstTouch;
+        if (withMines)
         {
-            return false;
-        }
-
-        if (checkOrigin)
-        {
-            checkedCoordList.AddCell(x, y);
-            return Open(t, x, y);
-        }
-
-        return t.aroundMineCount <= 0;
-    }
-
-    /// <summary>Opens a closed safe tile reached by the walk; true when the walk goes on from it.</summary>
-    private bool Open(Tile t, int x, int y)
-    {
-        if (t.state != ETileState.Lock || t.isMine)
-        {
-            return false;
-        }
-
-        openEffectCoordList.AddCell(x, y);
-        t.state = ETileState.Open;
-        openCoordsCount++;
-        return t.aroundMineCount <= 0;
-    }
-
-    /// <summary>The first opening of a game never meets a mine: it moves to another tile, perhaps a neighbour.</summary>
-    private void MoveFirstMine(Tile t)
-    {
-        t.isMine = false;
-        var tiles = tileDict.Tiles;
-        if (tiles.Count - mineList.Count <= 0)
-        {
-            Log.Warning("no free tile to move the first mine to; it is removed");
-            mine_count--;
-        }
-        else
-        {
-            while (true)
+            s.MineOrder.Clear();
+            foreach (var m in mineList)
             {
-                var candidate = tiles[Random.Next(0, tiles.Count)];
-                if (!mineList.Contains(candidate.coords))
+                if (m.X == (int)m.X && m.Y == (int)m.Y && (uint)m.X < (uint)s.Width && (uint)m.Y < (uint)s.Height)
                 {
-                    candidate.isMine = true;
-                    mineList.Add(candidate.coords);
-                    break;
+                    s.MineOrder.Add(s.Index((int)m.X, (int)m.Y));
                 }
             }
         }
 
-        mineList.Remove(t.coords);
-        CalcAroundMineCount();
-        RuleHooks.SetMineList(mineList);
+        return s;
+    }
+
+    /// <summary>The model's mines back into the controller's fields, in their order.</summary>
+    private void TakeMines(BoardState s)
+    {
+        mineList.Clear();
+        foreach (var m in s.MineOrder)
+        {
+            mineList.Add(new Vector2(s.ColOf(m), s.RowOf(m)));
+        }
+
+        mine_count = s.MineCount;
+    }
+
+    /// <summary>Opens a closed unmarked safe tile (or one whose mine the first opening moves away) and floods from it.</summary>
+    private void OpenTile(Tile t)
+    {
+        var s = RulesState(withMines: !firstTouch && t.isMine);
+        if (!firstTouch && t.isMine && tileDict.Count - mineList.Count <= 0)
+        {
+            Log.Warning("no free tile to move the first mine to; it is removed");
+        }
+
+        touch.Follow(s, checkedCoordList);
+        BoardRules.Open(s, s.Index((int)t.coords.X, (int)t.coords.Y), Random, touch.Change);
+        firstTouch = s.FirstOpened;
+        if (touch.Change.MinesMoved)
+        {
+            touch.Change.MinesMoved = false;
+            TakeMines(s);
+            RuleHooks.SetMineList(mineList);
+        }
+
+        openCoordsCount += touch.Take(checkedCoordList, openEffectCoordList);
     }
 
     private void Record(Vector2 coord, ReplayDataActionType action)

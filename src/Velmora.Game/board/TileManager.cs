@@ -27,7 +27,7 @@ public partial class TileManager : SceneSingleton<TileManager>
     public bool firstTouch;
     public bool isSuccess;
     public Vector2 gameOverClickedCoord;
-    public Dictionary<Vector2, ETileState> prevTileStateDict = [];
+    public TileStateRecord prevTileStateDict = new();
     public CoordList checkedCoordList = new();
     public CoordList openEffectCoordList = new();
     public int openCoordsCount;

@@ -1,17 +1,26 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Velmora.Game.Board.Model;
 
 namespace Velmora.Game.Board;
 
 /// <summary>
 /// The board's tiles by coordinates, enumerated in creation order. Lookups go through a flat grid, so a
-/// walk over a large board never hashes a float vector.
+/// walk over a large board never hashes a float vector. The tiles are the cells of one board model,
+/// <see cref="Board"/>, which the rules play on.
 /// </summary>
 public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
 {
     private readonly List<Tile> ordered = [];
     private Tile?[] grid = [];
+
+    // Built from the tiles when first asked for after tiles were added one by one.
+    private BoardState? board;
+
+    // Every cell's coordinates by cell index, holes included, for turning a walk's cells into coordinates.
+    private Vector2[] cellCoords = [];
+    private int cellCoordsCols;
 
     public int Cols { get; private set; }
 
@@ -28,6 +37,23 @@ public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
 
     public Tile this[Vector2 key] => Get(key) ?? throw new KeyNotFoundException($"no tile at {key}");
 
+    /// <summary>The board model whose cells the tiles are: changing one changes the other.</summary>
+    public BoardState Board => board ??= Build();
+
+    /// <summary>The tiles of a board model, in its order, with what its cells hold.</summary>
+    public void Load(BoardState state)
+    {
+        Reset(state.Width, state.Height);
+        foreach (var cell in state.Tiles)
+        {
+            var tile = new Tile(new Vector2(state.ColOf(cell), state.RowOf(cell)), state, cell);
+            grid[cell] = tile;
+            ordered.Add(tile);
+        }
+
+        board = state;
+    }
+
     public void Reset(int cols, int rows)
     {
         Cols = Math.Max(0, cols);
@@ -43,6 +69,7 @@ public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
         }
 
         ordered.Clear();
+        board = null;
     }
 
     public void Add(Tile tile)
@@ -56,6 +83,7 @@ public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
 
         grid[(y * Cols) + x] = tile;
         ordered.Add(tile);
+        board = null;
     }
 
     /// <summary>The tile at a whole-numbered cell, or null for a hole, a cell outside, or a fractional point.</summary>
@@ -67,6 +95,26 @@ public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
     }
 
     public Tile? Get(int x, int y) => Inside(x, y) ? grid[(y * Cols) + x] : null;
+
+    /// <summary>Each cell's coordinates by its index in <see cref="Board"/> (y × Cols + x).</summary>
+    internal ReadOnlySpan<Vector2> CellCoords
+    {
+        get
+        {
+            var size = Cols * Rows;
+            if (cellCoords.Length != size || cellCoordsCols != Cols)
+            {
+                cellCoordsCols = Cols;
+                cellCoords = new Vector2[size];
+                for (var i = 0; i < size; i++)
+                {
+                    cellCoords[i] = new Vector2(i % Cols, i / Cols);
+                }
+            }
+
+            return cellCoords;
+        }
+    }
 
     /// <summary>The grid row by row (index y × Cols + x), null for holes, for walks that read it by index.</summary>
     internal ReadOnlySpan<Tile?> Cells => grid.AsSpan(0, Cols * Rows);
@@ -88,6 +136,23 @@ public sealed class TileMap : IReadOnlyDictionary<Vector2, Tile>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private BoardState Build()
+    {
+        var cells = new int[ordered.Count];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = ((int)ordered[i].coords.Y * Cols) + (int)ordered[i].coords.X;
+        }
+
+        var built = new BoardState(Cols, Rows, cells);
+        for (var i = 0; i < cells.Length; i++)
+        {
+            ordered[i].MoveTo(built, cells[i]);
+        }
+
+        return built;
+    }
 
     private bool Inside(int x, int y) => (uint)x < (uint)Cols && (uint)y < (uint)Rows;
 }

@@ -15,6 +15,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
 
     public Engine.Core.SceneObject? gameUI;
     public Engine.Core.SceneObject? worldMapUI;
+
+    /// <summary>Builds the world map's screen when a board opened first; run once, when the map is first shown.</summary>
+    public Func<Engine.Core.SceneObject>? worldMapBuilder;
     public string clearNationNotApplyFileName = "clear_nation_not_apply_data";
     public List<string> clearNationNotApplyList = [];
     public string resourcePathPrefix = "World";
@@ -76,13 +79,42 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public void GoWorldMap()
     {
         isGameMode = false;
+        var built = ShowWorldMap(fromBoard: true);
         var map = WorldMapManager.Instance;
         map?.UpdateGameMode();
         TileManager.Instance?.UpdateGameMode();
         map?.RestoreWorldMap();
         gameUI?.SetActive(false);
         worldMapUI?.SetActive(true);
-        map?.ProcessClearNationAnimation();
+        if (built)
+        {
+            // The nations just made take their pictures as they start, at the next frame: the clear
+            // animation that shows them waits for it.
+            StartRoutine(ClearAnimationNextFrame(map));
+        }
+        else
+        {
+            map?.ProcessClearNationAnimation();
+        }
+    }
+
+    /// <summary>
+    /// Builds the world map's screen if a board opened first and it is not built yet; true when built now.
+    /// From a board the map is shown as its opening leaves it; else (a launch that opened no board) its
+    /// opening plays.
+    /// </summary>
+    public bool ShowWorldMap(bool fromBoard)
+    {
+        if (worldMapBuilder is not { } build)
+        {
+            return false;
+        }
+
+        worldMapBuilder = null;
+        worldMapUI = build();
+        worldMapUI.SetActive(!isGameMode);
+        WorldMapManager.Instance?.ScreenBuilt(fromBoard);
+        return true;
     }
 
     public void AddClearNation(string nationName)
@@ -123,6 +155,12 @@ public sealed class GameManager : SceneSingleton<GameManager>
     {
         gameUI?.SetActive(false);
         worldMapUI?.SetActive(true);
+    }
+
+    private static System.Collections.IEnumerator ClearAnimationNextFrame(WorldMapManager? map)
+    {
+        yield return null;
+        map?.ProcessClearNationAnimation();
     }
 
     private List<T> ReadTable<T>(string table)

@@ -20,6 +20,17 @@ public sealed class BoardLauncher : Component
         }
 
         launched = true;
+        Launch(game);
+
+        // Nothing opened (an unknown name, a board or replay that cannot be read): the map shows instead.
+        if (!game.isGameMode)
+        {
+            game.ShowWorldMap(fromBoard: false);
+        }
+    }
+
+    private void Launch(GameManager game)
+    {
         var state = Runtime.GetState<GameLaunch>();
         var launch = new GameLaunch { Nation = state.Nation, Level = state.Level, ReplayFile = state.ReplayFile };
         state.Consume();

@@ -34,9 +34,14 @@ public static class GameWorldScene
         // Before any service starts, so the ad overlay and the plugin's toast have their scene data.
         DesktopServiceViews.Install(runtime);
 
+        // A board named on the command line comes first: the map's screen and its pictures wait until
+        // the map is first shown, so a game played straight away never carries them.
+        var launch = runtime.GetState<GameLaunch>();
+        var boardFirst = launch.Nation is not null || launch.ReplayFile is not null;
+
         // The map's pictures take longest: they are decoded on workers while the rest is built.
-        var layout = WorldMapScreen.StartLoading(runtime);
-        runtime.Assets.PrefetchTextures(BoardSprites.ATLAS, MapSprites.ATLAS, EffectTemplates.ATLAS);
+        var layout = boardFirst ? null : WorldMapScreen.StartLoading(runtime);
+        runtime.Assets.PrefetchTextures(boardFirst ? [BoardSprites.ATLAS, EffectTemplates.ATLAS] : [BoardSprites.ATLAS, MapSprites.ATLAS, EffectTemplates.ATLAS]);
 
         // The language is chosen before any text is laid out.
         runtime.CreateObject("LanguageSetting").AddComponent<LanguageSetting>().Language();
@@ -62,10 +67,30 @@ public static class GameWorldScene
         game.resourcePathPrefix = RESOURCE_PATH_PREFIX;
         game.gameUI = gameUi;
 
+        var share = ShareManager(runtime, managers, board);
+
         // The map reads the nation table as it is built, so it comes after the game manager has loaded it.
-        var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
-        game.worldMapUI = WorldMapScreen.Build(runtime, layout, map, atlas, mapAtlas);
-        ShareManager(runtime, managers, board, map);
+        SceneObject BuildMap()
+        {
+            var mapAtlas = UiAtlas.Load(runtime.Assets, MapSprites.ATLAS, runtime.Log);
+            var screen = WorldMapScreen.Build(runtime, layout ?? WorldMapScreen.StartLoading(runtime), map, atlas, mapAtlas);
+            if (map.popupParent is not null)
+            {
+                share.chooserParents.Add(map.popupParent);
+            }
+
+            return screen;
+        }
+
+        if (boardFirst)
+        {
+            game.worldMapBuilder = () => runtime.Build(BuildMap);
+        }
+        else
+        {
+            game.worldMapUI = BuildMap();
+        }
+
         managers.AddComponent<BoardLauncher>();
         managers.AddComponent<PopupFocus>();
         managers.AddComponent<FullScreenKey>();
@@ -85,18 +110,17 @@ public static class GameWorldScene
         SharePopupTemplates.RegisterMapShare(runtime, atlas, effects);
     }
 
-    /// <summary>The share manager opens its chooser among the popups of the screen that is shown.</summary>
-    private static void ShareManager(Runtime runtime, SceneObject managers, TileManager board, WorldMapManager map)
+    /// <summary>The share manager opens its chooser among the popups of the screen that is shown (the map's join it when built).</summary>
+    private static NativeShareManager ShareManager(Runtime runtime, SceneObject managers, TileManager board)
     {
         var share = runtime.CreateObject("NativeShareManager", managers).AddComponent<NativeShareManager>();
         share.chooserTemplate = runtime.Templates.Get(SharePopupTemplates.CHOOSER);
-        foreach (var parent in new[] { board.popupParent, map.popupParent })
+        if (board.popupParent is not null)
         {
-            if (parent is not null)
-            {
-                share.chooserParents.Add(parent);
-            }
+            share.chooserParents.Add(board.popupParent);
         }
+
+        return share;
     }
 
     private static SceneObject BuildBoardScreen(Runtime runtime, TileManager board, UiAtlas? atlas)
@@ -137,6 +161,8 @@ public static class GameWorldScene
         {
             board.shareHiddenObjects.Add(hud.Find(button)!);
         }
+
+        HintHud.Build(runtime, hud, uiRoot, atlas, board);
         board.replayNotice = ReplayHud.BuildNotice(runtime, atlas);
         ConfirmationToastView.Build(runtime);
 

@@ -48,6 +48,7 @@ public static class SuccessPopupTemplate
         UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
         popup.newBestObject = frame.Text(root, "New Best", "Success_NewBest", new Vector3(0f, NEW_BEST_Y, 0f), NEW_BEST_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, BestColour).SceneObject;
         popup.newBestObject.SetActive(false);
+        HintHud.ResultMark(frame, NEW_BEST_Y, NEW_BEST_SIZE, BestColour);
         popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
         popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);
         var figures = root.AddComponent<GameStatisticsLabel>();

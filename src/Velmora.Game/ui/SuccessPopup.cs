@@ -13,6 +13,9 @@ public sealed class SuccessPopup : ResultPopup
 {
     public const string FIREWORK_ROUTINE = "FireworkRoutine";
 
+    /// <summary>The best time when none is kept.</summary>
+    public const string NO_TIME = "--:--:---";
+
     public UiLabel? labelCurrentTime;
     public UiLabel? labelBestTime;
     public Template? fireworkEffectTemplate;
@@ -46,15 +49,16 @@ public sealed class SuccessPopup : ResultPopup
             labelCurrentTime.Text = TileManager.TimeText(currentTime);
         }
 
-        var best = currentTime;
+        // A time won with a hint is not kept, so it is nobody's best either.
+        double? best = TileManager.For(Runtime) is { HintsUsed: > 0 } ? null : currentTime;
         if (nation is not null && BestRecordedTime(nation) is { } recorded)
         {
-            best = Math.Min(currentTime, recorded);
+            best = best is { } mine ? Math.Min(mine, recorded) : recorded;
         }
 
         if (labelBestTime is not null)
         {
-            labelBestTime.Text = TileManager.TimeText(best);
+            labelBestTime.Text = best is { } shown ? TileManager.TimeText(shown) : NO_TIME;
         }
     }
 

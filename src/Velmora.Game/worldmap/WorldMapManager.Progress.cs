@@ -34,6 +34,12 @@ public partial class WorldMapManager
 
     public void UpdateGameProgress()
     {
+        // No screen yet, no nations counted: the level is not complete for want of them.
+        if (ScreenPending)
+        {
+            return;
+        }
+
         var cleared = UserDataManager.Instance?.GetClearNationCount() ?? 0;
         var total = nationList.Count;
         if (cleared < total)

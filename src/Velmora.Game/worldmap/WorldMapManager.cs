@@ -124,6 +124,9 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
 
     private static bool IsGameMode => GameManager.Instance?.isGameMode ?? false;
 
+    /// <summary>Whether the screen waits to be built (a board opened first): nothing on it to count or show yet.</summary>
+    private static bool ScreenPending => GameManager.Instance?.worldMapBuilder is not null;
+
     private float CameraSize
     {
         get => mainCamera?.OrthographicSize ?? 1f;
@@ -293,7 +296,26 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
 
     protected override void Awake() => Runtime.GetState<WorldMapLevelLink>().Controller = this;
 
+    /// <summary>The map's screen built after a board that opened first: set up as at the start, and from a board shown as the opening leaves it.</summary>
+    public void ScreenBuilt(bool fromBoard)
+    {
+        SetUp();
+        if (fromBoard && IntroPlaying)
+        {
+            FinishIntroAtOnce();
+        }
+    }
+
     protected override void Start()
+    {
+        // Without its screen (a board opened first) the map is set up when the screen is built.
+        if (!ScreenPending)
+        {
+            SetUp();
+        }
+    }
+
+    private void SetUp()
     {
         selectedNation = null;
         shareButton?.SetActive(true);

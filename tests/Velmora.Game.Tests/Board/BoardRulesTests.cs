@@ -73,6 +73,33 @@ public sealed class BoardRulesTests
     }
 
     [Fact]
+    public void UndoRecordKeepsEveryTilesStateByCoordinatesUntilTakenAgain()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Tap(1, 0);
+        f.Board.RecordPrevTileState();
+        f.Mark(0, 0);
+
+        var record = f.Board.prevTileStateDict;
+        Assert.Equal((4, ETileState.Lock, ETileState.Open), (record.Count, record[new Vector2(0, 0)], record[new Vector2(1, 0)]));
+        Assert.False(record.ContainsKey(new Vector2(2, 0)));
+        f.Board.Undo();
+        Assert.Equal(["##", "#1"], f.Picture());
+
+        // On a board built anew, the tiles at recorded coordinates take their state back and the others keep theirs.
+        f.Board.rawMapData = new RawMapData { rows = 1, cols = 3, difficulty = 0, rawTileData = "ooo" };
+        f.Board.CreateTiles();
+        f.Board.CreateMines();
+        foreach (var t in f.Board.tileDict.Tiles)
+        {
+            t.state = ETileState.Flag;
+        }
+
+        f.Board.Undo();
+        Assert.Equal(["#.F"], f.Picture());
+    }
+
+    [Fact]
     public void MineAfterTheFirstOpeningGivesAnUndoChanceThenUndoOrAFinalLoss()
     {
         var f = new BoardFixture(0, "momo", "ooom");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Board;
+using Velmora.Game.Board.Model;
 using Velmora.Game.Board.Solver;
 using Velmora.Game.Data;
 using Velmora.Game.Tests.Board.Solver;
@@ -39,7 +40,7 @@ public sealed class FirstOpeningTests
         // A replay plays one action a frame: the island's tap comes a frame after the player's.
         Assert.Equal(f.Hooks.Frames.Count, f.Hooks.Frames.Distinct().Count());
         Assert.Equal(f.Hooks.Frames.Order(), f.Hooks.Frames);
-        var grid = SolverGrid.From(f.Board.tileDict);
+        var grid = f.Board.tileDict.Board.ToSolverGrid();
         var opened = f.Board.tileDict.Tiles.Where(t => t.State == ETileState.Open).Select(t => ((int)t.Coords.X, (int)t.Coords.Y));
         Assert.True(new NoGuessSolver(grid, f.Board.mineList.Select(m => ((int)m.X, (int)m.Y))).SolvesFrom(opened));
     }
@@ -60,7 +61,7 @@ public sealed class FirstOpeningTests
 
         f.Tap(start.Col, start.Row);
         var opened = f.Board.tileDict.Tiles.Where(t => t.State == ETileState.Open).Select(t => ((int)t.Coords.X, (int)t.Coords.Y)).ToList();
-        var solver = new NoGuessSolver(SolverGrid.From(f.Board.tileDict), f.Board.mineList.Select(m => ((int)m.X, (int)m.Y)));
+        var solver = new NoGuessSolver(f.Board.tileDict.Board.ToSolverGrid(), f.Board.mineList.Select(m => ((int)m.X, (int)m.Y)));
         Assert.True(solver.SolvesFrom(opened));
         foreach (var t in f.Board.tileDict.Tiles)
         {

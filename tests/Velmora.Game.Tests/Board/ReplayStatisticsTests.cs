@@ -1,4 +1,5 @@
 using Velmora.Game.Board;
+using Velmora.Game.Board.Model;
 using Velmora.Game.Board.Solver;
 using Velmora.Game.Data;
 using Velmora.Game.Replay;
@@ -33,7 +34,7 @@ public sealed class ReplayStatisticsTests
         }
 
         Act(() => live.Tap(3, 4));
-        var solver = new NoGuessSolver(SolverGrid.From(live.Board.tileDict), live.Board.mineList.Select(m => ((int)m.X, (int)m.Y)));
+        var solver = new NoGuessSolver(live.Board.tileDict.Board.ToSolverGrid(), live.Board.mineList.Select(m => ((int)m.X, (int)m.Y)));
         Assert.True(solver.SolvesFrom(live.Board.tileDict.Tiles.Where(t => t.State == ETileState.Open).Select(t => ((int)t.Coords.X, (int)t.Coords.Y))));
         // A flag set and taken back in flag mode, and a chord on an open number that does nothing.
         var mine = live.Board.mineList[0];

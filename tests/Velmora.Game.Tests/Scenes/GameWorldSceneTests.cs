@@ -32,7 +32,8 @@ public sealed class GameWorldSceneTests : IDisposable
         Assert.Equal(row.Tile, board.tileDict.Count);
         Assert.Equal(board.mine_count.ToString(System.Globalization.CultureInfo.InvariantCulture), board.mineCountLabel!.Text);
         Assert.Equal("00:00:000", board.timerLabel!.Text);
-        Assert.False(game.worldMapUI!.ActiveSelf);
+        // The map's screen is not even built behind the board: it is made when first shown.
+        Assert.Null(game.worldMapUI);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
-using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Velmora.Game.Board.Model;
 
@@ -39,31 +40,48 @@ public static class BoardRules
     /// </summary>
     public static BoardChange Tap(BoardState s, int cell, bool flagMode, Random random)
     {
+        var change = new BoardChange();
+        Tap(s, cell, flagMode, random, change);
+        return change;
+    }
+
+    /// <summary>The tap, told into a change the caller keeps (cleared by it before the move).</summary>
+    public static void Tap(BoardState s, int cell, bool flagMode, Random random, BoardChange change)
+    {
         if (!s.IsTile(cell))
         {
-            return new BoardChange();
+            return;
         }
 
         if (s.States[cell] == ETileState.Open)
         {
-            return Chord(s, cell);
+            Chord(s, cell, change);
         }
-
-        if (flagMode)
+        else if (flagMode)
         {
-            return Mark(s, cell);
+            Mark(s, cell, change);
         }
-
-        var change = new BoardChange();
-        if (s.States[cell] != ETileState.Lock)
+        else
         {
-            return change;
+            Open(s, cell, random, change);
+        }
+    }
+
+    /// <summary>
+    /// Opens a closed unmarked tile and floods from it; a mine is set off, unless this is the game's first
+    /// opening, which moves it away first. Any other tile is left as it is.
+    /// </summary>
+    public static void Open(BoardState s, int cell, Random random, BoardChange change)
+    {
+        if (!s.IsTile(cell) || s.States[cell] != ETileState.Lock)
+        {
+            return;
         }
 
         if (s.Mines[cell] && s.FirstOpened)
         {
             Explode(s, cell, change);
-            return change;
+            return;
         }
 
         if (!s.FirstOpened && s.Mines[cell])
@@ -73,12 +91,10 @@ public static class BoardRules
         }
 
         s.FirstOpened = true;
-        var visited = new bool[s.CellCount];
-        visited[cell] = true;
-        Open(s, cell, change);
+        Set(s, cell, ETileState.Open, change);
         change.Opened.Add(cell);
-        Flood(s, cell, visited, change);
-        return change;
+        change.Visit(cell);
+        Walk(s, cell, change);
     }
 
     /// <summary>
@@ -88,9 +104,16 @@ public static class BoardRules
     public static BoardChange Chord(BoardState s, int cell)
     {
         var change = new BoardChange();
+        Chord(s, cell, change);
+        return change;
+    }
+
+    /// <summary>The chord, told into a change the caller keeps.</summary>
+    public static void Chord(BoardState s, int cell, BoardChange change)
+    {
         if (!s.IsTile(cell))
         {
-            return change;
+            return;
         }
 
         Span<int> around = stackalloc int[8];
@@ -103,10 +126,9 @@ public static class BoardRules
 
         if (flags != s.Counts[cell])
         {
-            return change;
+            return;
         }
 
-        var visited = new bool[s.CellCount];
         for (var i = 0; i < n; i++)
         {
             var c = around[i];
@@ -118,27 +140,59 @@ public static class BoardRules
             if (s.Mines[c])
             {
                 Explode(s, c, change);
-                return change;
+                return;
             }
 
-            Open(s, c, change);
-            visited[c] = true;
+            Set(s, c, ETileState.Open, change);
+            change.Visit(c);
             if (s.Counts[c] == 0)
             {
-                Flood(s, c, visited, change);
+                Walk(s, c, change);
             }
         }
+    }
 
-        return change;
+    /// <summary>
+    /// The flood from a cell, within the move the change holds: a cell one of its walks entered is not
+    /// entered again. With <paramref name="enterStart"/> the cell itself is entered first (and opened when
+    /// it is closed, unmarked and safe); the flood goes on from it only when it is an empty safe tile.
+    /// </summary>
+    public static void Flood(BoardState s, int cell, bool enterStart, BoardChange change)
+    {
+        if (!s.IsTile(cell))
+        {
+            return;
+        }
+
+        if (enterStart)
+        {
+            change.Visit(cell);
+            if (s.States[cell] != ETileState.Lock || s.Mines[cell])
+            {
+                return;
+            }
+
+            Set(s, cell, ETileState.Open, change);
+            change.Opened.Add(cell);
+        }
+
+        Walk(s, cell, change);
     }
 
     /// <summary>Cycles a closed tile's mark: none → flag → question → none.</summary>
     public static BoardChange Mark(BoardState s, int cell)
     {
         var change = new BoardChange();
+        Mark(s, cell, change);
+        return change;
+    }
+
+    /// <summary>The mark, told into a change the caller keeps.</summary>
+    public static void Mark(BoardState s, int cell, BoardChange change)
+    {
         if (!s.IsTile(cell))
         {
-            return change;
+            return;
         }
 
         var next = s.States[cell] switch
@@ -149,7 +203,6 @@ public static class BoardRules
             var other => other,
         };
         Set(s, cell, next, change);
-        return change;
     }
 
     /// <summary>A mine set off: it shows as the fatal one and wrong flags show as such; other mines stay hidden.</summary>
@@ -252,80 +305,174 @@ public static class BoardRules
     }
 
     /// <summary>
-    /// The flood from an entered tile: depth first in neighbour order, opening closed unmarked safe tiles and
-    /// going on from the empty ones. Each cell is entered once per move; marks stop it and stay.
+    /// The flood's walk from an entered tile: depth first in neighbour order, entering each tile not yet
+    /// entered in this move, opening the closed unmarked safe ones and going on from the empty ones. Marks
+    /// stop it and stay.
     /// </summary>
-    private static void Flood(BoardState s, int start, bool[] visited, BoardChange change)
+    private static void Walk(BoardState s, int start, BoardChange change)
     {
         if (s.Counts[start] > 0)
         {
             return;
         }
 
-        int width = s.Width, height = s.Height;
-        ReadOnlySpan<int> offsetCols = [-1, -1, -1, 0, 0, 1, 1, 1];
-        ReadOnlySpan<int> offsetRows = [-1, 0, 1, -1, 1, -1, 0, 1];
-
-        // An explicit stack (never deeper than the board has tiles): a large empty board would overflow
-        // the thread's stack as recursion.
-        var cells = ArrayPool<int>.Shared.Rent(s.Tiles.Count + 1);
-        var nexts = ArrayPool<int>.Shared.Rent(s.Tiles.Count + 1);
+        // A flood enters each tile at most once, so every list gets room for all of them at once and is
+        // trimmed to what the walk wrote.
+        var room = s.Tiles.Count;
+        int visitedAt = change.Visited.Count, openedAt = change.Opened.Count, changedAt = change.Changed.Count;
+        CollectionsMarshal.SetCount(change.Visited, visitedAt + room);
+        CollectionsMarshal.SetCount(change.Opened, openedAt + room);
+        CollectionsMarshal.SetCount(change.Changed, changedAt + room);
+        var (visited, opened) = (0, 0);
         try
         {
-            var depth = 0;
-            cells[depth] = start;
-            nexts[depth++] = 0;
-            while (depth > 0)
-            {
-                var cell = cells[depth - 1];
-                int col = cell % width, row = cell / width;
-                var deeper = false;
-                for (var next = nexts[depth - 1]; next < 8; next++)
-                {
-                    int c = col + offsetCols[next], r = row + offsetRows[next];
-                    if ((uint)c >= (uint)width || (uint)r >= (uint)height)
-                    {
-                        continue;
-                    }
-
-                    var n = (r * width) + c;
-                    if (visited[n] || !s.IsTile(n))
-                    {
-                        continue;
-                    }
-
-                    visited[n] = true;
-                    if (s.States[n] != ETileState.Lock || s.Mines[n])
-                    {
-                        continue;
-                    }
-
-                    Open(s, n, change);
-                    change.Opened.Add(n);
-                    if (s.Counts[n] == 0)
-                    {
-                        nexts[depth - 1] = next + 1;
-                        cells[depth] = n;
-                        nexts[depth++] = 0;
-                        deeper = true;
-                        break;
-                    }
-                }
-
-                if (!deeper)
-                {
-                    depth--;
-                }
-            }
+            (visited, opened) = WalkCells(
+                s,
+                start,
+                change,
+                CollectionsMarshal.AsSpan(change.Visited)[visitedAt..],
+                CollectionsMarshal.AsSpan(change.Opened)[openedAt..],
+                CollectionsMarshal.AsSpan(change.Changed)[changedAt..]);
         }
         finally
         {
-            ArrayPool<int>.Shared.Return(cells);
-            ArrayPool<int>.Shared.Return(nexts);
+            CollectionsMarshal.SetCount(change.Visited, visitedAt + visited);
+            CollectionsMarshal.SetCount(change.Opened, openedAt + opened);
+            CollectionsMarshal.SetCount(change.Changed, changedAt + opened);
         }
     }
 
-    private static void Open(BoardState s, int cell, BoardChange change) => Set(s, cell, ETileState.Open, change);
+    /// <summary>
+    /// The walk's loop, writing the cells it enters and opens; gives how many. It reads the board's arrays
+    /// by cell index without range tests (every cell it reaches lies on the grid, which the arrays cover),
+    /// because it runs eight times for every tile a large flood opens; it is a method of its own so that no
+    /// exception handler keeps its locals out of registers. An explicit stack, never deeper than the board
+    /// has tiles, stands in for recursion: a large empty board would overflow the thread's stack.
+    /// </summary>
+    private static (int Visited, int Opened) WalkCells(BoardState s, int start, BoardChange change, Span<int> visitedCells, Span<int> openedCells, Span<int> changedCells)
+    {
+        int width = s.Width, height = s.Height, cells = s.CellCount;
+        var marks = change.Marks(cells);
+        var tileFlags = s.TileFlags;
+        ETileState[] states = s.States;
+        bool[] mines = s.Mines;
+        int[] counts = s.Counts;
+        if (marks.Length < cells || tileFlags.Length < cells || states.Length < cells || mines.Length < cells || counts.Length < cells)
+        {
+            throw new InvalidOperationException("the board's arrays do not cover its grid");
+        }
+
+        ref var mark = ref MemoryMarshal.GetReference(marks);
+        ref var isTile = ref MemoryMarshal.GetReference(tileFlags);
+        ref var state = ref MemoryMarshal.GetArrayDataReference(states);
+        ref var mine = ref MemoryMarshal.GetArrayDataReference(mines);
+        ref var count = ref MemoryMarshal.GetArrayDataReference(counts);
+        var generation = change.Generation;
+
+        // Each list has room for every tile of the board, and a flood enters each tile at most once.
+        if (visitedCells.Length < s.Tiles.Count || openedCells.Length < s.Tiles.Count || changedCells.Length < s.Tiles.Count)
+        {
+            throw new InvalidOperationException("the flood's lists have no room for every tile");
+        }
+
+        ref var visitedCell = ref MemoryMarshal.GetReference(visitedCells);
+        ref var openedCell = ref MemoryMarshal.GetReference(openedCells);
+        ref var changedCell = ref MemoryMarshal.GetReference(changedCells);
+
+        // The neighbours in neighbour order as steps of the cell index, and of the column and the row.
+        ReadOnlySpan<int> offsetCell = [-width - 1, -1, width - 1, -width, width, -width + 1, 1, width + 1];
+        ReadOnlySpan<int> offsetCol = [-1, -1, -1, 0, 0, 1, 1, 1];
+        ReadOnlySpan<int> offsetRow = [-1, 0, 1, -1, 1, -1, 0, 1];
+        ref var step = ref MemoryMarshal.GetReference(offsetCell);
+        ref var stepCol = ref MemoryMarshal.GetReference(offsetCol);
+        ref var stepRow = ref MemoryMarshal.GetReference(offsetRow);
+
+        // Three ints a level: the cell's column, its row and the next neighbour to try. A level is pushed
+        // only for a tile opened by this walk, so the stack never holds more levels than the board has tiles.
+        var stackArray = change.Stack(3 * (s.Tiles.Count + 1));
+        ref var stack = ref MemoryMarshal.GetArrayDataReference(stackArray);
+        int visited = 0, opened = 0;
+        stack = start % width;
+        Unsafe.Add(ref stack, 1) = start / width;
+        Unsafe.Add(ref stack, 2) = 0;
+        var top = 0;
+        while (top >= 0)
+        {
+            ref var level = ref Unsafe.Add(ref stack, top);
+            int col = level, row = Unsafe.Add(ref level, 1), next = Unsafe.Add(ref level, 2);
+            var here = (row * width) + col;
+            var onGrid = NeighboursOnGrid(col, row, width, height);
+            var deeper = false;
+            for (; next < 8; next++)
+            {
+                var cell = here + Unsafe.Add(ref step, next);
+                if ((onGrid & (1 << next)) == 0 || Unsafe.Add(ref mark, cell) == generation || !Unsafe.Add(ref isTile, cell))
+                {
+                    continue;
+                }
+
+                Unsafe.Add(ref mark, cell) = generation;
+                Unsafe.Add(ref visitedCell, visited++) = cell;
+                ref var cellState = ref Unsafe.Add(ref state, cell);
+                if (cellState != ETileState.Lock || Unsafe.Add(ref mine, cell))
+                {
+                    continue;
+                }
+
+                cellState = ETileState.Open;
+                Unsafe.Add(ref openedCell, opened) = cell;
+                Unsafe.Add(ref changedCell, opened++) = cell;
+                if (Unsafe.Add(ref count, cell) > 0)
+                {
+                    continue;
+                }
+
+                Unsafe.Add(ref level, 2) = next + 1;
+                top += 3;
+                ref var deeperLevel = ref Unsafe.Add(ref stack, top);
+                deeperLevel = col + Unsafe.Add(ref stepCol, next);
+                Unsafe.Add(ref deeperLevel, 1) = row + Unsafe.Add(ref stepRow, next);
+                Unsafe.Add(ref deeperLevel, 2) = 0;
+                deeper = true;
+                break;
+            }
+
+            if (!deeper)
+            {
+                top -= 3;
+            }
+        }
+
+        return (visited, opened);
+    }
+
+    /// <summary>Bit i set when neighbour i (in neighbour order) of a cell on the grid lies on it too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int NeighboursOnGrid(int col, int row, int width, int height)
+    {
+        var bits = 0xFF;
+        if (col == 0)
+        {
+            bits &= ~(1 | 2 | 4);
+        }
+
+        if (col == width - 1)
+        {
+            bits &= ~(32 | 64 | 128);
+        }
+
+        if (row == 0)
+        {
+            bits &= ~(1 | 8 | 32);
+        }
+
+        if (row == height - 1)
+        {
+            bits &= ~(4 | 16 | 128);
+        }
+
+        return bits;
+    }
 
     private static void Set(BoardState s, int cell, ETileState state, BoardChange change)
     {

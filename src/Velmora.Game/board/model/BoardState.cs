@@ -14,6 +14,7 @@ public sealed class BoardState
     private static readonly int[] OffsetRows = [-1, 0, 1, -1, 1, -1, 0, 1];
 
     private readonly bool[] isTile;
+    private readonly int[] tiles;
 
     /// <param name="tiles">the tiles' cells in the board's own order (top row first, each row from column 0)</param>
     public BoardState(int width, int height, ReadOnlySpan<int> tiles)
@@ -33,7 +34,7 @@ public sealed class BoardState
             isTile[cell] = true;
         }
 
-        Tiles = tiles.ToArray();
+        this.tiles = tiles.ToArray();
         States = new ETileState[width * height];
         Mines = new bool[width * height];
         Counts = new int[width * height];
@@ -44,7 +45,7 @@ public sealed class BoardState
         Width = from.Width;
         Height = from.Height;
         isTile = from.isTile;
-        Tiles = from.Tiles;
+        tiles = from.tiles;
         States = (ETileState[])from.States.Clone();
         Mines = (bool[])from.Mines.Clone();
         Counts = (int[])from.Counts.Clone();
@@ -61,7 +62,7 @@ public sealed class BoardState
     public int CellCount => isTile.Length;
 
     /// <summary>The tiles' cells in the board's own order: top row first, each row from column 0.</summary>
-    public IReadOnlyList<int> Tiles { get; }
+    public IReadOnlyList<int> Tiles => tiles;
 
     /// <summary>What each cell shows (holes stay <see cref="ETileState.Lock"/> and mean nothing).</summary>
     public ETileState[] States { get; }
@@ -103,11 +104,34 @@ public sealed class BoardState
 
     public BoardState Copy() => new(this);
 
+    /// <summary>Whether the other board has this one's grid and tiles (a copy of it, or this one).</summary>
+    public bool SameShape(BoardState other) => ReferenceEquals(isTile, other.isTile);
+
+    /// <summary>Takes the other board's cells and mines into this one, which must have its shape.</summary>
+    public void CopyFrom(BoardState other)
+    {
+        if (!SameShape(other))
+        {
+            throw new ArgumentException("the boards differ in shape", nameof(other));
+        }
+
+        other.States.AsSpan().CopyTo(States);
+        other.Mines.AsSpan().CopyTo(Mines);
+        other.Counts.AsSpan().CopyTo(Counts);
+        MineOrder.Clear();
+        MineOrder.AddRange(other.MineOrder);
+        MineCount = other.MineCount;
+        FirstOpened = other.FirstOpened;
+    }
+
     public int Index(int col, int row) => (row * Width) + col;
 
     public int ColOf(int cell) => cell % Width;
 
     public int RowOf(int cell) => cell / Width;
+
+    /// <summary>By cell: true where a tile is, for walks that read the grid directly.</summary>
+    internal ReadOnlySpan<bool> TileFlags => isTile;
 
     public bool IsTile(int cell) => (uint)cell < (uint)isTile.Length && isTile[cell];
 
@@ -171,7 +195,7 @@ public sealed class BoardState
     public int CountOf(ETileState state)
     {
         var n = 0;
-        foreach (var t in Tiles)
+        foreach (var t in tiles)
         {
             n += States[t] == state ? 1 : 0;
         }

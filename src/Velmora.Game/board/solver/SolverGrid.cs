@@ -70,18 +70,6 @@ public sealed class SolverGrid
 
     public int TileCount => Tiles.Length;
 
-    /// <summary>A board's tiles as the solver sees them.</summary>
-    public static SolverGrid From(TileMap map)
-    {
-        var flags = new bool[map.Cols * map.Rows];
-        foreach (var t in map.Tiles)
-        {
-            flags[((int)t.coords.Y * map.Cols) + (int)t.coords.X] = true;
-        }
-
-        return new SolverGrid(map.Cols, map.Rows, flags);
-    }
-
     public int Index(int col, int row) => ((row + 1) * Stride) + col + 1;
 
     public bool IsTile(int p) => tile[p];
