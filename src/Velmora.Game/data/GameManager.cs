@@ -169,7 +169,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         var path = "CSV/" + resourcePathPrefix + "/" + table;
         try
         {
-            return CSVReader.Read<T>(path);
+            return CSVReader.Read<T>(Runtime.Assets, path);
         }
         catch (Exception e) when (e is FileNotFoundException or FormatException or InvalidCastException or OverflowException or ArgumentException)
         {

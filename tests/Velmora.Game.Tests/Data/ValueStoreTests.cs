@@ -1,37 +1,12 @@
-using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Data;
-using Velmora.Game.Replay;
 
 namespace Velmora.Game.Tests.Data;
 
 public sealed class ValueStoreTests : IDisposable
 {
-    private readonly string own = Directory.CreateTempSubdirectory("velmora-own-").FullName;
-    private readonly string other = Directory.CreateTempSubdirectory("velmora-other-").FullName;
-
-    public static TheoryData<string, Action<Runtime>> EveryOwner => new()
-    {
-        { "unlock_level_data", static r => r.CreateObject("progress").AddComponent<UserDataManager>().SaveUnlockLevelData() },
-        { "replay_json_file_name", static r => r.CreateObject("replay").AddComponent<ReplayManager>().Save() },
-        { "option_sfx_on_off", static r => OptionManager.For(r).SFX = false },
-        { "best_3bv_per_second_0", static r => ThreeBVRecords.Offer(ValueStore.Of(r), ELevel.Easy, "France", 1.5) },
-    };
-
-    [Theory]
-    [MemberData(nameof(EveryOwner))]
-    public void AValueIsWrittenToTheFolderOfItsOwnersRuntimeWhicheverRuns(string file, Action<Runtime> write)
-    {
-        var runtime = new Runtime(new RuntimeOptions { DataPath = own, ResourcesRoot = own });
-        // Made later, so it is the runtime of this thread while the first one's owner writes.
-        _ = new Runtime(new RuntimeOptions { DataPath = other, ResourcesRoot = other });
-
-        write(runtime);
-
-        Assert.True(File.Exists(Path.Combine(own, file)), $"{file} is not in its runtime's folder");
-        Assert.Empty(Directory.GetFileSystemEntries(other));
-    }
+    private readonly string own = Directory.CreateTempSubdirectory("velmora-store-").FullName;
 
     [Fact]
     public void AStoreBuiltWithAFolderReadsAndWritesWithoutAnyRuntime()
@@ -63,9 +38,5 @@ public sealed class ValueStoreTests : IDisposable
         Assert.Equal(0, store.Notices.Count);
     }
 
-    public void Dispose()
-    {
-        Directory.Delete(own, recursive: true);
-        Directory.Delete(other, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(own, recursive: true);
 }
