@@ -7,13 +7,14 @@ namespace Velmora.Game.Board;
 
 /// <summary>
 /// A game kept to be resumed: a first line of nation, level, time and frame (tab-separated), then its
-/// replay text (the mines line and the actions line).
+/// replay text (the mines line and the actions line). A game with hints used has their count as a fifth
+/// field of the first line, so the resumed game still keeps no time; without hints the text is as before.
 /// </summary>
-public sealed record ResumePoint(string Nation, ELevel Level, double Timer, ulong Frame, string ReplayText)
+public sealed record ResumePoint(string Nation, ELevel Level, double Timer, ulong Frame, string ReplayText, int Hints = 0)
 {
     public string ToText() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Nation}\t{(int)Level}\t{Timer:R}\t{Frame}\n{ReplayText}");
+        $"{Nation}\t{(int)Level}\t{Timer:R}\t{Frame}{(Hints > 0 ? "\t" + Hints.ToString(CultureInfo.InvariantCulture) : string.Empty)}\n{ReplayText}");
 
     /// <summary>The kept game from its stored text; none for no text or a damaged one.</summary>
     public static ResumePoint? Parse(string? text)
@@ -26,7 +27,9 @@ public sealed record ResumePoint(string Nation, ELevel Level, double Timer, ulon
 
         var head = text[..cut].Split('\t');
         var inv = CultureInfo.InvariantCulture;
-        if (head.Length != 4 || head[0].Length == 0
+        var hints = 0;
+        if (head.Length is not (4 or 5) || head[0].Length == 0
+            || (head.Length == 5 && (!int.TryParse(head[4], NumberStyles.None, inv, out hints) || hints <= 0))
             || !int.TryParse(head[1], NumberStyles.Integer, inv, out var level) || !Enum.IsDefined((ELevel)level)
             || !double.TryParse(head[2], NumberStyles.Float, inv, out var timer) || !double.IsFinite(timer) || timer < 0
             || !ulong.TryParse(head[3], NumberStyles.Integer, inv, out var frame))
@@ -34,7 +37,7 @@ public sealed record ResumePoint(string Nation, ELevel Level, double Timer, ulon
             return null;
         }
 
-        return new ResumePoint(head[0], (ELevel)level, timer, frame, text[(cut + 1)..]);
+        return new ResumePoint(head[0], (ELevel)level, timer, frame, text[(cut + 1)..], hints);
     }
 
     /// <summary>

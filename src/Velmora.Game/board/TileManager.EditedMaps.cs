@@ -14,9 +14,32 @@ public partial class TileManager
 
     private bool lastMapEdited;
 
+    // Set while the daily board's map is read: every player plays the shipped one.
+    private bool shippedMapOnly;
+
+    /// <summary>Reads the shipped map of the day's nation ahead of its start, passing over an edited one.</summary>
+    public bool PreloadShippedMap(string nationName)
+    {
+        shippedMapOnly = true;
+        try
+        {
+            return PreloadMap(nationName);
+        }
+        finally
+        {
+            shippedMapOnly = false;
+        }
+    }
+
     /// <summary>The edited map of a nation when the maps folder holds a playable one; any other falls back to the shipped map.</summary>
     private string? EditedMapText(string prefix, string fileName)
     {
+        if (shippedMapOnly)
+        {
+            lastMapEdited = false;
+            return null;
+        }
+
         var text = EditedMaps.PlayableText(Runtime, prefix, fileName, out var refusal);
         var root = MapFolder.Of(Runtime)?.Root;
         if (refusal is not null)

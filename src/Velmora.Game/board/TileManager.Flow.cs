@@ -105,6 +105,7 @@ public partial class TileManager
     public void Init()
     {
         isSuccess = false;
+        clockWaitsForMove = false;
         tileMode = ETileMode.Normal;
         SetFlagButtonSprite(FLAG_OFF_SPRITE);
         timer = 0;
@@ -124,10 +125,12 @@ public partial class TileManager
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
         Pointer.HideKeyboardCursor();
+        HideHints();
     }
 
     public void StartGame(Nation nation, NationInfoData nationInfo)
     {
+        ForgetDailyUnlessStarting();
         this.nation = nation;
         nationInfoData = nationInfo;
         var map = preloadedMap is { } pre && pre.Name == nation.NationName ? pre.Map : LoadRawMapData(nation.NationName);
@@ -143,6 +146,7 @@ public partial class TileManager
         Init();
         CreateTiles();
         CreateMines();
+        DealDailyBoard();
         PresentNewBoard();
         EventTrackingManager.Instance?.EventGameStart(nation.NationName);
         NoteAidsThatCannotApply();
@@ -174,7 +178,7 @@ public partial class TileManager
     /// <summary>Counts the frame for recorded actions; runs before the frame's touch handling.</summary>
     public void AdvanceFrameCounter()
     {
-        if (firstTouch && !game_paused && tileMode != ETileMode.UndoChance)
+        if (firstTouch && !clockWaitsForMove && !game_paused && tileMode != ETileMode.UndoChance)
         {
             frameNo++;
         }
@@ -261,6 +265,7 @@ public partial class TileManager
         }
 
         CreateMines();
+        DealDailyBoard();
         UpdateMineCountUI();
         RecordPrevTileState();
         ClearUndoPositionEffect();
@@ -302,6 +307,7 @@ public partial class TileManager
         tileDict.Reset(0, 0);
         View.Clear();
         StopTimer();
+        Daily = null;
     }
 
     public void UpdateGameMode()

@@ -137,10 +137,16 @@ public partial class TileManager
         });
     }
 
-    /// <summary>A new game (or a restart) starts with no hint used and no loss behind it; what was still being worked out is dropped.</summary>
+    /// <summary>A new game (or a restart) starts with no hint used and no loss behind it.</summary>
     private void ResetHints()
     {
         HintsUsed = 0;
+        HideHints();
+    }
+
+    /// <summary>A board built anew (a game, a replay) shows no hint nor loss marks; what was still being worked out is dropped.</summary>
+    private void HideHints()
+    {
         LastLossVerdict = null;
         hintAsked = false;
         Analyst.Forget();

@@ -91,13 +91,10 @@ public partial class TileManager
         }
     }
 
-    /// <summary>Before a tap's action: the clock starts on the first one, the undo record is taken, old undo markers go.</summary>
+    /// <summary>Before a tap's action: the clock starts on the first move, the undo record is taken, old undo markers go.</summary>
     internal void BeginTap()
     {
-        if (!firstTouch)
-        {
-            StartTimer();
-        }
+        StartClockOnFirstMove();
 
         RecordPrevTileState();
         ClearUndoPositionEffect();

@@ -17,10 +17,11 @@ public partial class TileManager
     /// <summary>Whether the last win beat every time kept for the nation at its level (a first clear does).</summary>
     public bool LastWinIsBestTime { get; private set; }
 
-    // The rest of a win after the rules: the popup, then (not during a replay) the record, the pending clear and the event.
+    // The rest of a win after the rules: the popup, then (not during a replay nor on a daily board) the record, the pending clear and the event.
     private void FinishWin()
     {
-        var replaying = IsReplaying() || nation is null;
+        // A daily board keeps no regular record, like a replay: its result goes to the daily calendar.
+        var replaying = IsReplaying() || nation is null || Daily is not null;
         var store = UserDataManager.For(Runtime);
         // A win on an edited map is measured against that map's own times.
         var record = replaying ? null

@@ -59,7 +59,7 @@ public partial class TileManager
     {
         var point = StoredResumePoint();
         var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
-        if (point is null || nation is null || point.Nation != nation.NationName || point.Level != level || IsReplaying())
+        if (point is null || nation is null || point.Nation != nation.NationName || point.Level != level || IsReplaying() || Daily is not null)
         {
             return;
         }
@@ -98,6 +98,7 @@ public partial class TileManager
         PendingResume = null;
         var (mines, actions) = point.ReadBody();
         PlayBackSilently(mines, actions);
+        HintsUsed = point.Hints;
         recorder.Init();
         recorder.SetMineList(mineList);
         foreach (var a in actions)
@@ -160,7 +161,7 @@ public partial class TileManager
 
     private void KeepResume(bool now)
     {
-        if (Recorder is not { } recorder || IsReplaying() || nation is null || PendingResume is not null
+        if (Recorder is not { } recorder || IsReplaying() || nation is null || PendingResume is not null || Daily is not null
             || GameManager.Instance is { isGameMode: false } || ResumeFileOf(Runtime) is not { } file)
         {
             return;
@@ -208,7 +209,7 @@ public partial class TileManager
     private string ResumeText(ReplayManager recorder)
     {
         var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
-        return new ResumePoint(nation!.NationName, level, timer, frameNo, recorder.ToReplayText()).ToText();
+        return new ResumePoint(nation!.NationName, level, timer, frameNo, recorder.ToReplayText(), HintsUsed).ToText();
     }
 
     partial void WatchApp(bool on)

@@ -34,7 +34,7 @@ public partial class TileManager
         LastStatistics = Statistics();
         var level = WorldMapLevelLink.Current?.CurrentLevel;
         var name = nation?.NationName;
-        LastWinIsBestRate = !IsReplaying() && !PlayingEditedMap && HintsUsed == 0 && level is { } l && !string.IsNullOrEmpty(name)
+        LastWinIsBestRate = !IsReplaying() && !PlayingEditedMap && Daily is null && HintsUsed == 0 && level is { } l && !string.IsNullOrEmpty(name)
             && ThreeBVRecords.Offer(ValueStore.Of(Runtime), l, name, LastStatistics.ThreeBVPerSecond);
         Log.Info(FormattableString.Invariant($"3BV {LastStatistics.ThreeBV}, {LastStatistics.ThreeBVPerSecond:0.00} 3BV/s, {LastStatistics.Clicks} clicks"));
     }

@@ -2,7 +2,7 @@ using Velmora.Game.Data;
 
 namespace Velmora.Game.Board;
 
-/// <summary>Every finished game of the player on a shipped board counts in the statistics of its level and nation.</summary>
+/// <summary>Every finished game of the player on a shipped board counts in the statistics of its level and nation; a daily board's in the daily calendar instead.</summary>
 public partial class TileManager
 {
     /// <summary>The game just finished, as the statistics count it; none before the first.</summary>
@@ -18,6 +18,12 @@ public partial class TileManager
 
         var rate = won && LastStatistics is { } figures ? figures.ThreeBVPerSecond : 0;
         LastOutcome = new GameOutcome(won, timer, rate, HintsUsed, !won && ForcedGuessLoss);
+        if (Daily is not null)
+        {
+            KeepDailyAttempt(LastOutcome);
+            return;
+        }
+
         if (PlayingEditedMap)
         {
             return;

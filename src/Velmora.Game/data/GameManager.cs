@@ -65,6 +65,19 @@ public sealed class GameManager : SceneSingleton<GameManager>
         board?.StartGame(nation, nationInfo);
     }
 
+    /// <summary>Opens the day's board on its nation's shipped map, like a start.</summary>
+    public void StartDaily(Nation nation, NationInfoData nationInfo, DailyBoard daily)
+    {
+        var board = TileManager.Instance;
+        if (board is not null && !board.PreloadShippedMap(nation.NationName))
+        {
+            return;
+        }
+
+        EnterGameMode();
+        board?.StartDaily(nation, nationInfo, daily);
+    }
+
     /// <summary>Shows the board's screen in place of the world map's, for a game or a replay.</summary>
     public void EnterGameMode()
     {

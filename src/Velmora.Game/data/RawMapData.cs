@@ -56,6 +56,13 @@ public sealed class RawMapData
         return (int)GetMineCountControlInQuenlith(baseCount);
     }
 
+    /// <summary>The count of a nation of that grade at the level given, whatever level the world map shows.</summary>
+    public static int GetMineCount(int tileCount, int grade, ELevel level)
+    {
+        float baseCount = grade is >= 1 and <= 5 ? tileCount * DensityRate(grade) : 0f;
+        return (int)(baseCount * LevelFactor(level));
+    }
+
     /// <summary>The count scaled by the level factor of the world map's level now; unchanged without a world map.</summary>
     public static float GetMineCountControlInQuenlith(float mine_count)
     {

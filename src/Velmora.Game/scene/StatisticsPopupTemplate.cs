@@ -26,7 +26,7 @@ public static class StatisticsPopupTemplate
     public const int FIGURE_SIZE = 26;
 
     /// <summary>The quick menu's icon: three bars on a white disc.</summary>
-    public const int ICON_BAR_WIDTH = 8;
+    public const int ICON_BAR_WIDTH = 7;
 
     public static Template Register(Runtime runtime, UiAtlas? board) =>
         runtime.Templates.Register(NAME, (rt, parent) => Build(rt, parent, board));
@@ -62,12 +62,12 @@ public static class StatisticsPopupTemplate
     public static void Icon(Runtime runtime, SceneObject button, int size)
     {
         var ink = PopupFrame.Ink;
-        float[] heights = [0.3f, 0.5f, 0.7f];
+        float[] heights = [0.18f, 0.3f, 0.42f];
         for (var i = 0; i < heights.Length; i++)
         {
-            var h = (int)(size * heights[i] * 0.7f);
-            var x = (i - 1) * (ICON_BAR_WIDTH + 4);
-            var bottom = -size * 0.25f;
+            var h = (int)(size * heights[i]);
+            var x = (i - 1) * (ICON_BAR_WIDTH + 3);
+            var bottom = -size * 0.2f;
             UiFactory.Rect(runtime, button, "Bar " + i, new Vector3(x, bottom + (h / 2f), 0f), ICON_BAR_WIDTH, h, ink, 23);
         }
     }

@@ -24,6 +24,9 @@ public static class WorldMapOverlay
     public const int LEVEL_BUTTON_WIDTH = 290;
     public const int LEVEL_NAME_FONT = 24;
     public const int LEVEL_BUTTON_HEIGHT = 60;
+    public const int DAILY_BUTTON_WIDTH = 210;
+    public const int DAILY_BUTTON_HEIGHT = 50;
+    public const float DAILY_BUTTON_GAP = 14f;
     public const int LOGO_WIDTH = 480;
     public const int LOGO_HEIGHT = 144;
 
@@ -48,6 +51,13 @@ public static class WorldMapOverlay
         var progress = UiFactory.Label(runtime, level.SceneObject, "Progress", new Vector3(58f, 0f, 0f), 28, UiTextAlignment.Center, TextColour, 25);
         map.progressLabel = progress;
         map.levelNameLabel = UiFactory.Label(runtime, level.SceneObject, "Level Name", new Vector3(-72f, 0f, 0f), LEVEL_NAME_FONT, UiTextAlignment.Center, TextColour, 25);
+
+        // The daily nation's button sits under the level button.
+        var dailyCaption = Engine.Ui.Text.Localization.Of(runtime).Get(DailyPopupTemplate.BUTTON_KEY);
+        var daily = UiFactory.CaptionButton(runtime, ready, "Daily Button", mapAtlas, MapSprites.LEVEL, dailyCaption, Vector3.Zero, DAILY_BUTTON_WIDTH, DAILY_BUTTON_HEIGHT, map.OnDailyButtonClicked, 20, TextColour);
+        UiFactory.Anchor(daily.SceneObject, uiRoot, new Vector2(-1f, 1f), new Vector2(EDGE + (DAILY_BUTTON_WIDTH / 2f) - 12f, -EDGE - LEVEL_BUTTON_HEIGHT - DAILY_BUTTON_GAP));
+        map.dailyButton = daily.SceneObject;
+        map.dailyPopupTemplate = DailyPopupTemplate.Register(runtime, atlas);
 
         var option = UiFactory.Button(runtime, select, "Option Button", mapAtlas, MapSprites.OPTION, Vector3.Zero, BUTTON_SIZE, BUTTON_SIZE, map.OnOptionButtonClicked);
         UiFactory.Anchor(option.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-EDGE, -EDGE));

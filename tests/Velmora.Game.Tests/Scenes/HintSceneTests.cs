@@ -30,7 +30,7 @@ public sealed class HintSceneTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheLossPopupsSayWhetherTheFatalClickWasAForcedGuessAndClosingTheFailPopupShowsTheSafeTile(bool forced)
+    public void TheLossPopupsSayWhetherTheFatalClickWasAForcedGuessAndClosingTheFailPopupShowsTheSafeTileUntilTheReplay(bool forced)
     {
         Start();
         Vector2? safe = null;
@@ -72,6 +72,12 @@ public sealed class HintSceneTests : IDisposable
 
         var rings = Board.HintMarks?.RingCentres ?? [];
         Assert.Equal(safe is { } s ? [Board.ConvertCoordsToPoint(s)] : [], rings);
+
+        // The replay of the game is played on a board of its own: no marks of the loss on it.
+        Board.OnWatchReplayButtonClicked();
+        runtime.StepFrames(2, UiClicks.Frame);
+        Assert.True(Board.IsReplaying());
+        Assert.False(Board.HintMarks?.Showing ?? false);
     }
 
     [Theory]
@@ -133,6 +139,24 @@ public sealed class HintSceneTests : IDisposable
 
         Assert.False(runtime.FindFirst<SuccessPopup>()!.SceneObject.Find("Hints Used")!.ActiveSelf);
         Assert.Equal("20", UserDataManager.For(runtime)!.CurrenClearNationDataDict![Board.nation!.NationName]);
+    }
+
+    [Fact]
+    public void AGameLeftAfterAHintGoesOnWithItsHintCounted()
+    {
+        Start();
+        Board.CheckClickedTile(Board.tileDict.Tiles.First(t => !t.isMine && t.aroundMineCount == 0).Coords);
+        Board.firstTouch = true;
+        Board.StartTimer();
+        Board.AskHint();
+        runtime.StepFrames(3, UiClicks.Frame);
+        Board.OnWorldMapButtonClicked();
+
+        Start();
+        UiClicks.Click(runtime, input, runtime.FindFirst<ResumePopup>()!.SceneObject.Find("Resume Button")!, layer: SceneLayers.BoardUi);
+
+        Assert.True(Board.firstTouch);
+        Assert.Equal(1, Board.HintsUsed);
     }
 
     private static string Verdict(SceneObject popup) => popup.Find("Verdict")!.GetComponent<UiLabel>()!.Text;
