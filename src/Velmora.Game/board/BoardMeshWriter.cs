@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Game.Board;
@@ -151,9 +153,17 @@ public sealed class BoardMeshWriter
             cellSprites = new int[width * height];
         }
 
-        // The tiles are the board model's cells: read from its arrays, not tile by tile.
+        // The tiles are the board model's cells, read from its arrays (which cover the grid) by cell index.
         var model = board.tileDict.Board;
-        var (states, mines, counts) = (model.States, model.Mines, model.Counts);
+        if (model.CellCount < maxCol * Math.Max(0, maxRow))
+        {
+            throw new InvalidOperationException("the board model does not cover the grid");
+        }
+
+        ref var isTile = ref MemoryMarshal.GetReference(model.TileFlags);
+        ref var state = ref MemoryMarshal.GetArrayDataReference(model.States);
+        ref var mine = ref MemoryMarshal.GetArrayDataReference(model.Mines);
+        ref var count = ref MemoryMarshal.GetArrayDataReference(model.Counts);
         for (var y = -1; y <= lastRow; y++)
         {
             var row = (y + 1) * width;
@@ -161,7 +171,9 @@ public sealed class BoardMeshWriter
             for (var x = -1; x <= lastCol; x++)
             {
                 var c = (y * maxCol) + x;
-                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && model.IsTile(c) ? TileSprite(states[c], mines[c], counts[c]) : CellSprite(x, y);
+                cellSprites[row + x + 1] = inside && x >= 0 && x < maxCol && Unsafe.Add(ref isTile, c)
+                    ? TileSprite(Unsafe.Add(ref state, c), Unsafe.Add(ref mine, c), Unsafe.Add(ref count, c))
+                    : CellSprite(x, y);
             }
         }
 

@@ -251,22 +251,49 @@ public partial class TileManager
     /// </summary>
     private int CreateOpenTileEffectsNear(Vector2 tapped)
     {
-        const float radiusSquared = OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS;
         var coords = tileDict.CellCoords;
         var width = tileDict.Cols;
         var reach = (int)MathF.Ceiling(OPEN_EFFECT_RADIUS);
         long first = (long)((int)tapped.Y - reach) * width, end = (long)((int)tapped.Y + reach + 1) * width;
         var effects = 0;
-        foreach (var cell in CollectionsMarshal.AsSpan(touch.Change.Opened))
+        var opened = CollectionsMarshal.AsSpan(touch.Change.Opened);
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && first > int.MinValue && end < int.MaxValue)
         {
-            if (cell >= first && cell < end && Vector2.DistanceSquared(coords[cell], tapped) < radiusSquared)
+            // Most of a large flood lies outside those rows: a block of cells that has none there is passed at once.
+            Vector<int> low = new((int)first - 1), high = new((int)end);
+            for (; i + Vector<int>.Count <= opened.Length; i += Vector<int>.Count)
             {
-                RuleHooks.CreateOpenTileEffect(coords[cell]);
-                effects++;
+                var block = new Vector<int>(opened[i..]);
+                if (Vector.EqualsAll(Vector.GreaterThan(block, low) & Vector.LessThan(block, high), Vector<int>.Zero))
+                {
+                    continue;
+                }
+
+                for (var k = i; k < i + Vector<int>.Count; k++)
+                {
+                    effects += CreateOpenTileEffectNear(opened[k], first, end, tapped, coords);
+                }
             }
         }
 
+        for (; i < opened.Length; i++)
+        {
+            effects += CreateOpenTileEffectNear(opened[i], first, end, tapped, coords);
+        }
+
         return effects;
+    }
+
+    private int CreateOpenTileEffectNear(int cell, long first, long end, Vector2 tapped, ReadOnlySpan<Vector2> coords)
+    {
+        if (cell < first || cell >= end || Vector2.DistanceSquared(coords[cell], tapped) >= OPEN_EFFECT_RADIUS * OPEN_EFFECT_RADIUS)
+        {
+            return 0;
+        }
+
+        RuleHooks.CreateOpenTileEffect(coords[cell]);
+        return 1;
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ internal sealed class TouchMove
         {
             if (c.X == (int)c.X && c.Y == (int)c.Y && (uint)c.X < (uint)s.Width && (uint)c.Y < (uint)s.Height)
             {
-                Change.Visit(s.Index((int)c.X, (int)c.Y));
+                Change.Visit(s, s.Index((int)c.X, (int)c.Y));
             }
         }
 

@@ -6,9 +6,14 @@ namespace Velmora.Game.Board.Model;
 /// </summary>
 public sealed class BoardChange
 {
+    // Holes of the board the marks were last laid out for hold this, above every generation, so a walk
+    // reads one mark to pass over a cell it entered and a hole alike.
+    private const int HoleMark = int.MaxValue;
+
     // Cell marks of the move's walks: a cell is visited when its mark is the generation.
     private int[] marks = [];
     private int generation = 1;
+    private object? laidOutFor;
 
     // The walk's stack, kept between moves.
     private int[] stack = [];
@@ -44,35 +49,61 @@ public sealed class BoardChange
         Visited.Clear();
         Exploded = -1;
         MinesMoved = false;
-        if (++generation == int.MaxValue)
+        if (++generation == HoleMark)
         {
             Array.Clear(marks);
             generation = 1;
+            laidOutFor = null;
         }
     }
 
     /// <summary>Whether a walk of this move entered the cell.</summary>
     public bool WasVisited(int cell) => (uint)cell < (uint)marks.Length && marks[cell] == generation;
 
-    /// <summary>Counts the cell as entered by this move, as a walk would; true when it was not yet.</summary>
-    public bool Visit(int cell)
+    /// <summary>Counts a tile of the board as entered by this move, as a walk would; true when it was not yet.</summary>
+    public bool Visit(BoardState s, int cell)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(cell);
-        Fit(cell + 1);
-        if (marks[cell] == generation)
+        if (!s.IsTile(cell))
         {
             return false;
         }
 
-        marks[cell] = generation;
+        var laidOut = Marks(s);
+        if (laidOut[cell] >= generation)
+        {
+            return false;
+        }
+
+        laidOut[cell] = generation;
         Visited.Add(cell);
         return true;
     }
 
-    /// <summary>The marks sized for a board of so many cells (a larger board than the last clears them).</summary>
-    internal Span<int> Marks(int cells)
+    /// <summary>
+    /// The marks for a walk on a board: a cell is entered or a hole when its mark is at least
+    /// <see cref="Generation"/>. The holes are laid out the first time a board is walked.
+    /// </summary>
+    internal int[] Marks(BoardState s)
     {
-        Fit(cells);
+        Fit(s.CellCount);
+        if (!ReferenceEquals(laidOutFor, s.Shape))
+        {
+            var tiles = s.TileFlags;
+            for (var i = 0; i < marks.Length; i++)
+            {
+                if (i < tiles.Length && !tiles[i])
+                {
+                    marks[i] = HoleMark;
+                }
+                else if (marks[i] == HoleMark)
+                {
+                    marks[i] = 0;
+                }
+            }
+
+            laidOutFor = s.Shape;
+        }
+
         return marks;
     }
 

@@ -93,7 +93,7 @@ public static class BoardRules
         s.FirstOpened = true;
         Set(s, cell, ETileState.Open, change);
         change.Opened.Add(cell);
-        change.Visit(cell);
+        change.Visit(s, cell);
         Walk(s, cell, change);
     }
 
@@ -144,7 +144,7 @@ public static class BoardRules
             }
 
             Set(s, c, ETileState.Open, change);
-            change.Visit(c);
+            change.Visit(s, c);
             if (s.Counts[c] == 0)
             {
                 Walk(s, c, change);
@@ -166,7 +166,7 @@ public static class BoardRules
 
         if (enterStart)
         {
-            change.Visit(cell);
+            change.Visit(s, cell);
             if (s.States[cell] != ETileState.Lock || s.Mines[cell])
             {
                 return;
@@ -352,18 +352,16 @@ public static class BoardRules
     private static (int Visited, int Opened) WalkCells(BoardState s, int start, BoardChange change, Span<int> visitedCells, Span<int> openedCells, Span<int> changedCells)
     {
         int width = s.Width, height = s.Height, cells = s.CellCount;
-        var marks = change.Marks(cells);
-        var tileFlags = s.TileFlags;
+        Span<int> marks = change.Marks(s);
         ETileState[] states = s.States;
         bool[] mines = s.Mines;
         int[] counts = s.Counts;
-        if (marks.Length < cells || tileFlags.Length < cells || states.Length < cells || mines.Length < cells || counts.Length < cells)
+        if (marks.Length < cells || states.Length < cells || mines.Length < cells || counts.Length < cells)
         {
             throw new InvalidOperationException("the board's arrays do not cover its grid");
         }
 
         ref var mark = ref MemoryMarshal.GetReference(marks);
-        ref var isTile = ref MemoryMarshal.GetReference(tileFlags);
         ref var state = ref MemoryMarshal.GetArrayDataReference(states);
         ref var mine = ref MemoryMarshal.GetArrayDataReference(mines);
         ref var count = ref MemoryMarshal.GetArrayDataReference(counts);
@@ -406,7 +404,8 @@ public static class BoardRules
             for (; next < 8; next++)
             {
                 var cell = here + Unsafe.Add(ref step, next);
-                if ((onGrid & (1 << next)) == 0 || Unsafe.Add(ref mark, cell) == generation || !Unsafe.Add(ref isTile, cell))
+                // A mark at the generation or above is a tile this move entered, or a hole.
+                if ((onGrid & (1 << next)) == 0 || Unsafe.Add(ref mark, cell) >= generation)
                 {
                     continue;
                 }

@@ -130,6 +130,9 @@ public sealed class BoardState
 
     public int RowOf(int cell) => cell / Width;
 
+    /// <summary>What this board shares with its copies and no other board: its grid of tiles.</summary>
+    internal object Shape => isTile;
+
     /// <summary>By cell: true where a tile is, for walks that read the grid directly.</summary>
     internal ReadOnlySpan<bool> TileFlags => isTile;
 

@@ -33,6 +33,27 @@ public sealed class BoardMoveTests
         Assert.Empty(change.Opened);
     }
 
+    [Fact]
+    public void ChangeKeptFromBoardToBoardWalksEachBoardsOwnTilesAndNoHoles()
+    {
+        var change = new BoardChange();
+        var split = BoardText.Parse("# x #\n# x #");
+        var whole = BoardText.Parse("# # #\n# # #");
+
+        BoardRules.Flood(split, split.Index(0, 0), true, change);
+        Assert.Equal([split.Index(0, 0), split.Index(0, 1)], change.Visited);
+
+        change.Clear();
+        BoardRules.Flood(whole, whole.Index(0, 0), true, change);
+        Assert.Equal(whole.Index(0, 0), change.Visited[0]);
+        Assert.Equal(6, change.Opened.Count);
+
+        change.Clear();
+        Array.Fill(split.States, ETileState.Lock);
+        BoardRules.Flood(split, split.Index(2, 1), true, change);
+        Assert.Equal([split.Index(2, 1), split.Index(2, 0)], change.Visited);
+    }
+
     [Theory]
     [InlineData("* # #\n# # #\n# # #", 1)]
     [InlineData("* # *\n# # #\n# # #", 2)]
