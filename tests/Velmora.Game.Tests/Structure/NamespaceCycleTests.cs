@@ -26,10 +26,11 @@ public sealed class NamespaceCycleTests
         ("Velmora.Game.Data.UserDataManager", "Velmora.Game.WorldMap.WorldMapManager"),
         ("Velmora.Game.Data.UserDataManager", "Velmora.Game.WorldMap.Nation"),
 
-        // The board opens its result popups and shows the loading indicator while a video loads.
-        ("Velmora.Game.Board.TileManager", "Velmora.Game.Ui.SuccessPopup"),
-        ("Velmora.Game.Board.TileManager", "Velmora.Game.Ui.UndoChancePopup"),
-        ("Velmora.Game.Board.TileManager", "Velmora.Game.Ui.LoadingUIPannel"),
+        // The board's controller opens its popups (pause menu, undo offer, results, sharing) and shows the
+        // loading indicator while a video loads; the world map's controller opens its menus and notices
+        // and shares the pause menu's sound and vibration switches.
+        ("Velmora.Game.Board.TileManager", "Velmora.Game.Ui"),
+        ("Velmora.Game.WorldMap.WorldMapManager", "Velmora.Game.Ui"),
 
         // The replay's control bar plays the recorded actions on the board.
         ("Velmora.Game.Replay.ReplayControllerUI", "Velmora.Game.Board.TileManager"),
