@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 
 namespace Velmora.Engine.Storage;
 
@@ -8,7 +7,7 @@ namespace Velmora.Engine.Storage;
 /// (".velmora-write-check-PID.tmp"). Neither holds anything the game reads; they are removed at start,
 /// once the folder is the game's for this run.
 /// </summary>
-public static partial class Leftovers
+public static class Leftovers
 {
     /// <summary>Removes the leftovers and returns their paths relative to the folder; a file that cannot be removed stays.</summary>
     public static IReadOnlyList<string> Remove(string folder)
@@ -26,7 +25,7 @@ public static partial class Leftovers
             foreach (var path in Entries(dir))
             {
                 var name = Path.GetFileName(path);
-                if (name == own || !(SaveTemporary().IsMatch(name) || (dir == folder && Probe().IsMatch(name))) || Directory.Exists(path))
+                if (name == own || !(IsSaveTemporary(name) || (dir == folder && IsProbe(name))) || Directory.Exists(path))
                 {
                     continue;
                 }
@@ -86,9 +85,47 @@ public static partial class Leftovers
         }
     }
 
-    [GeneratedRegex(@"^.+\.[0-9a-f]{8}\.tmp$", RegexOptions.CultureInvariant)]
-    private static partial Regex SaveTemporary();
+    private const string TemporaryEnd = ".tmp";
+    private const string ProbeStart = ".velmora-write-check-";
 
-    [GeneratedRegex(@"^\.velmora-write-check-[0-9]+\.tmp$", RegexOptions.CultureInvariant)]
-    private static partial Regex Probe();
+    // Read by hand rather than by regular expressions: the start would load their library for two names.
+
+    /// <summary>"NAME.xxxxxxxx.tmp": a name of at least one character, a dot, eight lower-case hex digits.</summary>
+    private static bool IsSaveTemporary(string name)
+    {
+        const int Tail = 1 + 8 + 4;
+        if (name.Length <= Tail || !name.EndsWith(TemporaryEnd, StringComparison.Ordinal) || name[^Tail] != '.' || name.Contains('\n'))
+        {
+            return false;
+        }
+
+        foreach (var c in name.AsSpan(name.Length - Tail + 1, 8))
+        {
+            if (!char.IsAsciiDigit(c) && c is not (>= 'a' and <= 'f'))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>".velmora-write-check-PID.tmp", the process's number in decimal digits.</summary>
+    private static bool IsProbe(string name)
+    {
+        if (name.Length <= ProbeStart.Length + TemporaryEnd.Length || !name.StartsWith(ProbeStart, StringComparison.Ordinal) || !name.EndsWith(TemporaryEnd, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (var c in name.AsSpan(ProbeStart.Length, name.Length - ProbeStart.Length - TemporaryEnd.Length))
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -5,7 +5,11 @@ namespace Velmora.Game.Data;
 /// <summary>How a table's text falls into lines and cells, and how a cell is cleaned.</summary>
 internal static partial class CsvSplitter
 {
-    /// <summary>Each pair counts as one break, so CR LF and LF tables read alike.</summary>
+    /// <summary>
+    /// Each pair counts as one break, so CR LF and LF tables read alike. This is the pattern
+    /// <see cref="SplitLines"/> follows; it is kept for comparison only, so the game never loads the
+    /// regular expression library to read a table.
+    /// </summary>
     [GeneratedRegex("\r\n|\n\r|\n|\r")]
     public static partial Regex LineBreak();
 
@@ -18,7 +22,32 @@ internal static partial class CsvSplitter
     [GeneratedRegex(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))")]
     public static partial Regex CellSeparator();
 
-    public static string[] SplitLines(string text) => LineBreak().Split(text);
+    /// <summary>The lines of a text, split exactly as <see cref="LineBreak"/> splits it.</summary>
+    public static string[] SplitLines(string text)
+    {
+        var lines = new List<string>();
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is not ('\r' or '\n'))
+            {
+                continue;
+            }
+
+            lines.Add(text[start..i]);
+            // CR LF and LF CR are one break; CR CR and LF LF are two.
+            if (i + 1 < text.Length && text[i + 1] is var next && next != c && next is '\r' or '\n')
+            {
+                i++;
+            }
+
+            start = i + 1;
+        }
+
+        lines.Add(text[start..]);
+        return [.. lines];
+    }
 
     /// <summary>The cells of a line, split exactly as <see cref="CellSeparator"/> splits it, in one pass.</summary>
     public static List<string> SplitCells(string line)

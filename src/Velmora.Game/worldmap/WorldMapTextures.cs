@@ -426,8 +426,46 @@ public sealed class WorldMapTextures
     }
 
     /// <summary>The shipped reduced copy when there is one; else the full picture, reduced here.</summary>
-    private static (Image? Image, string? Error) DecodeBest(AssetStore assets, string path, string reduced, int reduction) =>
-        reduced.Length > 0 && assets.Locate(reduced, [".png"]) is not null ? Decode(assets, reduced, 1) : Decode(assets, path, reduction);
+    private static (Image? Image, string? Error) DecodeBest(AssetStore assets, string path, string reduced, int reduction)
+    {
+        if (reduced.Length == 0 || assets.Locate(reduced, [".png"]) is null)
+        {
+            return Decode(assets, path, reduction);
+        }
+
+        var shipped = Decode(assets, reduced, 1);
+        if (shipped.Image is { } image)
+        {
+            WhitenClearPixels(image);
+        }
+
+        return shipped;
+    }
+
+    /// <summary>
+    /// Makes the clear pixels of a white shape white too. The shipped reduced copies leave them black:
+    /// such a picture takes two bytes a pixel on the GPU instead of one, and the filter mixes the black
+    /// into its coast, which the full-size pictures (white all over) do not. Any other picture stays as it is.
+    /// </summary>
+    public static void WhitenClearPixels(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var px = image.Pixels;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            if (px[i + 3] > 0 && (px[i] & px[i + 1] & px[i + 2]) != 255)
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = 255;
+            px[i + 1] = 255;
+            px[i + 2] = 255;
+        }
+    }
 
     private static (Image? Image, string? Error) Decode(AssetStore assets, string path, int reduction)
     {

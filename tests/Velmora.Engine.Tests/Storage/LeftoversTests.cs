@@ -17,7 +17,7 @@ public sealed class LeftoversTests : IDisposable
     public void TheTemporaryFilesOfKilledSavesAndOldProbesGoAndNothingElse()
     {
         string[] leftovers = ["clear_nation_data_0.1a2b3c4d.tmp", "option_sfx_on_off.00000000.tmp", ".velmora-write-check-4242.tmp", "Replays/France_Easy_01m02s003.txt.deadbeef.tmp"];
-        string[] kept = ["clear_nation_data_0", "notes.tmp", "x.ABCDEF12.tmp", "x.1a2b3c4.tmp", "x.1a2b3c4d.tmp.txt", "Replays/France_Easy_01m02s003.txt", "Replays/.velmora-write-check-1.tmp"];
+        string[] kept = ["clear_nation_data_0", "notes.tmp", "x.ABCDEF12.tmp", "x.1a2b3c4.tmp", "x.1a2b3c4d.tmp.txt", "Replays/France_Easy_01m02s003.txt", "Replays/.velmora-write-check-1.tmp", ".1a2b3c4d.tmp", ".velmora-write-check-.tmp", ".velmora-write-check-12a.tmp", "x.1a2b3c4d.TMP"];
         foreach (var name in leftovers.Concat(kept))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(dir, name))!);

@@ -118,6 +118,19 @@ public sealed class CSVReaderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void LineSplittingMatchesTheLineBreakPattern()
+    {
+        var random = new Random(7);
+        const string alphabet = "a\r\n,";
+        for (var n = 0; n < 3000; n++)
+        {
+            var text = new string([.. Enumerable.Range(0, random.Next(0, 16)).Select(_ => alphabet[random.Next(alphabet.Length)])]);
+
+            Assert.Equal(CsvSplitter.LineBreak().Split(text), CsvSplitter.SplitLines(text));
+        }
+    }
+
     public struct Cell
     {
         public int n;
