@@ -65,9 +65,9 @@ public static class HintHud
     }
 
     /// <summary>The line of a loss's popup on what the fatal click was.</summary>
-    public static void VerdictLine(PopupFrame frame, float y, bool closeShowsSafeTiles)
+    public static void VerdictLine(PopupChrome frame, float y, bool closeShowsSafeTiles)
     {
-        var label = frame.Text(frame.Root, "Verdict", null, new Vector3(0f, y, 0f), VERDICT_TEXT_SIZE, UiTextAlignment.Center, VerdictInk);
+        var label = frame.Label(frame.Root, "Verdict", null, new Vector3(0f, y, 0f), VERDICT_TEXT_SIZE, UiTextAlignment.Center, VerdictInk);
         label.WrapWidth = frame.Width - VERDICT_MARGIN;
         var line = frame.Root.AddComponent<LossVerdictLine>();
         line.label = label;
@@ -75,9 +75,9 @@ public static class HintHud
     }
 
     /// <summary>The won game's mark of the hints used in it, where the new best time line would be (a hinted game has none).</summary>
-    public static void ResultMark(PopupFrame frame, float y, int size, Color colour)
+    public static void ResultMark(PopupChrome frame, float y, int size, Color colour)
     {
-        var label = frame.Text(frame.Root, "Hints Used", null, new Vector3(0f, y, 0f), size, UiTextAlignment.Center, colour);
+        var label = frame.Label(frame.Root, "Hints Used", null, new Vector3(0f, y, 0f), size, UiTextAlignment.Center, colour);
         label.SceneObject.SetActive(false);
         frame.Root.AddComponent<HintedResultMark>().label = label;
     }
