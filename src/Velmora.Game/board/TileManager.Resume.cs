@@ -250,18 +250,7 @@ public partial class TileManager
         try
         {
             CreateTiles();
-            mineList.Clear();
-            foreach (var m in mines)
-            {
-                if (tileDict.Get(m) is { } t)
-                {
-                    t.isMine = true;
-                    mineList.Add(t.coords);
-                }
-            }
-
-            mine_count = mineList.Count;
-            CalcAroundMineCount();
+            PlaceRecordedMines(mines);
             ResetClickCounts();
             (firstTouch, isSuccess, tileMode) = (false, false, ETileMode.Normal);
             var last = 0.0;
