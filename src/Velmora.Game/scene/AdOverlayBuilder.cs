@@ -12,7 +12,6 @@ using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 using Velmora.Game.Services;
-using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
 
@@ -43,41 +42,34 @@ public static class AdOverlayBuilder
     public const string BAR_FILL_SPRITE = "ui_bar_fill";
 
     public static readonly Color Backdrop = new(0.05f, 0.08f, 0.14f, 0.96f);
-    public static readonly Color Card = new(0.847f, 0.902f, 0.925f);
     public static readonly Color CardPressed = new(0.93f, 0.95f, 0.96f);
-    public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
     public static readonly Color Accent = new(0.95f, 0.62f, 0.2f);
     public static readonly Color TileTint = Color.White;
-    public static readonly Color OutlineTint = new(0.16f, 0.22f, 0.31f, 0.18f);
+    public static readonly Color OutlineTint = Palette.Ink.WithAlpha(0.18f);
 
     public static AdOverlay Build(Runtime runtime, AdsSettings settings, EAdsType type)
     {
         var layer = SceneLayers.AdOverlay;
-        var root = UiFactory.Obj(runtime, NAME, null, layer, Vector3.Zero);
-        root.SurvivesSceneChange = true;
-        var uiRoot = root.AddComponent<UiRoot>();
-        // The card keeps its whole width in view in a narrow window too.
-        uiRoot.FitWidth = true;
-        uiRoot.ManualWidth = CARD_WIDTH + 120;
-        root.AddComponent<UiPanel>().Depth = 0;
-        var camera = UiFactory.Camera(runtime, "Ad Camera", root, layer, CAMERA_DEPTH, Color.Clear, clear: false);
-        camera.SceneObject.AddComponent<UiEventCamera>();
+        var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
+        UiRoot uiRoot = null!;
 
-        var overlay = root.AddComponent<AdOverlay>();
+        // A screen of its own above every other, across scene changes; the backdrop takes every click that misses the close button.
+        var chrome = PopupChrome.Open<AdOverlay>(runtime, null, atlas, NAME, p => p.OnCloseButtonClicked, out var overlay, new PopupChromeOptions
+        {
+            Layer = layer,
+            PanelDepth = 0,
+            DimName = "Backdrop",
+            DimColour = Backdrop,
+            DimSize = BACKDROP_SIZE,
+            Prepare = root => uiRoot = Screen(runtime, root),
+        });
+        var root = chrome.Root;
         overlay.adType = type;
         overlay.length = type == EAdsType.RewardedVideo ? settings.rewardedVideoSeconds : settings.interstitialSeconds;
         overlay.closeAfter = type == EAdsType.RewardedVideo ? 0f : settings.interstitialCloseAfterSeconds;
-        var back = root.AddComponent<BackKey>();
-        back.Bind(overlay, overlay.OnCloseButtonClicked);
 
-        // The backdrop takes every click that misses the close button.
-        var dim = UiFactory.Rect(runtime, root, "Backdrop", Vector3.Zero, BACKDROP_SIZE, BACKDROP_SIZE, Backdrop, 0);
-        dim.SceneObject.AddComponent<BoxCollider>();
-        dim.ResizeCollider();
-
-        var atlas = UiAtlas.Load(runtime.Assets, BoardSprites.ATLAS, runtime.Log);
-        var loc = Localization.Of(runtime);
-        var card = UiFactory.Rect(runtime, root, "Card", new Vector3(0f, 10f, 0f), CARD_WIDTH, CARD_HEIGHT, Card, 1);
+        var loc = chrome.Localization;
+        var card = UiFactory.Rect(runtime, root, "Card", new Vector3(0f, 10f, 0f), CARD_WIDTH, CARD_HEIGHT, Palette.Paper, 1);
         card.SceneObject.AddComponent<BoxCollider>();
         card.ResizeCollider();
         var follow = card.SceneObject.AddComponent<UiButton>();
@@ -91,8 +83,8 @@ public static class AdOverlayBuilder
         logo.Texture = runtime.Assets.LoadTexture("Logo/" + TileManager.PlateName(loc.Language));
         logo.Alpha = logo.Texture is null ? 0f : 1f;
         overlay.logo = logo.SceneObject;
-        UiFactory.Label(runtime, root, "Line", new Vector3(TEXT_X, 30f, 0f), 30, UiTextAlignment.Center, Ink, 4).Text = loc.Get(KEY_LINE);
-        UiFactory.Label(runtime, root, "Sub Line", new Vector3(TEXT_X, -25f, 0f), 22, UiTextAlignment.Center, Ink.WithAlpha(0.75f), 4).Text = loc.Get(KEY_SUB_LINE);
+        chrome.Label(root, "Line", KEY_LINE, new Vector3(TEXT_X, 30f, 0f), 30, UiTextAlignment.Center, Palette.Ink, 4);
+        chrome.Label(root, "Sub Line", KEY_SUB_LINE, new Vector3(TEXT_X, -25f, 0f), 22, UiTextAlignment.Center, Palette.Ink.WithAlpha(0.75f), 4);
 
         var tag = UiFactory.Label(runtime, root, "Tag", Vector3.Zero, 22, UiTextAlignment.Left, Accent, 4);
         tag.Text = loc.Get(KEY_TAG);
@@ -104,7 +96,7 @@ public static class AdOverlayBuilder
         countdown.SetSize(COUNTDOWN_WIDTH, 40);
         UiFactory.Anchor(countdown.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-96f - (COUNTDOWN_WIDTH / 2f), -42f));
         overlay.countdownLabel = countdown;
-        var close = UiFactory.Button(runtime, root, "Close Button", atlas, CLOSE_SPRITE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, overlay.OnCloseButtonClicked, 5);
+        var close = UiFactory.Button(runtime, root, "Close Button", atlas, CLOSE_SPRITE, Vector3.Zero, width: CLOSE_SIZE, height: CLOSE_SIZE, onClick: overlay.OnCloseButtonClicked, depth: 5);
         UiFactory.Anchor(close.SceneObject, uiRoot, new Vector2(1f, 1f), new Vector2(-48f, -42f));
         overlay.closeButton = close.SceneObject;
         close.SceneObject.SetActive(overlay.CanClose);
@@ -120,6 +112,19 @@ public static class AdOverlayBuilder
         UiFactory.Anchor(bar.SceneObject, uiRoot, new Vector2(0f, -1f), new Vector2(0f, 36f)).stretchMargin = 60f;
         overlay.progressBar = bar;
         return overlay;
+    }
+
+    // The overlay's own UI root and event camera, so nothing under it takes a click.
+    private static UiRoot Screen(Runtime runtime, SceneObject root)
+    {
+        root.SurvivesSceneChange = true;
+        var uiRoot = root.AddComponent<UiRoot>();
+        // The card keeps its whole width in view in a narrow window too.
+        uiRoot.FitWidth = true;
+        uiRoot.ManualWidth = CARD_WIDTH + 120;
+        var camera = UiFactory.Camera(runtime, "Ad Camera", root, root.Layer, CAMERA_DEPTH, Color.Clear, clear: false);
+        camera.SceneObject.AddComponent<UiEventCamera>();
+        return uiRoot;
     }
 
     private static HouseAdTiles BuildTiles(Runtime runtime, SceneObject root, UiAtlas? atlas, AdsSettings settings, Localization loc)
@@ -145,7 +150,7 @@ public static class AdOverlayBuilder
         var cell = MathF.Floor(TILE_AREA / (float)Math.Max(map.cols, map.rows));
         tiles.outlineLayer = Layer(runtime, area, "Outline", atlas, cell);
         tiles.tileLayer = Layer(runtime, area, "Tiles", atlas, cell);
-        UiFactory.Label(runtime, root, "Nation Name", new Vector3(TILES_X, 20f - (TILE_AREA / 2f) - 30f, 0f), 24, UiTextAlignment.Center, Ink, 4).Text = loc.Get(name!);
+        UiFactory.Label(runtime, root, "Nation Name", new Vector3(TILES_X, 20f - (TILE_AREA / 2f) - 30f, 0f), 24, UiTextAlignment.Center, Palette.Ink, 4).Text = loc.Get(name!);
         return tiles;
     }
 

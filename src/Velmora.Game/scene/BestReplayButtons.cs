@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Ui.Atlases;
-using Velmora.Game.Replay;
+using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Scene;
@@ -23,7 +23,7 @@ public static class BestReplayButtons
         for (var i = 0; i < levels; i++)
         {
             var level = i;
-            var button = UiFactory.Button(runtime, records, "Best Replay " + i, atlas, SPRITE, new Vector3(X, firstRowY - (rowStep * i), 0f), SIZE, SIZE, () => offer.OnBestReplayButtonClicked(level), 7);
+            var button = UiFactory.Button(runtime, records, "Best Replay " + i, atlas, SPRITE, new Vector3(X, firstRowY - (rowStep * i), 0f), width: SIZE, height: SIZE, onClick: () => offer.OnBestReplayButtonClicked(level), depth: 7);
             button.SceneObject.SetActive(false);
             offer.buttons.Add(button.SceneObject);
         }

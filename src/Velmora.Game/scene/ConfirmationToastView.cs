@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui;
-using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
@@ -14,9 +13,8 @@ public static class ConfirmationToastView
     public const int HEIGHT = 60;
     public const float TOP_OFFSET = -50f;
     public const float CAMERA_DEPTH = 55f;
-    public const int TEXT_SIZE = 24;
 
-    public static readonly Color Background = new(0.10f, 0.14f, 0.22f, 0.94f);
+    public static readonly BannerLayout Layout = new(WIDTH, HEIGHT, TOP_OFFSET, Palette.Banner);
 
     public static ConfirmationToast Build(Runtime runtime)
     {
@@ -24,12 +22,9 @@ public static class ConfirmationToastView
         var root = rootObject.AddComponent<UiRoot>();
         UiFactory.Camera(runtime, "Confirmation Camera", rootObject, SceneLayers.Confirmation, CAMERA_DEPTH, Color.Clear, clear: false);
         var toast = rootObject.AddComponent<ConfirmationToast>();
-        var box = UiFactory.Obj(runtime, "Toast", rootObject, SceneLayers.Confirmation, Vector3.Zero);
-        box.AddComponent<UiPanel>().Depth = 60;
-        UiFactory.Anchor(box, root, new Vector2(0f, 1f), new Vector2(0f, TOP_OFFSET));
-        box.AddComponent<WidthFit>().width = WIDTH;
-        UiFactory.Rect(runtime, box, "Background", Vector3.Zero, WIDTH, HEIGHT, Background, 0);
-        var label = UiFactory.Label(runtime, box, "Text", Vector3.Zero, TEXT_SIZE, UiTextAlignment.Center, Color.White, 1);
+        var box = TopBanner.Build(runtime, rootObject, "Toast", root, Layout, out var label);
+
+        // A text is shown as it is given, in a fixed box inside the band.
         label.AutoResize = false;
         label.SupportMarkup = false;
         label.SetSize(WIDTH - 30, HEIGHT - 10);

@@ -38,21 +38,21 @@ public static class DailyPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out DailyPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out DailyPopup popup);
         var root = frame.Root;
-        popup.nationLabel = frame.Text(root, "Nation", null, new Vector3(0f, NATION_Y, 0f), 30, UiTextAlignment.Center, PopupFrame.Ink);
-        popup.resultLabel = frame.Text(root, "Result", null, new Vector3(0f, RESULT_Y, 0f), 22, UiTextAlignment.Center, PopupFrame.Soft);
+        popup.nationLabel = frame.Label(root, "Nation", null, new Vector3(0f, NATION_Y, 0f), 30, UiTextAlignment.Center, Palette.Ink);
+        popup.resultLabel = frame.Label(root, "Result", null, new Vector3(0f, RESULT_Y, 0f), 22, UiTextAlignment.Center, Palette.SoftInk);
         popup.playButton = frame.Button(root, "Play Button", PLAY_KEY, new Vector3(-BUTTON_WIDTH / 2f - 14f, BUTTONS_Y, 0f), BUTTON_WIDTH, true, popup.OnPlayButtonClicked).SceneObject;
         popup.shareButton = frame.Button(root, "Share Button", SHARE_KEY, new Vector3(BUTTON_WIDTH / 2f + 14f, BUTTONS_Y, 0f), BUTTON_WIDTH, false, popup.OnShareButtonClicked).SceneObject;
-        popup.noteLabel = frame.Text(root, "Note", null, new Vector3(0f, NOTE_Y, 0f), 16, UiTextAlignment.Center, PopupFrame.Soft);
-        popup.noteLabel.WrapWidth = PLATE_WIDTH - PopupFrame.TEXT_MARGIN;
+        popup.noteLabel = frame.Label(root, "Note", null, new Vector3(0f, NOTE_Y, 0f), 16, UiTextAlignment.Center, Palette.SoftInk);
+        popup.noteLabel.WrapWidth = PLATE_WIDTH - PopupChrome.TEXT_MARGIN;
 
-        popup.monthLabel = frame.Text(root, "Month", null, new Vector3(0f, MONTH_Y, 0f), 24, UiTextAlignment.Center, PopupFrame.Ink);
-        UiFactory.CaptionButton(runtime, root, "Previous Month", board, BoardSprites.BUTTON_GREY, "<", new Vector3(-ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnPreviousMonthClicked, 3, PopupFrame.Ink);
-        UiFactory.CaptionButton(runtime, root, "Next Month", board, BoardSprites.BUTTON_GREY, ">", new Vector3(ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnNextMonthClicked, 3, PopupFrame.Ink);
+        popup.monthLabel = frame.Label(root, "Month", null, new Vector3(0f, MONTH_Y, 0f), 24, UiTextAlignment.Center, Palette.Ink);
+        UiFactory.CaptionButton(runtime, root, "Previous Month", board, BoardSprites.BUTTON_GREY, "<", new Vector3(-ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnPreviousMonthClicked, 3, Palette.Ink);
+        UiFactory.CaptionButton(runtime, root, "Next Month", board, BoardSprites.BUTTON_GREY, ">", new Vector3(ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnNextMonthClicked, 3, Palette.Ink);
         for (var day = 0; day < 7; day++)
         {
-            popup.weekdayLabels.Add(frame.Text(root, "Weekday " + day, null, new Vector3(CellX(day), WEEKDAYS_Y, 0f), 16, UiTextAlignment.Center, PopupFrame.Soft));
+            popup.weekdayLabels.Add(frame.Label(root, "Weekday " + day, null, new Vector3(CellX(day), WEEKDAYS_Y, 0f), 16, UiTextAlignment.Center, Palette.SoftInk));
         }
 
         var calendar = UiFactory.Obj(runtime, "Calendar", root, root.Layer, Vector3.Zero);
@@ -63,8 +63,8 @@ public static class DailyPopupTemplate
                 var at = new Vector3(CellX(day), CELLS_TOP - (week * (CELL_HEIGHT + CELL_GAP)), 0f);
                 var n = (week * 7) + day;
                 var back = UiFactory.Rect(runtime, calendar, "Day " + n, at, CELL_WIDTH, CELL_HEIGHT, Color.Clear, 2);
-                var number = UiFactory.Label(runtime, calendar, "Day Number " + n, at + new Vector3(0f, 8f, 0f), 18, UiTextAlignment.Center, PopupFrame.Ink, 3);
-                var time = UiFactory.Label(runtime, calendar, "Day Time " + n, at - new Vector3(0f, 12f, 0f), 12, UiTextAlignment.Center, PopupFrame.Ink, 3);
+                var number = UiFactory.Label(runtime, calendar, "Day Number " + n, at + new Vector3(0f, 8f, 0f), 18, UiTextAlignment.Center, Palette.Ink, 3);
+                var time = UiFactory.Label(runtime, calendar, "Day Time " + n, at - new Vector3(0f, 12f, 0f), 12, UiTextAlignment.Center, Palette.Ink, 3);
                 popup.cells.Add((back, number, time));
             }
         }

@@ -22,7 +22,7 @@ public sealed class DesktopPluginHost : Component
     public const float TOAST_PADDING = 14f;
     public const float TEXT_MARGIN = 24f;
 
-    public static readonly Color ToastBack = new(0.1f, 0.14f, 0.22f, 0.94f);
+    public static readonly Color ToastBack = Palette.Banner;
 
     public DesktopPluginBridge? bridge;
     public SceneObject? toast;

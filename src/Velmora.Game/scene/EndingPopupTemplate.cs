@@ -55,12 +55,11 @@ public static class EndingPopupTemplate
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, Template? firework)
     {
         // The ending cannot be dismissed with the back key before the quotation is typed; its cancel ignores it.
-        var root = PopupChrome.Root<EndingPopup>(runtime, parent, NAME, out var popup, p => p.OnCancelButtonClicked);
+        var chrome = PopupChrome.Open<EndingPopup>(runtime, parent, board, NAME, p => p.OnCancelButtonClicked, out var popup);
+        var root = chrome.Root;
         // A night sky for the fireworks: the plate tinted deep navy, its texts light.
-        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title").Color = Night;
-        var title = root.Find("Title")!.GetComponent<UiLabel>()!;
-        title.Transform.LocalPosition = new Vector3(0f, LEVEL_Y + 36f, 0f);
-        title.Color = Color.White;
+        chrome.Plate(PLATE_WIDTH, PLATE_HEIGHT, "Ending_Title", titleY: LEVEL_Y + 36f).Color = Night;
+        root.Find("Title")!.GetComponent<UiLabel>()!.Color = Color.White;
 
         var award = UiFactory.Sprite(runtime, root, "Award", menus.Value, LevelCatalogue.All[0].AwardSprite, new Vector3(0f, AWARD_Y, 0f), AWARD_WIDTH, AWARD_HEIGHT, 4);
         award.Alpha = 0f;
@@ -83,7 +82,7 @@ public static class EndingPopupTemplate
         anchor.top = TEXT_TOP;
         popup.endingText = [.. LevelCatalogue.All.Select(l => loc.Get(l.EndingTextKey))];
 
-        var close = UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON, loc.Get("Menu_Close"), new Vector3(0f, BUTTON_Y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3);
+        var close = UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON, loc.Get("Menu_Close"), new Vector3(0f, BUTTON_Y, 0f), width: BUTTON_WIDTH, height: BUTTON_HEIGHT, onClick: popup.OnCancelButtonClicked, depth: 3);
         popup.mCancelButton = close.SceneObject;
         popup.fireworkEffectTemplate = firework;
         return root;

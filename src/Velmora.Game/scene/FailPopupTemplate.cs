@@ -21,7 +21,7 @@ public static class FailPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas)
     {
-        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Fail_Title", p => p.OnCancelButtonClicked, out FailPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Fail_Title", p => p.OnCancelButtonClicked, out FailPopup popup);
         var root = frame.Root;
         frame.Paragraph(root, "Text", "Fail_Text", TEXT_Y);
         HintHud.VerdictLine(frame, VERDICT_Y, closeShowsSafeTiles: true);

@@ -27,7 +27,7 @@ public static class GameWorldScene
     public const int BACKDROP_SIZE = 8000;
 
     // A calm, light sea behind the board, so the tiles and their coast read clearly.
-    public static readonly Color BoardBackground = new(0.847f, 0.902f, 0.925f);
+    public static readonly Color BoardBackground = Palette.Paper;
 
     public static void Build(Runtime runtime)
     {
@@ -146,7 +146,7 @@ public static class GameWorldScene
         hudCamera.CullingMask |= 1 << SceneLayers.BoardRoot;
         hudCamera.SceneObject.AddComponent<UiEventCamera>();
 
-        BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
+        BoardViewBuilder.Build(runtime, root, hud, uiRoot, atlas, board);
         BoardEffects(runtime, board, atlas);
         board.uiCamera = hudCamera;
         board.View.Camera.mainCamera = mainCamera;

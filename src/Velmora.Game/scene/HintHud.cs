@@ -55,19 +55,27 @@ public static class HintHud
         label.MinFontSize = 20;
         var line = box.AddComponent<HintLine>();
         line.label = label;
-        line.anchor = anchor;
-        line.bottomY = LINE_Y;
-        line.topY = -BoardHud.TOP_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
-        line.portraitTopY = -BoardHud.PORTRAIT_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        // Under the top bar when the ringed tile is down by the bottom edge, else along the bottom edge.
+        var topY = -BoardHud.TOP_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        var portraitTopY = -BoardHud.PORTRAIT_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        line.place = atTop =>
+        {
+            anchor.anchor = new Vector2(0f, atTop ? 1f : -1f);
+            anchor.offset = new Vector2(0f, atTop ? topY : LINE_Y);
+            anchor.usePortrait = true;
+            anchor.portraitAnchor = anchor.anchor;
+            anchor.portraitOffset = new Vector2(0f, atTop ? portraitTopY : LINE_Y);
+            anchor.Apply();
+        };
         box.SetActive(false);
         board.hintLine = line;
         board.shareHiddenObjects.Add(box);
     }
 
     /// <summary>The line of a loss's popup on what the fatal click was.</summary>
-    public static void VerdictLine(PopupFrame frame, float y, bool closeShowsSafeTiles)
+    public static void VerdictLine(PopupChrome frame, float y, bool closeShowsSafeTiles)
     {
-        var label = frame.Text(frame.Root, "Verdict", null, new Vector3(0f, y, 0f), VERDICT_TEXT_SIZE, UiTextAlignment.Center, VerdictInk);
+        var label = frame.Label(frame.Root, "Verdict", null, new Vector3(0f, y, 0f), VERDICT_TEXT_SIZE, UiTextAlignment.Center, VerdictInk);
         label.WrapWidth = frame.Width - VERDICT_MARGIN;
         var line = frame.Root.AddComponent<LossVerdictLine>();
         line.label = label;
@@ -75,9 +83,9 @@ public static class HintHud
     }
 
     /// <summary>The won game's mark of the hints used in it, where the new best time line would be (a hinted game has none).</summary>
-    public static void ResultMark(PopupFrame frame, float y, int size, Color colour)
+    public static void ResultMark(PopupChrome frame, float y, int size, Color colour)
     {
-        var label = frame.Text(frame.Root, "Hints Used", null, new Vector3(0f, y, 0f), size, UiTextAlignment.Center, colour);
+        var label = frame.Label(frame.Root, "Hints Used", null, new Vector3(0f, y, 0f), size, UiTextAlignment.Center, colour);
         label.SceneObject.SetActive(false);
         frame.Root.AddComponent<HintedResultMark>().label = label;
     }

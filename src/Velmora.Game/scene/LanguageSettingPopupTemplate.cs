@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Ui.Atlases;
 using Velmora.Engine.Ui.Controls;
-using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Ui;
 
@@ -34,10 +33,11 @@ public static class LanguageSettingPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board, Template row)
     {
-        var root = PopupChrome.Root<LanguageSettingPopup>(runtime, parent, NAME, out var popup, p => p.OnCancelButtonClicked);
-        var count = Math.Max(1, Localization.Of(runtime).KnownLanguages.Count);
+        var chrome = PopupChrome.Open<LanguageSettingPopup>(runtime, parent, board, NAME, p => p.OnCancelButtonClicked, out var popup);
+        var root = chrome.Root;
+        var count = Math.Max(1, chrome.Localization.KnownLanguages.Count);
         var height = (int)(TOP_ROOM + (count * ROW_STEP) + BOTTOM_ROOM);
-        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, height, "Language_Title");
+        chrome.Plate(PLATE_WIDTH, height, "Language_Title");
 
         var grid = UiFactory.Obj(runtime, "Grid", root, root.Layer, new Vector3(0f, (height / 2f) - TOP_ROOM - (ROW_STEP / 2f) + 6f, 0f)).AddComponent<UiGrid>();
         grid.MaxPerLine = 1;
@@ -45,10 +45,9 @@ public static class LanguageSettingPopupTemplate
         popup.grid = grid;
         popup.languageSettingObjectTemplate = row;
 
-        var loc = Localization.Of(runtime);
         var y = (-height / 2f) + (BOTTOM_ROOM / 2f) + 4f;
-        UiFactory.CaptionButton(runtime, root, "Cancel Button", board, BoardSprites.BUTTON_GREY, loc.Get("Menu_Cancel"), new Vector3(-BUTTON_X, y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnCancelButtonClicked, 3, PopupChrome.Ink);
-        UiFactory.CaptionButton(runtime, root, "Ok Button", board, BoardSprites.BUTTON, loc.Get("Menu_Ok"), new Vector3(BUTTON_X, y, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, popup.OnOkButtonClicked, 3);
+        chrome.Button(root, "Cancel Button", "Menu_Cancel", new Vector3(-BUTTON_X, y, 0f), BUTTON_WIDTH, accent: false, popup.OnCancelButtonClicked, height: BUTTON_HEIGHT);
+        chrome.Button(root, "Ok Button", "Menu_Ok", new Vector3(BUTTON_X, y, 0f), BUTTON_WIDTH, accent: true, popup.OnOkButtonClicked, height: BUTTON_HEIGHT);
         return root;
     }
 
@@ -57,14 +56,14 @@ public static class LanguageSettingPopupTemplate
         var layer = parent?.Layer ?? SceneLayers.Popup;
         var root = UiFactory.Obj(runtime, ROW_NAME, parent, layer, Vector3.Zero);
         var item = root.AddComponent<LanguageSettingObject>();
-        var button = UiFactory.Button(runtime, root, "Background", board, BoardSprites.BUTTON_GREY, Vector3.Zero, ROW_WIDTH, ROW_HEIGHT, item.OnButtonClicked, 4);
+        var button = UiFactory.Button(runtime, root, "Background", board, BoardSprites.BUTTON_GREY, Vector3.Zero, width: ROW_WIDTH, height: ROW_HEIGHT, onClick: item.OnButtonClicked, depth: 4);
         item.bgSprite = button.SceneObject.GetComponent<UiSprite>()!;
         item.bgSprite.Type = UiSpriteType.Sliced;
 
         var left = -ROW_WIDTH / 2f;
         item.toggleSprite = UiFactory.Sprite(runtime, root, "Check", menus.Value, MenuSprites.CHECK, new Vector3(left + 34f, 0f, 0f), CHECK_SIZE, CHECK_SIZE, 6);
-        item.label = Column(runtime, root, "Name", left + 66f + (NAME_WIDTH / 2f), NAME_WIDTH, 24, UiTextAlignment.Left, PopupChrome.Ink);
-        item.label2 = Column(runtime, root, "Own Name", (ROW_WIDTH / 2f) - 28f - (OWN_NAME_WIDTH / 2f), OWN_NAME_WIDTH, 24, UiTextAlignment.Right, PopupChrome.SoftInk);
+        item.label = Column(runtime, root, "Name", left + 66f + (NAME_WIDTH / 2f), NAME_WIDTH, 24, UiTextAlignment.Left, Palette.Ink);
+        item.label2 = Column(runtime, root, "Own Name", (ROW_WIDTH / 2f) - 28f - (OWN_NAME_WIDTH / 2f), OWN_NAME_WIDTH, 24, UiTextAlignment.Right, Palette.SoftInk);
         return root;
     }
 

@@ -2,11 +2,8 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
-using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Animation;
 using Velmora.Engine.Ui.Atlases;
-using Velmora.Engine.Ui.Controls;
-using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Data;
 using Velmora.Game.Ui;
@@ -21,8 +18,8 @@ public static class LevelSelectPopupTemplate
     public const int CARD_WIDTH = 300;
     public const int CARD_HEIGHT = 420;
     public const float CARD_STEP = 330f;
-    public const int DIM_SIZE = 6000;
     public const float TITLE_Y = 280f;
+    public const int TITLE_SIZE = 40;
     public const int CLOSE_SIZE = 60;
 
     /// <summary>Card texts: the smallest still read at a glance, wrapped to the card with this margin each side.</summary>
@@ -37,8 +34,6 @@ public static class LevelSelectPopupTemplate
     public const float PORTRAIT_TITLE_Y = 440f;
     public const float PORTRAIT_CARDS_Y = -30f;
 
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.5f);
-
     public static readonly Color CardGray = Color.FromBytes(96, 108, 116, 255);
 
     /// <summary>The close button beside the row of cards, at the right of the top card row in a tall window.</summary>
@@ -51,20 +46,11 @@ public static class LevelSelectPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? mapAtlas)
     {
-        var layer = parent?.Layer ?? SceneLayers.Popup;
-        var root = UiFactory.Obj(runtime, NAME, parent, layer, Vector3.Zero);
-        root.AddComponent<UiPanel>().Depth = 50;
-        var popup = root.AddComponent<LevelSelectPopup>();
-        var back = root.AddComponent<BackKey>();
-        back.Bind(popup, popup.OnCancelButtonClicked);
-
-        var dim = UiFactory.Rect(runtime, root, "Dim", Vector3.Zero, DIM_SIZE, DIM_SIZE, Dim, 0);
-        dim.SceneObject.AddComponent<BoxCollider>();
-        dim.ResizeCollider();
-        dim.SceneObject.AddComponent<UiButton>().OnClickHandlers.Add(popup.OnCancelButtonClicked);
-        var loc = Localization.Of(runtime);
-        var title = UiFactory.Label(runtime, root, "Title", new Vector3(0f, TITLE_Y, 0f), 40, UiTextAlignment.Center, Color.White, 3);
-        title.Text = loc.Get("LevelSelect_Title");
+        // No plate: the cards stand on the dimmed map, and a click beside them closes the popup.
+        var chrome = PopupChrome.Open<LevelSelectPopup>(runtime, parent, mapAtlas, NAME, p => p.OnCancelButtonClicked, out var popup, new PopupChromeOptions { DimColour = Palette.LightDim });
+        var root = chrome.Root;
+        chrome.DimCloses(popup.OnCancelButtonClicked);
+        var title = chrome.Label(root, "Title", "LevelSelect_Title", new Vector3(0f, TITLE_Y, 0f), TITLE_SIZE, UiTextAlignment.Center, Color.White);
         var layout = root.AddComponent<OrientationLayout>();
         layout.places.Add((title.SceneObject, new Vector3(0f, TITLE_Y, 0f), new Vector3(0f, PORTRAIT_TITLE_Y, 0f)));
         for (var i = 0; i < LevelCatalogue.Count; i++)
@@ -74,7 +60,7 @@ public static class LevelSelectPopupTemplate
             layout.places.Add((card.SceneObject, new Vector3((i - ((LevelCatalogue.Count - 1) / 2f)) * CARD_STEP, CARD_Y, 0f), PortraitCard(i)));
         }
 
-        var close = UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, Vector3.Zero, CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 6);
+        var close = UiFactory.Button(runtime, root, "Close Button", mapAtlas, MapSprites.CLOSE, Vector3.Zero, width: CLOSE_SIZE, height: CLOSE_SIZE, onClick: popup.OnCancelButtonClicked, depth: 6);
         layout.places.Add((close.SceneObject, new Vector3(CloseX, CLOSE_Y, 0f), new Vector3(PortraitCloseX, PORTRAIT_TITLE_Y, 0f)));
 
         // Side by side: from the close button's outer edge across, from the title's top to the cards' bottom.
@@ -87,7 +73,7 @@ public static class LevelSelectPopupTemplate
         var portraitBottom = PortraitCard(LevelCatalogue.Count - 1).Y - (CARD_HEIGHT / 2f);
         layout.portraitSize = new Vector2(2f * (PortraitCloseX + (CLOSE_SIZE / 2f)), portraitTop - portraitBottom);
         layout.portraitCentre = new Vector2(0f, (portraitTop + portraitBottom) / 2f);
-        layout.fit = PopupChrome.Fit(root, layout.landscapeSize.X, layout.landscapeSize.Y, layout.landscapeCentre.Y);
+        layout.fit = chrome.Fit(layout.landscapeSize.X, layout.landscapeSize.Y, layout.landscapeCentre.Y);
         return root;
     }
 
@@ -110,7 +96,7 @@ public static class LevelSelectPopupTemplate
         card.unlockLabel = CardText(runtime, o, "Unlock", -90f, CardGray);
         card.labelColorList = [.. LevelCatalogue.All.Select(l => l.CardInk)];
         card.grayColor = CardGray;
-        var button = UiFactory.CaptionButton(runtime, o, "Select Button", atlas, LevelSelectObject.BUTTON_OTHER, string.Empty, new Vector3(0f, -166f, 0f), 200, 58, static () => { }, 6, NationInfoPanel.Ink);
+        var button = UiFactory.CaptionButton(runtime, o, "Select Button", atlas, LevelSelectObject.BUTTON_OTHER, string.Empty, new Vector3(0f, -166f, 0f), width: 200, height: 58, onClick: static () => { }, depth: 6, captionColour: NationInfoPanel.Ink);
         button.OnClickHandlers.Clear();
         card.button = button;
         card.buttonImage = button.SceneObject.GetComponent<UiSprite>();

@@ -28,7 +28,7 @@ public static class NationInfoPanel
     public const float START_Y = -250f;
     public const int CATCH_SIZE = 6000;
 
-    public static readonly Color Ink = new(0.16f, 0.22f, 0.31f);
+    public static readonly Color Ink = Palette.Ink;
     public static readonly Color Soft = new(0.42f, 0.48f, 0.55f);
 
     public static void Build(Runtime runtime, SceneObject root, UiRoot uiRoot, WorldMapManager map, UiAtlas? atlas, UiAtlas? mapAtlas)

@@ -17,7 +17,7 @@ public static class NoAdPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas)
     {
-        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "NoAd_Title", p => p.OnOkButtonClicked, out NoAdPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "NoAd_Title", p => p.OnOkButtonClicked, out NoAdPopup popup);
         var root = frame.Root;
         frame.Paragraph(root, "Text", "NoAd_Text", 20f);
         frame.Button(root, "OK Button", "NoAd_Ok", new Vector3(0f, -85f, 0f), 300, accent: true, popup.OnOkButtonClicked);

@@ -29,6 +29,7 @@ public static class NoticePopupTemplate
     public const float DOT_STEP = 30f;
     public const int DOT_SIZE = 22;
     public const int CLOSE_SIZE = 64;
+    public const float CLOSE_INSET = 52f;
 
     public static readonly Color DotOn = new(0.18f, 0.64f, 0.42f);
     public static readonly Color DotOff = new(0.74f, 0.79f, 0.82f);
@@ -57,9 +58,9 @@ public static class NoticePopupTemplate
     private static SceneObject Build<T>(Runtime runtime, SceneObject? parent, UiAtlas? board, Lazy<UiAtlas?> menus, string name, string keys, int pages, Func<int, Func<SceneObject, SceneObject>?> picture)
         where T : PageViewPopup, new()
     {
-        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, p => p.OnCancelButtonClicked);
-        PopupChrome.Plate(runtime, root, board, PLATE_WIDTH, PLATE_HEIGHT, keys + "_Title");
-        UiFactory.Button(runtime, root, "Close Button", board, "bt_close", new Vector3((PLATE_WIDTH / 2f) - 52f, (PLATE_HEIGHT / 2f) - 52f, 0f), CLOSE_SIZE, CLOSE_SIZE, popup.OnCancelButtonClicked, 5);
+        var chrome = PopupChrome.Build(runtime, parent, board, name, PLATE_WIDTH, PLATE_HEIGHT, keys + "_Title", p => p.OnCancelButtonClicked, out T popup);
+        var root = chrome.Root;
+        chrome.CloseButton(popup.OnCancelButtonClicked, size: CLOSE_SIZE, inset: CLOSE_INSET, depth: 5);
 
         var view = UiFactory.Obj(runtime, "Page View", root, root.Layer, new Vector3(0f, VIEW_Y, 0f));
         var panel = view.AddComponent<UiPanel>();
@@ -81,7 +82,7 @@ public static class NoticePopupTemplate
             surface.ResizeCollider();
             surface.SceneObject.AddComponent<UiDragScrollView>().ScrollView = scroll;
 
-            var text = PopupChrome.Text(runtime, page, "Text", $"{keys}_Page{i + 1}", new Vector3(0f, picture(i) is null ? 0f : TEXT_Y, 0f), 25);
+            var text = chrome.Text(page, "Text", $"{keys}_Page{i + 1}", new Vector3(0f, picture(i) is null ? 0f : TEXT_Y, 0f), 25);
             text.Depth = 4;
             if (picture(i) is { } draw)
             {

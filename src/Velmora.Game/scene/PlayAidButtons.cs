@@ -2,8 +2,10 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
+using Velmora.Engine.Ui.Controls;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
@@ -34,12 +36,27 @@ public static class PlayAidButtons
         {
             var i = (int)aid;
             var offset = new Vector3(((i % 2) - 0.5f) * (WIDTH + GAP), (0.5f - (i / 2)) * (HEIGHT + GAP), 0f);
-            var button = UiFactory.CaptionButton(runtime, parent, aid + " Switch", atlas, BoardSprites.BUTTON_GREY, loc.Get(CaptionKey(aid)), centre + offset, WIDTH, HEIGHT, () => switches.Toggle(aid), depth, offInk);
+            var button = SwitchButton(runtime, parent, atlas, aid + " Switch", loc.Get(CaptionKey(aid)), centre + offset, () => switches.Toggle(aid), offInk, depth);
             switches.switches.Add((aid, button.SceneObject.GetComponent<UiSprite>()!, button.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!));
         }
 
         return switches;
     }
+
+    /// <summary>One more switch beside the aids, in their look and explained by the same line; its state is read and flipped by the menu's own calls.</summary>
+    public static MenuSwitch Other(Runtime runtime, PlayAidSwitches switches, UiAtlas? atlas, Vector3 at, int depth, MenuSwitch spec)
+    {
+        MenuSwitch? made = null;
+        var caption = Localization.Of(runtime).Get(spec.CaptionKey);
+        var button = SwitchButton(runtime, switches.SceneObject, atlas, spec.Name, caption, at, () => switches.Toggle(made!), switches.offInk, depth);
+        made = spec with { Back = button.SceneObject.GetComponent<UiSprite>(), Caption = button.SceneObject.Find("Caption")!.GetComponent<UiLabel>() };
+        switches.others.Add(made);
+        return made;
+    }
+
+    // A switch starts grey: the menu shows the stored choice when it starts.
+    private static UiButton SwitchButton(Runtime runtime, SceneObject parent, UiAtlas? atlas, string name, string caption, Vector3 at, Action onClick, Color offInk, int depth) =>
+        UiFactory.CaptionButton(runtime, parent, name, atlas, BoardSprites.BUTTON_GREY, caption, at, width: WIDTH, height: HEIGHT, onClick: onClick, depth: depth, captionColour: offInk);
 
     /// <summary>The line that explains the aid pointed at, centred at <paramref name="at"/>, at most <paramref name="width"/> wide.</summary>
     public static UiLabel Hint(Runtime runtime, SceneObject parent, PlayAidSwitches switches, Vector3 at, float width, Color ink, int depth)

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Atlases;
-using Velmora.Engine.Ui.Text;
-using Velmora.Engine.Ui.Widgets;
+using Velmora.Game.Data;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scene;
@@ -26,27 +24,27 @@ public static class PlayAidPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out PlayAidPopup popup);
-        var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, PopupFrame.Ink, 3);
+        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out PlayAidPopup popup);
+        var aids = PlayAidButtons.Build(runtime, frame.Root, board, AidsCentre, Palette.Ink, 3);
         var motionAt = AidsCentre - new Vector3(0f, 1.5f * (PlayAidButtons.HEIGHT + PlayAidButtons.GAP), 0f);
-        var motion = ReduceMotion(runtime, frame.Root, board, motionAt);
-        aids.others.Add((motion, REDUCE_MOTION_DESC_KEY));
-        PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, PopupFrame.Soft, 3);
+        PlayAidButtons.Other(runtime, aids, board, motionAt, depth: 3, new MenuSwitch
+        {
+            Name = "Reduce Motion Switch",
+            CaptionKey = REDUCE_MOTION_KEY,
+            DescriptionKey = REDUCE_MOTION_DESC_KEY,
+            IsOn = () => OptionManager.Instance?.ReduceMotion == true,
+            Flip = FlipReduceMotion,
+        });
+        PlayAidButtons.Hint(runtime, frame.Root, aids, motionAt - new Vector3(0f, PlayAidButtons.HINT_BELOW, 0f), PLATE_WIDTH - HINT_MARGIN, Palette.SoftInk, 3);
         frame.CloseButton(popup.OnCloseButtonClicked);
         return frame.Root;
     }
 
-    private static SceneObject ReduceMotion(Runtime runtime, SceneObject root, UiAtlas? board, Vector3 at)
+    private static void FlipReduceMotion()
     {
-        var motion = root.AddComponent<ReduceMotionSwitch>();
-        motion.onSprite = BoardSprites.BUTTON;
-        motion.offSprite = BoardSprites.BUTTON_GREY;
-        motion.onInk = Color.White;
-        motion.offInk = PopupFrame.Ink;
-        var caption = Localization.Of(runtime).Get(REDUCE_MOTION_KEY);
-        var button = UiFactory.CaptionButton(runtime, root, "Reduce Motion Switch", board, BoardSprites.BUTTON_GREY, caption, at, PlayAidButtons.WIDTH, PlayAidButtons.HEIGHT, motion.Toggle, 3, PopupFrame.Ink);
-        motion.back = button.SceneObject.GetComponent<UiSprite>();
-        motion.caption = button.SceneObject.Find("Caption")?.GetComponent<UiLabel>();
-        return button.SceneObject;
+        if (OptionManager.Instance is { } options)
+        {
+            options.ReduceMotion = !options.ReduceMotion;
+        }
     }
 }

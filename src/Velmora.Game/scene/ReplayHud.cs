@@ -58,7 +58,7 @@ public static class ReplayHud
         tag.WrapWidth = TAG_WIDTH;
         tag.MaxHeight = 24 * tag.LineHeight;
         tag.MinFontSize = 20;
-        var speed = UiFactory.Button(runtime, bar, "Speed Button", atlas, ReplayControllerUI.SPRITE_NORMAL_SPEED, new Vector3(-125f, 0f, 0f), BUTTON_SIZE, BUTTON_SIZE, controller.OnPlaySpeedButtonClicked, 22);
+        var speed = UiFactory.Button(runtime, bar, "Speed Button", atlas, ReplayControllerUI.SPRITE_NORMAL_SPEED, new Vector3(-125f, 0f, 0f), width: BUTTON_SIZE, height: BUTTON_SIZE, onClick: controller.OnPlaySpeedButtonClicked, depth: 22);
         controller.spriteSpeed = speed.SceneObject.GetComponent<UiSprite>();
         // Wide enough for the word a paused playback shows in its place.
         controller.lableSpeed = UiFactory.Label(runtime, bar, "Speed", new Vector3(-5f, 0f, 0f), SPEED_TEXT_SIZE, UiTextAlignment.Center, SpeedColour, 22);
@@ -66,11 +66,11 @@ public static class ReplayHud
         controller.lableSpeed.MaxHeight = SPEED_TEXT_SIZE * controller.lableSpeed.LineHeight;
         controller.lableSpeed.MinFontSize = 22;
         controller.lableSpeed.Text = ReplayControllerUI.SpeedText(1f);
-        var save = UiFactory.CaptionButton(runtime, bar, "Save Button", boardAtlas, BoardSprites.BUTTON, string.Empty, new Vector3(140f, 0f, 0f), 150, 64, board.OnExportReplayButtonClicked, 22);
+        var save = UiFactory.CaptionButton(runtime, bar, "Save Button", boardAtlas, BoardSprites.BUTTON, string.Empty, new Vector3(140f, 0f, 0f), width: 150, height: 64, onClick: board.OnExportReplayButtonClicked, depth: 22);
         var caption = save.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!;
         caption.FontSize = 24;
         caption.Key = "Replay_Save";
-        UiFactory.Button(runtime, bar, "Exit Button", boardAtlas, CLOSE, new Vector3(255f, 0f, 0f), BUTTON_SIZE, BUTTON_SIZE, controller.OnExitButtonClicked, 22);
+        UiFactory.Button(runtime, bar, "Exit Button", boardAtlas, CLOSE, new Vector3(255f, 0f, 0f), width: BUTTON_SIZE, height: BUTTON_SIZE, onClick: controller.OnExitButtonClicked, depth: 22);
         bar.SetActive(false);
         board.replayControllerUI = controller;
 

@@ -17,7 +17,7 @@ public static class ResumePopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Resume_Title", p => p.OnNewGameButtonClicked, out ResumePopup popup);
+        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Resume_Title", p => p.OnNewGameButtonClicked, out ResumePopup popup);
         frame.Paragraph(frame.Root, "Message", "Resume_Message", 15f);
         frame.Button(frame.Root, "New Game Button", "Resume_New", new Vector3(-110f, -85f, 0f), 200, accent: false, popup.OnNewGameButtonClicked);
         frame.Button(frame.Root, "Resume Button", "Resume_Continue", new Vector3(110f, -85f, 0f), 200, accent: true, popup.OnResumeButtonClicked);

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
-using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Atlases;
-using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Ui;
 
@@ -43,7 +41,7 @@ public static class SharePopupTemplates
 
     public static Template RegisterMapShare(Runtime runtime, UiAtlas? board, UiAtlas? effects) =>
         runtime.Templates.Register(MAP_SHARE, (rt, parent) => Share<SharePopup>(rt, parent, MAP_SHARE, "share_map", board, effects, (popup, picture, buttons) =>
-            UiFactory.Button(rt, buttons, "Reload Button", board, BoardSprites.RESTART, new Vector3(-220f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnReloadButtonClicked, 4)));
+            UiFactory.Button(rt, buttons, "Reload Button", board, BoardSprites.RESTART, new Vector3(-220f, 0f, 0f), width: ROUND_BUTTON, height: ROUND_BUTTON, onClick: popup.OnReloadButtonClicked, depth: 4)));
 
     private static SceneObject InGameShare(Runtime runtime, SceneObject? parent, UiAtlas? board, UiAtlas? effects) =>
         Share<InGameSharePopup>(runtime, parent, IN_GAME_SHARE, "share", board, effects, (popup, picture, buttons) =>
@@ -58,20 +56,20 @@ public static class SharePopupTemplates
     private static SceneObject Share<T>(Runtime runtime, SceneObject? parent, string name, string texts, UiAtlas? board, UiAtlas? effects, Action<T, SceneObject, SceneObject> extras)
         where T : ShareCapturePopup, new()
     {
-        var root = PopupChrome.Root<T>(runtime, parent, name, out var popup, p => p.OnOkButtonClicked);
-        var loc = Localization.Of(runtime);
+        var chrome = PopupChrome.Open<T>(runtime, parent, board, name, p => p.OnOkButtonClicked, out var popup);
+        var root = chrome.Root;
 
         // The dim layer belongs to the visible part, so the capture shows the screen undimmed.
         var visible = UiFactory.Obj(runtime, "Popup", root, root.Layer, Vector3.Zero);
-        root.Find("Dim")!.SetParent(visible, worldPlacementStays: false);
+        chrome.Dim.SceneObject.SetParent(visible, worldPlacementStays: false);
         popup.popupObject = visible;
 
         var capture = UiFactory.Obj(runtime, "Capture", visible, root.Layer, Vector3.Zero);
-        PopupChrome.Plate(runtime, capture, board, PLATE_WIDTH, PLATE_HEIGHT, texts + "_title");
-        PopupChrome.Text(runtime, capture, "Hint", texts + "_hint", new Vector3(0f, 50f, 0f));
-        UiFactory.CaptionButton(runtime, capture, "Close Button", board, BoardSprites.BUTTON_GREY, loc.Get("share_close"), new Vector3(0f, -115f, 0f), BUTTON_WIDTH / 2, BUTTON_HEIGHT - 10, popup.OnOkButtonClicked, 3, PopupChrome.Ink);
+        chrome.Plate(PLATE_WIDTH, PLATE_HEIGHT, texts + "_title", under: capture);
+        chrome.Text(capture, "Hint", texts + "_hint", new Vector3(0f, 50f, 0f));
+        chrome.Button(capture, "Close Button", "share_close", new Vector3(0f, -115f, 0f), BUTTON_WIDTH / 2, accent: false, popup.OnOkButtonClicked, height: BUTTON_HEIGHT - 10);
         popup.topUIObject = capture;
-        var camera = UiFactory.Button(runtime, visible, "Camera Button", effects, EffectTemplates.CAMERA_BUTTON, new Vector3(0f, -25f, 0f), CAMERA_SIZE, CAMERA_SIZE, popup.OnCameraButtonClicked, 4);
+        var camera = UiFactory.Button(runtime, visible, "Camera Button", effects, EffectTemplates.CAMERA_BUTTON, new Vector3(0f, -25f, 0f), width: CAMERA_SIZE, height: CAMERA_SIZE, onClick: popup.OnCameraButtonClicked, depth: 4);
         popup.buttonCameara = camera.SceneObject;
 
         var picture = UiFactory.Obj(runtime, "Picture", visible, root.Layer, new Vector3(0f, PICTURE_Y, 0f));
@@ -81,8 +79,8 @@ public static class SharePopupTemplates
         popup.captureImageObject = picture;
 
         var buttons = UiFactory.Obj(runtime, "Share Buttons", visible, root.Layer, new Vector3(0f, BUTTONS_Y, 0f));
-        UiFactory.Button(runtime, buttons, "Share Button", effects, EffectTemplates.SHARE_BUTTON, new Vector3(-120f, 0f, 0f), ROUND_BUTTON, ROUND_BUTTON, popup.OnSoicalShareButtonClicked, 4);
-        UiFactory.CaptionButton(runtime, buttons, "OK Button", board, BoardSprites.BUTTON, loc.Get("share_ok"), new Vector3(60f, 0f, 0f), BUTTON_WIDTH / 2, BUTTON_HEIGHT, popup.OnOkButtonClicked, 4);
+        UiFactory.Button(runtime, buttons, "Share Button", effects, EffectTemplates.SHARE_BUTTON, new Vector3(-120f, 0f, 0f), width: ROUND_BUTTON, height: ROUND_BUTTON, onClick: popup.OnSoicalShareButtonClicked, depth: 4);
+        chrome.Button(buttons, "OK Button", "share_ok", new Vector3(60f, 0f, 0f), BUTTON_WIDTH / 2, accent: true, popup.OnOkButtonClicked, depth: 4);
         popup.buttonShare = buttons;
         extras(popup, picture, buttons);
 
@@ -95,18 +93,17 @@ public static class SharePopupTemplates
 
     private static SceneObject Chooser(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var root = PopupChrome.Root<ShareChooserPopup>(runtime, parent, CHOOSER, out var chooser, p => p.OnCloseButtonClicked);
-        root.GetComponent<UiPanel>()!.Depth = CHOOSER_DEPTH;
-        var loc = Localization.Of(runtime);
-        var plate = UiFactory.Sprite(runtime, root, "Plate", board, BoardSprites.POPUP_BACK, Vector3.Zero, CHOOSER_WIDTH, CHOOSER_HEIGHT, 1);
-        plate.Type = UiSpriteType.Sliced;
-        PopupChrome.Fit(root, CHOOSER_WIDTH, CHOOSER_HEIGHT);
-        chooser.titleLabel = UiFactory.Label(runtime, root, "Title", new Vector3(0f, (CHOOSER_HEIGHT / 2f) - PopupChrome.TITLE_MARGIN, 0f), 30, UiTextAlignment.Center, PopupChrome.Ink, 3);
-        chooser.textLabel = UiFactory.Label(runtime, root, "Text", new Vector3(0f, 118f, 0f), 24, UiTextAlignment.Center, PopupChrome.SoftInk, 3);
-        UiFactory.CaptionButton(runtime, root, "Open Picture Button", board, BoardSprites.BUTTON, loc.Get("share_open_picture"), new Vector3(0f, 45f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnOpenPictureButtonClicked, 3);
-        UiFactory.CaptionButton(runtime, root, "Copy Path Button", board, BoardSprites.BUTTON, loc.Get("share_copy_path"), new Vector3(0f, -30f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnCopyPathButtonClicked, 3);
-        UiFactory.CaptionButton(runtime, root, "Open Folder Button", board, BoardSprites.BUTTON, loc.Get("share_open_folder"), new Vector3(0f, -105f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnOpenFolderButtonClicked, 3);
-        UiFactory.CaptionButton(runtime, root, "Close Button", board, BoardSprites.BUTTON_GREY, loc.Get("share_close"), new Vector3(0f, -180f, 0f), BUTTON_WIDTH, BUTTON_HEIGHT, chooser.OnCloseButtonClicked, 3, PopupChrome.Ink);
+        var chrome = PopupChrome.Open<ShareChooserPopup>(runtime, parent, board, CHOOSER, p => p.OnCloseButtonClicked, out var chooser, new PopupChromeOptions { PanelDepth = CHOOSER_DEPTH });
+        var root = chrome.Root;
+
+        // The chooser names the picture in its title when it opens.
+        chrome.Plate(CHOOSER_WIDTH, CHOOSER_HEIGHT, titleKey: null, titleSize: 30);
+        chooser.titleLabel = root.Find("Title")!.GetComponent<UiLabel>();
+        chooser.textLabel = UiFactory.Label(runtime, root, "Text", new Vector3(0f, 118f, 0f), 24, UiTextAlignment.Center, Palette.SoftInk, 3);
+        chrome.Button(root, "Open Picture Button", "share_open_picture", new Vector3(0f, 45f, 0f), BUTTON_WIDTH, accent: true, chooser.OnOpenPictureButtonClicked);
+        chrome.Button(root, "Copy Path Button", "share_copy_path", new Vector3(0f, -30f, 0f), BUTTON_WIDTH, accent: true, chooser.OnCopyPathButtonClicked);
+        chrome.Button(root, "Open Folder Button", "share_open_folder", new Vector3(0f, -105f, 0f), BUTTON_WIDTH, accent: true, chooser.OnOpenFolderButtonClicked);
+        chrome.Button(root, "Close Button", "share_close", new Vector3(0f, -180f, 0f), BUTTON_WIDTH, accent: false, chooser.OnCloseButtonClicked);
         return root;
     }
 }

@@ -33,24 +33,24 @@ public static class StatisticsPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? board)
     {
-        var frame = PopupFrame.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out StatisticsPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, board, NAME, PLATE_WIDTH, PLATE_HEIGHT, TITLE_KEY, p => p.OnCloseButtonClicked, out StatisticsPopup popup);
         popup.tabOnSprite = BoardSprites.BUTTON;
         popup.tabOffSprite = BoardSprites.BUTTON_GREY;
         popup.tabOnInk = Color.White;
-        popup.tabOffInk = PopupFrame.Ink;
+        popup.tabOffInk = Palette.Ink;
         var loc = Localization.Of(runtime);
         foreach (var level in Enum.GetValues<ELevel>())
         {
             var x = ((int)level - 1) * TAB_STEP;
             var caption = StatisticsPopup.LevelName(loc, level);
-            var tab = UiFactory.CaptionButton(runtime, frame.Root, "Tab " + level, board, BoardSprites.BUTTON_GREY, caption, new Vector3(x, TABS_Y, 0f), TAB_WIDTH, TAB_HEIGHT, () => popup.OnTabClicked(level), 3, PopupFrame.Ink);
+            var tab = UiFactory.CaptionButton(runtime, frame.Root, "Tab " + level, board, BoardSprites.BUTTON_GREY, caption, new Vector3(x, TABS_Y, 0f), TAB_WIDTH, TAB_HEIGHT, () => popup.OnTabClicked(level), 3, Palette.Ink);
             popup.tabs.Add((tab.SceneObject.GetComponent<UiSprite>()!, tab.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!));
         }
 
         for (var i = 0; i < StatisticsPopup.CaptionKeys.Length; i++)
         {
             var key = StatisticsPopup.CaptionKeys[i];
-            popup.figureLabels.Add(frame.Row(key, key, ROWS_TOP - (ROW_STEP * i), ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink));
+            popup.figureLabels.Add(frame.Row(key, key, ROWS_TOP - (ROW_STEP * i), ROW_WIDTH, FIGURE_SIZE, Palette.Ink));
         }
 
         frame.CloseButton(popup.OnCloseButtonClicked);
@@ -61,7 +61,7 @@ public static class StatisticsPopupTemplate
     /// <summary>Draws the statistics icon (three rising bars) on a quick-menu button.</summary>
     public static void Icon(Runtime runtime, SceneObject button, int size)
     {
-        var ink = PopupFrame.Ink;
+        var ink = Palette.Ink;
         float[] heights = [0.18f, 0.3f, 0.42f];
         for (var i = 0; i < heights.Length; i++)
         {

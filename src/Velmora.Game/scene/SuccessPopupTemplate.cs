@@ -34,7 +34,7 @@ public static class SuccessPopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas, UiAtlas? results, Template? firework)
     {
-        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Success_Title", p => p.OnWorldMapButtonClicked, out SuccessPopup popup);
+        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Success_Title", p => p.OnWorldMapButtonClicked, out SuccessPopup popup);
         var root = frame.Root;
         popup.fireworkEffectTemplate = firework;
         // The dim layer gets a panel of its own below the popup's, so the fireworks can burst between the two.
@@ -44,15 +44,15 @@ public static class SuccessPopupTemplate
 
         // The star stands above the plate; it stays in the window with it.
         var starTop = (PLATE_HEIGHT / 2f) + 10f + (STAR_SIZE / 2f);
-        PopupChrome.Fit(root, PLATE_WIDTH, (PLATE_HEIGHT / 2f) + starTop, (starTop - (PLATE_HEIGHT / 2f)) / 2f);
+        frame.Fit(PLATE_WIDTH, (PLATE_HEIGHT / 2f) + starTop, (starTop - (PLATE_HEIGHT / 2f)) / 2f);
         UiFactory.Sprite(runtime, root, "Star", results, ResultSprites.STAR, new Vector3(0f, (PLATE_HEIGHT / 2f) + 10f, 0f), STAR_SIZE, STAR_SIZE, 4);
-        popup.newBestObject = frame.Text(root, "New Best", "Success_NewBest", new Vector3(0f, NEW_BEST_Y, 0f), NEW_BEST_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, BestColour).SceneObject;
+        popup.newBestObject = frame.Label(root, "New Best", "Success_NewBest", new Vector3(0f, NEW_BEST_Y, 0f), NEW_BEST_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, BestColour).SceneObject;
         popup.newBestObject.SetActive(false);
         HintHud.ResultMark(frame, NEW_BEST_Y, NEW_BEST_SIZE, BestColour);
-        popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, PopupFrame.Ink);
+        popup.labelCurrentTime = frame.Row("Time", "Success_Time", TIME_ROW_Y, ROW_WIDTH, FIGURE_SIZE, Palette.Ink);
         popup.labelBestTime = frame.Row("Best Time", "Success_Best", BEST_ROW_Y, ROW_WIDTH, FIGURE_SIZE, BestColour);
         var figures = root.AddComponent<GameStatisticsLabel>();
-        figures.label = frame.Text(root, "Statistics", null, new Vector3(0f, STATS_ROW_Y, 0f), STATS_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, PopupFrame.Soft);
+        figures.label = frame.Label(root, "Statistics", null, new Vector3(0f, STATS_ROW_Y, 0f), STATS_SIZE, Engine.Ui.Widgets.UiTextAlignment.Center, Palette.SoftInk);
         figures.bestColour = BestColour;
 
         popup.retryButtonObject = frame.Button(root, "Retry Button", "Result_Retry", new Vector3(0f, -45f, 0f), 360, accent: true, popup.OnRestartButtonClicked).SceneObject;

@@ -23,7 +23,7 @@ public static class UndoChancePopupTemplate
 
     private static SceneObject Build(Runtime runtime, SceneObject? parent, UiAtlas? atlas, UiAtlas? results)
     {
-        var frame = PopupFrame.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Undo_Title", p => p.OnCancelButtonClicked, out UndoChancePopup popup);
+        var frame = PopupChrome.Build(runtime, parent, atlas, NAME, PLATE_WIDTH, PLATE_HEIGHT, "Undo_Title", p => p.OnCancelButtonClicked, out UndoChancePopup popup);
         var root = frame.Root;
 
         var video = UiFactory.Obj(runtime, "Video Form", root, root.Layer, Vector3.Zero);

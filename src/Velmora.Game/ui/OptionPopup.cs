@@ -2,7 +2,6 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Ui.Widgets;
 using Velmora.Game.Audio;
 using Velmora.Game.Board;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Ui;
 
@@ -16,6 +15,9 @@ public sealed class OptionPopup : Component
     public const string SOUND_OFF = "bt_pause_soundoff";
     public const string VIBRATE_ON = "bt_pause_viveon";
     public const string VIBRATE_OFF = "bt_pause_viveoff";
+
+    /// <summary>The sound and vibration switches in the pause menu's art.</summary>
+    public static readonly OptionSwitches Switches = new(SOUND_ON, SOUND_OFF, VIBRATE_ON, VIBRATE_OFF);
 
     public UiSprite? sfxSprite;
     public UiSprite? vibrateSprite;
@@ -42,27 +44,9 @@ public sealed class OptionPopup : Component
         board?.OnResumeGame();
     }
 
-    public void OnSfxButtonClicked()
-    {
-        PlayClick();
-        if (OptionManager.Instance is { } options)
-        {
-            options.SFX = !options.SFX;
-        }
+    public void OnSfxButtonClicked() => Switches.FlipSound(sfxSprite, vibrateSprite);
 
-        ResetOption();
-    }
-
-    public void OnVibrateButtonClicked()
-    {
-        PlayClick();
-        if (OptionManager.Instance is { } options)
-        {
-            options.Vibrate = !options.Vibrate;
-        }
-
-        ResetOption();
-    }
+    public void OnVibrateButtonClicked() => Switches.FlipVibration(sfxSprite, vibrateSprite);
 
     public void OnFullScreenButtonClicked()
     {
@@ -70,19 +54,7 @@ public sealed class OptionPopup : Component
         Runtime.Screen.ToggleFullScreen();
     }
 
-    public void ResetOption()
-    {
-        var options = OptionManager.Instance;
-        if (sfxSprite is not null)
-        {
-            sfxSprite.SpriteName = options?.SFX != false ? SOUND_ON : SOUND_OFF;
-        }
-
-        if (vibrateSprite is not null)
-        {
-            vibrateSprite.SpriteName = options?.Vibrate != false ? VIBRATE_ON : VIBRATE_OFF;
-        }
-    }
+    public void ResetOption() => Switches.Show(sfxSprite, vibrateSprite);
 
     protected override void Start()
     {

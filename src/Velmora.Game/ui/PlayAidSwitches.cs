@@ -27,8 +27,8 @@ public sealed class PlayAidSwitches : Component
     /// <summary>The one-line explanation; none in a menu without it.</summary>
     public UiLabel? hintLabel;
 
-    /// <summary>Other switches of the menu the line explains too, each with its explanation's key.</summary>
-    public List<(SceneObject Button, string DescriptionKey)> others = [];
+    /// <summary>Other switches of the menu (reduce motion), shown and explained the same way.</summary>
+    public List<MenuSwitch> others = [];
 
     private PopupFocus? focus;
 
@@ -74,13 +74,27 @@ public sealed class PlayAidSwitches : Component
         TileManager.Instance?.View.ApplyTileLook();
     }
 
+    /// <summary>Flips one of the other switches; they change nothing on the board.</summary>
+    public void Toggle(MenuSwitch other)
+    {
+        GameSceneSound.Instance?.PlaySound(EGameSceneSound.ButtonClick);
+        other.Flip();
+        Refresh();
+    }
+
     public void Refresh()
     {
         foreach (var (aid, back, caption) in switches)
         {
-            var on = IsOn(aid);
-            back.SpriteName = on ? onSprite : offSprite;
-            caption.Color = on ? onInk : offInk;
+            Show(back, caption, IsOn(aid));
+        }
+
+        foreach (var other in others)
+        {
+            if (other is { Back: { } back, Caption: { } caption })
+            {
+                Show(back, caption, other.IsOn());
+            }
         }
     }
 
@@ -131,8 +145,14 @@ public sealed class PlayAidSwitches : Component
         var camera = Runtime.Cameras.FirstOrDefault(c => c.Sees(SceneObject) && c.SceneObject.GetComponent<UiEventCamera>() is not null);
         var hit = camera?.SceneObject.GetComponent<UiEventCamera>()!.Pick(Input.Pointer);
         var framed = focus?.Focused?.SceneObject;
-        return others.FirstOrDefault(o => o.Button == hit).DescriptionKey
-            ?? others.FirstOrDefault(o => o.Button == framed).DescriptionKey;
+        return others.FirstOrDefault(o => o.Back is { } b && b.SceneObject == hit)?.DescriptionKey
+            ?? others.FirstOrDefault(o => o.Back is { } b && b.SceneObject == framed)?.DescriptionKey;
+    }
+
+    private void Show(UiSprite back, UiLabel caption, bool on)
+    {
+        back.SpriteName = on ? onSprite : offSprite;
+        caption.Color = on ? onInk : offInk;
     }
 
     // A kept menu shows again: its switches read the stored aids each time it does.

@@ -1,5 +1,5 @@
 using Velmora.Engine.Core;
-using Velmora.Game.Data;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.WorldMap;
 
@@ -16,6 +16,9 @@ public partial class WorldMapManager
     public const string VIBRATE_OFF = "bt_main_viveoff";
     public const int FULL_SCREEN_WIDTH = 1280;
     public const int FULL_SCREEN_HEIGHT = 800;
+
+    /// <summary>The quick menu's sound and vibration switches, in the world map's art.</summary>
+    public static readonly OptionSwitches QuickMenuSwitches = new(SFX_ON, SFX_OFF, VIBRATE_ON, VIBRATE_OFF);
 
     public Template? languagePopupTemplate;
     public Template? howToPlayPopupTemplate;
@@ -44,41 +47,11 @@ public partial class WorldMapManager
         fullscreenButton?.SetActive(false);
     }
 
-    public void OnSfxButtonClicked()
-    {
-        PlayButtonClick();
-        if (OptionManager.Instance is { } options)
-        {
-            options.SFX = !options.SFX;
-        }
+    public void OnSfxButtonClicked() => QuickMenuSwitches.FlipSound(sfxSprite, vibrateSprite);
 
-        ResetOption();
-    }
+    public void OnVibrateButtonClicked() => QuickMenuSwitches.FlipVibration(sfxSprite, vibrateSprite);
 
-    public void OnVibrateButtonClicked()
-    {
-        PlayButtonClick();
-        if (OptionManager.Instance is { } options)
-        {
-            options.Vibrate = !options.Vibrate;
-        }
-
-        ResetOption();
-    }
-
-    public void ResetOption()
-    {
-        var options = OptionManager.Instance;
-        if (vibrateSprite is not null)
-        {
-            vibrateSprite.SpriteName = options?.Vibrate != false ? VIBRATE_ON : VIBRATE_OFF;
-        }
-
-        if (sfxSprite is not null)
-        {
-            sfxSprite.SpriteName = options?.SFX != false ? SFX_ON : SFX_OFF;
-        }
-    }
+    public void ResetOption() => QuickMenuSwitches.Show(sfxSprite, vibrateSprite);
 
     public void OnLanguageButtonClicked()
     {

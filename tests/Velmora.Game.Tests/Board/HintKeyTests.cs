@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Board;
-using Velmora.Game.Board.Hint;
 
 namespace Velmora.Game.Tests.Board;
 

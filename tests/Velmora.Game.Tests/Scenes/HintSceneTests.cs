@@ -117,7 +117,7 @@ public sealed class HintSceneTests : IDisposable
         var popup = runtime.FindFirst<SuccessPopup>()!;
         Assert.Equal(kept, store.CurrenClearNationDataDict!.GetValueOrDefault(name));
         Assert.False(GameManager.Instance!.IsExistClearNation(name));
-        Assert.Equal(0f, ThreeBVRecords.Best(WorldMapLevelLink.Current!.CurrentLevel, name));
+        Assert.Equal(0f, ThreeBVRecords.Best(ValueStore.Of(runtime), WorldMapLevelLink.Current!.CurrentLevel, name));
         Assert.Equal(kept is null ? SuccessPopup.NO_TIME : "01:23:250", popup.labelBestTime!.Text);
         Assert.False(popup.SceneObject.Find("New Best")!.ActiveSelf);
         var mark = popup.SceneObject.Find("Hints Used")!;
