@@ -146,7 +146,7 @@ public static class GameWorldScene
         hudCamera.CullingMask |= 1 << SceneLayers.BoardRoot;
         hudCamera.SceneObject.AddComponent<UiEventCamera>();
 
-        BoardView.Build(runtime, root, hud, uiRoot, atlas, board);
+        BoardViewBuilder.Build(runtime, root, hud, uiRoot, atlas, board);
         BoardEffects(runtime, board, atlas);
         board.uiCamera = hudCamera;
         board.View.Camera.mainCamera = mainCamera;

@@ -11,7 +11,7 @@ using Velmora.Game.Board;
 namespace Velmora.Game.Scene;
 
 /// <summary>The board itself: its mesh in the scroll view the main camera zooms over, the minimap and the long-press bar.</summary>
-public static class BoardView
+public static class BoardViewBuilder
 {
     public const string BAR_BACK = "ui_bar_bg";
     public const string BAR_FILL = "ui_bar_fill";
@@ -77,7 +77,7 @@ public static class BoardView
         bar.SceneObject.SetActive(false);
         board.longClickBar = bar;
 
-        board.View.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, Board.BoardView.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, Board.BoardView.HIGH_CONTRAST_ATLAS, runtime.Log));
+        board.View.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, BoardView.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, BoardView.HIGH_CONTRAST_ATLAS, runtime.Log));
         board.View.ApplyTileLook();
         board.resumePopupTemplate = ResumePopupTemplate.Register(runtime, atlas);
     }
