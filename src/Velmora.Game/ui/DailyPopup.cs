@@ -66,7 +66,7 @@ public sealed class DailyPopup : Component
         today = DailyBoard.Today(map?.WallClock ?? TimeProvider.System);
         Board = map?.TodaysBoard();
         var localization = Localization.Of(Runtime);
-        var result = DailyRecords.Of(today);
+        var result = DailyRecords.Of(ValueStore.Of(Runtime), today);
         SetText(nationLabel, Board is { } board ? $"{board.Key} · {localization.Get(board.Nation)}" : localization.Get(NONE_KEY));
         SetText(resultLabel, result is null
             ? localization.Get(NOT_PLAYED_KEY)
@@ -94,7 +94,7 @@ public sealed class DailyPopup : Component
         var months = localization.Get(MONTHS_KEY).Split(',');
         var monthName = months.Length == 12 ? months[Month.Month - 1] : Month.Month.ToString(CultureInfo.InvariantCulture);
         SetText(monthLabel, string.Format(CultureInfo.InvariantCulture, localization.Get(MONTH_TITLE_KEY), monthName, Month.Year));
-        var played = DailyRecords.All().Where(r => r.Date.Year == Month.Year && r.Date.Month == Month.Month).ToDictionary(r => r.Date.Day);
+        var played = DailyRecords.All(ValueStore.Of(Runtime)).Where(r => r.Date.Year == Month.Year && r.Date.Month == Month.Month).ToDictionary(r => r.Date.Day);
         var lead = ((int)Month.DayOfWeek + 6) % 7;
         var length = DateTime.DaysInMonth(Month.Year, Month.Month);
         for (var i = 0; i < cells.Count; i++)
@@ -148,7 +148,7 @@ public sealed class DailyPopup : Component
     public void OnShareButtonClicked()
     {
         Click();
-        if (DailyRecords.Of(today) is not { } result)
+        if (DailyRecords.Of(ValueStore.Of(Runtime), today) is not { } result)
         {
             return;
         }
