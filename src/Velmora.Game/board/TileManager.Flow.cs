@@ -137,7 +137,7 @@ public partial class TileManager
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
-        Pointer.HideKeyboardCursor();
+        Pointer.Keyboard.HideCursor();
         HideHints();
     }
 
@@ -390,7 +390,7 @@ public partial class TileManager
         // A playback drives the board alone: the player's taps and keys wait until it ends.
         if (StepReplay())
         {
-            Pointer.HideKeyboardCursor();
+            Pointer.Keyboard.HideCursor();
             return;
         }
 
@@ -406,8 +406,8 @@ public partial class TileManager
         }
 
         // With the keyboard cursor showing, F marks its tile instead.
-        Pointer.StepKeyboard();
-        if (Input.GetKeyDown(Key.F) && !Pointer.KeyboardCursorShown)
+        Pointer.Keyboard.Step();
+        if (Input.GetKeyDown(Key.F) && !Pointer.Keyboard.CursorShown)
         {
             OnFlagButtonClicked();
         }
