@@ -67,8 +67,8 @@ public partial class TileManager
         if (ResumeDamage(point) is { } damage)
         {
             // Kept aside, never offered: "Go on" could only fail, and the new game goes on untouched.
-            DamagedValues.Keep(RESUME_FILE, damage);
-            Utility.resetSavedData(RESUME_FILE);
+            DamagedValues.Keep(ValueStore.Of(Runtime), RESUME_FILE, damage);
+            ValueStore.Of(Runtime).resetSavedData(RESUME_FILE);
             return;
         }
 
@@ -172,11 +172,11 @@ public partial class TileManager
             // Made again once through the value store, which tells the player and the log; then left until the game moves on.
             if (savedActions == 0)
             {
-                Utility.resetSavedData(RESUME_FILE);
+                ValueStore.Of(Runtime).resetSavedData(RESUME_FILE);
             }
             else
             {
-                Utility.saveString(RESUME_FILE, ResumeText(recorder));
+                ValueStore.Of(Runtime).saveString(RESUME_FILE, ResumeText(recorder));
             }
 
             return;
