@@ -10,14 +10,14 @@ namespace Velmora.Engine.Raylib;
 internal sealed class StartupMarks
 {
     private readonly Stopwatch since = Stopwatch.StartNew();
-    private readonly List<(string What, double Ms)> marks = [];
+    private readonly List<Moment> marks = [];
 
     public void Mark(string what)
     {
         var at = since.Elapsed.TotalMilliseconds;
         lock (marks)
         {
-            marks.Add((what, at));
+            marks.Add(new Moment(what, at));
         }
     }
 
@@ -36,4 +36,7 @@ internal sealed class StartupMarks
             return $"first frame {launched + now:F0} ms after launch (ms from launch: {string.Join(", ", marks.Select(m => $"{m.What} {launched + m.Ms:F0}"))})";
         }
     }
+
+    // A class, not a tuple: a list of it runs on the framework's precompiled code, so the first mark waits for no compiler.
+    private sealed record Moment(string What, double Ms);
 }

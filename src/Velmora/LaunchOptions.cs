@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmora.Game.Data;
 
 namespace Velmora;
@@ -6,7 +5,8 @@ namespace Velmora;
 /// <summary>The command line, read into options; a mistake gives a message and no options.</summary>
 internal sealed class LaunchOptions
 {
-    public static readonly string Usage = $"""
+    // Made when asked for: the level names would load the culture data before the window opens.
+    public static string Usage => $"""
         Usage: Velmora [options]
           --data-dir DIR      where saved progress, settings and the log live
                               (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/Velmora or ~/.local/share/Velmora)
@@ -84,8 +84,8 @@ internal sealed class LaunchOptions
                         var v = Value();
                         var parts = v?.Split('x', 'X');
                         if (parts is not { Length: 2 }
-                            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                            || !TryParseDigits(parts[0], out var w)
+                            || !TryParseDigits(parts[1], out var h)
                             || w < 200 || h < 200 || w > 16384 || h > 16384)
                         {
                             error = $"--window needs a size like 1280x800 (200 to 16384 each), not '{v}'";
@@ -126,7 +126,7 @@ internal sealed class LaunchOptions
                 case "--frames":
                     {
                         var v = Value();
-                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        if (!TryParseDigits(v, out var n) || n < 1)
                         {
                             error = $"--frames needs a positive whole number, not '{v}'";
                             return null;
@@ -174,5 +174,36 @@ internal sealed class LaunchOptions
         }
 
         return o;
+    }
+
+    /// <summary>
+    /// A whole number of decimal digits only, as int.TryParse reads it with no styles allowed, but without
+    /// the culture data, which would otherwise be loaded before the window opens.
+    /// </summary>
+    private static bool TryParseDigits(string? text, out int value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
+        long v = 0;
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+
+            v = (v * 10) + (c - '0');
+            if (v > int.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        value = (int)v;
+        return true;
     }
 }

@@ -53,7 +53,11 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             stream.SetLength(0);
-            stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
+            // Formatted without the culture data, which the start would otherwise load before the window opens.
+            Span<byte> line = stackalloc byte[16];
+            System.Buffers.Text.Utf8Formatter.TryFormat(Environment.ProcessId, line, out var length);
+            line[length] = (byte)'\n';
+            stream.Write(line[..(length + 1)]);
             stream.Flush();
         }
         catch (IOException)

@@ -12,13 +12,16 @@ public static class ThreeBV
 
     public static int Of(BoardState s)
     {
+        int width = s.Width, height = s.Height;
+        var isTile = s.TileFlags;
+        bool[] mines = s.Mines;
+        int[] counts = s.Counts;
         var counted = new bool[s.CellCount];
         var stack = new Stack<int>();
-        Span<int> around = stackalloc int[8];
         var total = 0;
-        foreach (var t in s.Tiles)
+        foreach (var t in s.TileCells)
         {
-            if (s.Mines[t] || s.Counts[t] != 0 || counted[t])
+            if (mines[t] || counts[t] != 0 || counted[t])
             {
                 continue;
             }
@@ -28,27 +31,31 @@ public static class ThreeBV
             stack.Push(t);
             while (stack.Count > 0)
             {
-                var n = s.Neighbours(stack.Pop(), around);
-                for (var i = 0; i < n; i++)
+                var i = stack.Pop();
+                int col = i % width, row = i / width;
+                for (var c = col - 1; c <= col + 1; c++)
                 {
-                    var c = around[i];
-                    if (s.Mines[c] || counted[c])
+                    for (var r = row - 1; r <= row + 1; r++)
                     {
-                        continue;
-                    }
+                        var n = (r * width) + c;
+                        if ((uint)c >= (uint)width || (uint)r >= (uint)height || !isTile[n] || mines[n] || counted[n])
+                        {
+                            continue;
+                        }
 
-                    counted[c] = true;
-                    if (s.Counts[c] == 0)
-                    {
-                        stack.Push(c);
+                        counted[n] = true;
+                        if (counts[n] == 0)
+                        {
+                            stack.Push(n);
+                        }
                     }
                 }
             }
         }
 
-        foreach (var t in s.Tiles)
+        foreach (var t in s.TileCells)
         {
-            if (!s.Mines[t] && !counted[t])
+            if (!mines[t] && !counted[t])
             {
                 total++;
             }

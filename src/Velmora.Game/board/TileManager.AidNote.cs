@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Ui.Text;
 using Velmora.Game.Data;
-using Velmora.Game.Ui;
 
 namespace Velmora.Game.Board;
 

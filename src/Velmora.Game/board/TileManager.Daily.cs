@@ -96,7 +96,7 @@ public partial class TileManager
         if (nationNameLabel is not null && nation is not null)
         {
             var localization = Localization.Of(Runtime);
-            var key = DailyRecords.Of(daily.Date) is null ? BOARD_KEY : PRACTICE_KEY;
+            var key = DailyRecords.Of(ValueStore.Of(Runtime), daily.Date) is null ? BOARD_KEY : PRACTICE_KEY;
             nationNameLabel.Text = string.Format(CultureInfo.InvariantCulture, localization.Get(key), localization.Get(nation.NationName));
         }
 
@@ -118,7 +118,7 @@ public partial class TileManager
     {
         if (Daily is { } daily)
         {
-            DailyResultKept = DailyRecords.Offer(daily, outcome);
+            DailyResultKept = DailyRecords.Offer(ValueStore.Of(Runtime), daily, outcome);
             Log.Info(DailyResultKept ? $"daily result of {daily.Key} kept" : $"daily board of {daily.Key} played again for practice");
         }
     }

@@ -59,7 +59,7 @@ public partial class TileManager
     private void KeepEditedWin(string name)
     {
         var level = WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy;
-        EditedMapRecords.Add(level, name, timer, BEST_TIME_COUNT);
+        EditedMapRecords.Add(ValueStore.Of(Runtime), level, name, timer, BEST_TIME_COUNT);
         Log.Info($"win on the edited map of {name} kept apart from the shipped map's records");
     }
 }

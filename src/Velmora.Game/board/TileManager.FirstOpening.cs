@@ -73,38 +73,15 @@ public partial class TileManager
     /// <summary>A safe start: the tile and its neighbours give their mines to tiles away from them, so it opens an area.</summary>
     private void ClearAround(Tile t)
     {
-        var x = (int)t.coords.X;
-        var y = (int)t.coords.Y;
-        bool Near(Vector2 c) => Math.Abs(c.X - x) <= 1 && Math.Abs(c.Y - y) <= 1;
-        var displaced = mineList.Where(Near).ToList();
-        var tiles = tileDict.Tiles;
-        var free = tiles.Count(c => !c.isMine && !Near(c.coords));
-        if (displaced.Count > free)
+        var s = RulesState(withMines: true);
+        var moved = BoardRules.ClearStart(s, s.Index((int)t.coords.X, (int)t.coords.Y), Random);
+        if (moved < 0)
         {
             Log.Warning("no room to clear the first opening; mines placed by the plain rule");
-            return;
         }
-
-        foreach (var m in displaced)
+        else if (moved > 0)
         {
-            while (true)
-            {
-                var candidate = tiles[Random.Next(0, tiles.Count)];
-                if (!candidate.isMine && !Near(candidate.coords))
-                {
-                    candidate.isMine = true;
-                    mineList.Add(candidate.coords);
-                    break;
-                }
-            }
-
-            tileDict.Get(m)!.isMine = false;
-            mineList.Remove(m);
-        }
-
-        if (displaced.Count > 0)
-        {
-            CalcAroundMineCount();
+            TakeMines(s);
             RuleHooks.SetMineList(mineList);
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.Ui;
@@ -25,7 +24,7 @@ public partial class TileManager
     public const string FLAG_OFF_SPRITE = "bt_flag_off";
 
     /// <summary>A map file claiming more cells a side than this is taken as damaged, not built.</summary>
-    public const int MAX_MAP_SIDE = 1024;
+    public const int MAX_MAP_SIDE = MapSides.MAX;
 
     // Languages that have a logo plate of their own; any other shows the English one.
     private static readonly string[] PlateLanguages =
@@ -57,22 +56,10 @@ public partial class TileManager
     public static string PlateName(string language) => Array.IndexOf(PlateLanguages, language) >= 0 ? language : "English";
 
     /// <summary>The timer as the board and the result popups show it: minutes, seconds, milliseconds, each truncated.</summary>
-    public static string TimeText(double seconds)
-    {
-        var (minutes, wholeSeconds, millis) = ClockParts(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D3}", minutes, wholeSeconds, millis);
-    }
+    public static string TimeText(double seconds) => PlayTime.Text(seconds);
 
-    /// <summary>
-    /// A time cut to whole milliseconds and split as the clock shows it; every text of a play time (the
-    /// clock, a replay file's name) goes through here, so they agree to the millisecond. The truncation
-    /// forgives the last bits of a binary fraction: 2.432 is held as 2.43199999…, which is still 432 ms.
-    /// </summary>
-    public static (long Minutes, long Seconds, long Millis) ClockParts(double seconds)
-    {
-        var total = (long)Math.Floor((seconds * 1000.0) + 1e-6);
-        return (total / 60000, total / 1000 % 60, total % 1000);
-    }
+    /// <summary>A time cut to whole milliseconds and split as the clock shows it.</summary>
+    public static (long Minutes, long Seconds, long Millis) ClockParts(double seconds) => PlayTime.Parts(seconds);
 
     /// <summary>The map record of a nation from its map file; none (and an error line with the path) when it is missing or unreadable.</summary>
     public RawMapData? LoadRawMapData(string fileName)
@@ -98,7 +85,7 @@ public partial class TileManager
             return null;
         }
 
-        if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > MAX_MAP_SIDE || map.cols > MAX_MAP_SIDE)
+        if (map is null || !MapSides.Fit(map))
         {
             Log.Error($"map file unreadable: {path}");
             return null;

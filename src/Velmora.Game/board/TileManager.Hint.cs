@@ -160,6 +160,7 @@ public partial class TileManager
         ShownHint = advice;
         hintStamp = stamp;
         var ring = advice.Reason is null ? HintMarks.GuessRing : advice.Reason.IsMine ? HintMarks.MineRing : HintMarks.SafeRing;
+        BringIntoView(PointOfCell(advice.Cell));
         var lit = (advice.Reason?.RestsOn ?? []).Select(PointOfCell).ToList();
         var rings = lit.Select(p => (p, HintMarks.LitRing)).Prepend((PointOfCell(advice.Cell), ring));
         Marks()?.Show(rings, lit.Select(p => (p, HintMarks.LitNumber)), tileWidth, tileHeight, MarkUnitsPerPixel());
@@ -202,6 +203,29 @@ public partial class TileManager
         }
 
         return (h * 31) + tiles.Count;
+    }
+
+    /// <summary>
+    /// Zoomed in, a hinted tile outside the middle half of the window is brought to its middle (as far as
+    /// the board scrolls): near the edges it would lie under the top bar, the minimap or the buttons.
+    /// </summary>
+    private void BringIntoView(Vector3 point)
+    {
+        if (MainCamera is not { } cam || cMesh is not { } mesh)
+        {
+            return;
+        }
+
+        var screen = cam.WorldToScreenPoint(mesh.Transform.TransformPoint(point));
+        float width = Runtime.Screen.Width, height = Runtime.Screen.Height;
+        if (screen.X >= width / 4f && screen.X <= width * 3f / 4f && screen.Y >= height / 4f && screen.Y <= height * 3f / 4f)
+        {
+            return;
+        }
+
+        MoveAndUpdateScrollBoundary(new Vector3((width / 2f) - screen.X, (height / 2f) - screen.Y, 0f) * View.Camera.ViewUnitsPerPixel);
+        RedrawBoard();
+        UpdateMinimapRange();
     }
 
     /// <summary>Whether a point of the board shows in the window's bottom band, where the hint's line lies.</summary>

@@ -208,18 +208,7 @@ public partial class TileManager
         rawMapData = map;
         Init();
         CreateTiles();
-        mineList.Clear();
-        foreach (var m in recorder.loadedReplayMineList)
-        {
-            if (tileDict.Get(m) is { } t)
-            {
-                t.isMine = true;
-                mineList.Add(t.coords);
-            }
-        }
-
-        mine_count = mineList.Count;
-        CalcAroundMineCount();
+        PlaceRecordedMines(recorder.loadedReplayMineList);
         PresentNewBoard();
 
         recorder.IsReplaying = true;

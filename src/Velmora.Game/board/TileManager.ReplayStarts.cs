@@ -47,7 +47,7 @@ public partial class TileManager
             return null;
         }
 
-        var text = Utility.loadString(BestReplayName(store, level, nationName));
+        var text = ValueStore.Of(Runtime).loadString(BestReplayName(store, level, nationName));
         return string.IsNullOrEmpty(text) ? null : new StoredReplay(nationName, level, text);
     }
 
@@ -74,7 +74,7 @@ public partial class TileManager
             return;
         }
 
-        Utility.saveString(BestReplayName(store, CurrentLevel, nationName), recorder.ToReplayText());
+        ValueStore.Of(Runtime).saveString(BestReplayName(store, CurrentLevel, nationName), recorder.ToReplayText());
         Log.Info($"replay of the best time of {nationName} kept");
     }
 }

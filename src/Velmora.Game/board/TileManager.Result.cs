@@ -25,7 +25,7 @@ public partial class TileManager
         var store = UserDataManager.For(Runtime);
         // A win on an edited map is measured against that map's own times.
         var record = replaying ? null
-            : PlayingEditedMap ? EditedMapRecords.Get(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation!.NationName)
+            : PlayingEditedMap ? EditedMapRecords.Get(ValueStore.Of(Runtime), WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation!.NationName)
             : ReadClearRecord(store, nation!.NationName);
         LastWinIsBestTime = !replaying && HintsUsed == 0 && (record is null || record.timeList.Count == 0 || timer < record.timeList.Min());
         ShowSuccessPopup();

@@ -67,8 +67,8 @@ public partial class TileManager
         if (ResumeDamage(point) is { } damage)
         {
             // Kept aside, never offered: "Go on" could only fail, and the new game goes on untouched.
-            DamagedValues.Keep(RESUME_FILE, damage);
-            Utility.resetSavedData(RESUME_FILE);
+            DamagedValues.Keep(ValueStore.Of(Runtime), RESUME_FILE, damage);
+            ValueStore.Of(Runtime).resetSavedData(RESUME_FILE);
             return;
         }
 
@@ -172,11 +172,11 @@ public partial class TileManager
             // Made again once through the value store, which tells the player and the log; then left until the game moves on.
             if (savedActions == 0)
             {
-                Utility.resetSavedData(RESUME_FILE);
+                ValueStore.Of(Runtime).resetSavedData(RESUME_FILE);
             }
             else
             {
-                Utility.saveString(RESUME_FILE, ResumeText(recorder));
+                ValueStore.Of(Runtime).saveString(RESUME_FILE, ResumeText(recorder));
             }
 
             return;
@@ -250,18 +250,7 @@ public partial class TileManager
         try
         {
             CreateTiles();
-            mineList.Clear();
-            foreach (var m in mines)
-            {
-                if (tileDict.Get(m) is { } t)
-                {
-                    t.isMine = true;
-                    mineList.Add(t.coords);
-                }
-            }
-
-            mine_count = mineList.Count;
-            CalcAroundMineCount();
+            PlaceRecordedMines(mines);
             ResetClickCounts();
             (firstTouch, isSuccess, tileMode) = (false, false, ETileMode.Normal);
             var last = 0.0;

@@ -68,6 +68,24 @@ public partial class TileManager
         RuleHooks.SetMineList(mineList);
     }
 
+    /// <summary>The mines of a recorded game on the board just built: each given cell that is a tile, in order.</summary>
+    private void PlaceRecordedMines(IEnumerable<Vector2> mines)
+    {
+        var s = tileDict.Board;
+        mineList.Clear();
+        foreach (var m in mines)
+        {
+            if (tileDict.Get(m) is { } t)
+            {
+                s.Mines[s.Index((int)m.X, (int)m.Y)] = true;
+                mineList.Add(t.coords);
+            }
+        }
+
+        mine_count = mineList.Count;
+        CalcAroundMineCount();
+    }
+
     public void CalcAroundMineCount() => RulesState(withMines: true).Recount();
 
     public void CheckClickedTile(Vector2 coord)

@@ -35,7 +35,7 @@ public partial class TileManager
         var level = WorldMapLevelLink.Current?.CurrentLevel;
         var name = nation?.NationName;
         LastWinIsBestRate = !IsReplaying() && !PlayingEditedMap && Daily is null && HintsUsed == 0 && level is { } l && !string.IsNullOrEmpty(name)
-            && ThreeBVRecords.Offer(l, name, LastStatistics.ThreeBVPerSecond);
+            && ThreeBVRecords.Offer(ValueStore.Of(Runtime), l, name, LastStatistics.ThreeBVPerSecond);
         Log.Info(FormattableString.Invariant($"3BV {LastStatistics.ThreeBV}, {LastStatistics.ThreeBVPerSecond:0.00} 3BV/s, {LastStatistics.Clicks} clicks"));
     }
 

@@ -29,6 +29,6 @@ public partial class TileManager
             return;
         }
 
-        PlayerStatistics.Add(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation.NationName, LastOutcome);
+        PlayerStatistics.Add(ValueStore.Of(Runtime), WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation.NationName, LastOutcome);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Engine.Assets;
 using Velmora.Engine.Core;
 
 namespace Velmora.Game.Data;
@@ -12,10 +13,14 @@ public static class CSVReader
 {
     /// <summary>The table at the asset path as records, in line order. A missing asset or a cell that does not convert throws.</summary>
     public static List<T> Read<T>(string file)
-        where T : new() => Parse<T>(LoadText(file));
+        where T : new() => Parse<T>(LoadText(CurrentAssets(file), file));
+
+    /// <summary>The same from the given asset store, for code that has its runtime at hand.</summary>
+    public static List<T> Read<T>(AssetStore assets, string file)
+        where T : new() => Parse<T>(LoadText(assets, file));
 
     /// <summary>The table at the asset path as one dictionary per row: integers, else floats, else text.</summary>
-    public static List<Dictionary<string, object>> Read(string file) => Parse(LoadText(file));
+    public static List<Dictionary<string, object>> Read(string file) => Parse(LoadText(CurrentAssets(file), file));
 
     internal static List<T> Parse<T>(string text)
         where T : new()
@@ -107,9 +112,12 @@ public static class CSVReader
         return cell;
     }
 
-    private static string LoadText(string file)
+    private static AssetStore CurrentAssets(string file) =>
+        (Runtime.Current ?? throw new InvalidOperationException($"no runtime to load the table {file} from")).Assets;
+
+    private static string LoadText(AssetStore assets, string file)
     {
-        var runtime = Runtime.Current ?? throw new InvalidOperationException($"no runtime to load the table {file} from");
-        return runtime.Assets.LoadText(file) ?? throw new FileNotFoundException($"table not found: {file}", file);
+        ArgumentNullException.ThrowIfNull(assets);
+        return assets.LoadText(file) ?? throw new FileNotFoundException($"table not found: {file}", file);
     }
 }

@@ -12,15 +12,16 @@ public static class DailyRecords
     public const string FILE_NAME = "daily_results";
 
     /// <summary>The day's result; none before its first finished attempt.</summary>
-    public static DailyResult? Of(DateOnly date) => Read().GetValueOrDefault(DailyBoard.DateText(date));
+    public static DailyResult? Of(ValueStore store, DateOnly date) => Read(store).GetValueOrDefault(DailyBoard.DateText(date));
 
     /// <summary>Every day played, the earliest first.</summary>
-    public static IReadOnlyList<DailyResult> All() => [.. Read().Values.OrderBy(r => r.Date)];
+    public static IReadOnlyList<DailyResult> All(ValueStore store) => [.. Read(store).Values.OrderBy(r => r.Date)];
 
     /// <summary>Keeps the attempt when it is the day's first finished one; true when it did.</summary>
-    public static bool Offer(DailyBoard daily, GameOutcome game)
+    public static bool Offer(ValueStore store, DailyBoard daily, GameOutcome game)
     {
-        var days = Read();
+        ArgumentNullException.ThrowIfNull(daily);
+        var days = Read(store);
         if (days.ContainsKey(daily.Key))
         {
             return false;
@@ -29,7 +30,7 @@ public static class DailyRecords
         var seconds = double.IsFinite(game.Seconds) && game.Seconds > 0 ? game.Seconds : 0;
         var rate = game.Won && double.IsFinite(game.ThreeBVPerSecond) && game.ThreeBVPerSecond > 0 ? game.ThreeBVPerSecond : 0;
         days[daily.Key] = new DailyResult(daily.Date, daily.Nation, game.Won, seconds, rate, Math.Max(0, game.HintsUsed));
-        Utility.saveDictionary(FILE_NAME, days.ToDictionary(d => d.Key, d => Text(d.Value), StringComparer.Ordinal));
+        store.saveDictionary(FILE_NAME, days.ToDictionary(d => d.Key, d => Text(d.Value), StringComparer.Ordinal));
         return true;
     }
 
@@ -41,10 +42,11 @@ public static class DailyRecords
         r.ThreeBVPerSecond.ToString("R", CultureInfo.InvariantCulture),
         r.HintsUsed.ToString(CultureInfo.InvariantCulture));
 
-    private static Dictionary<string, DailyResult> Read()
+    private static Dictionary<string, DailyResult> Read(ValueStore store)
     {
+        ArgumentNullException.ThrowIfNull(store);
         var problems = new List<string>();
-        var raw = StoredEntries.ReadDictionary<string>(FILE_NAME, ReadText, problems);
+        var raw = StoredEntries.ReadDictionary<string>(store, FILE_NAME, ReadText, problems);
         var days = new Dictionary<string, DailyResult>(StringComparer.Ordinal);
         foreach (var (key, text) in raw)
         {
@@ -60,7 +62,7 @@ public static class DailyRecords
 
         if (problems.Count > 0)
         {
-            DamagedValues.Keep(FILE_NAME, string.Join("; ", problems));
+            DamagedValues.Keep(store, FILE_NAME, string.Join("; ", problems));
         }
 
         return days;

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Velmora.Engine.Core;
 using Velmora.Engine.Storage;
 
 namespace Velmora.Game.Data;
@@ -20,33 +19,33 @@ public static class DamagedValues
     public static bool IsDamage(Exception e) => e is FormatException or OverflowException or InvalidCastException or ArgumentException;
 
     /// <summary>Copies the stored value aside and logs why; the same damage is copied and logged once a run.</summary>
-    public static void Keep(string fileName, string reason)
+    public static void Keep(ValueStore store, string fileName, string reason)
     {
-        var runtime = Runtime.Current;
-        var log = runtime?.Log;
-        if (Utility.Load(fileName) is not { } bytes)
+        ArgumentNullException.ThrowIfNull(store);
+        var log = store.Log;
+        if (store.Load(fileName) is not { } bytes)
         {
-            log?.Warning($"stored value {fileName} is damaged ({reason}); going on with what could be read");
+            log.Warning($"stored value {fileName} is damaged ({reason}); going on with what could be read");
             return;
         }
 
         var seen = fileName + "/" + Convert.ToHexString(SHA256.HashData(bytes));
-        if (runtime is not null && !runtime.GetState<UtilityState>().KeptDamage.Add(seen))
+        if (!store.KeptDamage.Add(seen))
         {
             return;
         }
 
-        if (KeepCopy(runtime, fileName, bytes) is not { } copy)
+        if (KeepCopy(store, fileName, bytes) is not { } copy)
         {
-            log?.Warning($"stored value {fileName} is damaged ({reason}) and no copy could be kept; going on with what could be read");
+            log.Warning($"stored value {fileName} is damaged ({reason}) and no copy could be kept; going on with what could be read");
             return;
         }
 
-        log?.Warning($"stored value {fileName} is damaged ({reason}); a copy is kept as {copy}, going on with what could be read");
+        log.Warning($"stored value {fileName} is damaged ({reason}); a copy is kept as {copy}, going on with what could be read");
     }
 
     /// <summary>The read's result, or the fallback's after keeping a copy of the damaged file.</summary>
-    public static T Read<T>(string fileName, Func<T> read, Func<T> fallback)
+    public static T Read<T>(ValueStore store, string fileName, Func<T> read, Func<T> fallback)
     {
         try
         {
@@ -54,7 +53,7 @@ public static class DamagedValues
         }
         catch (Exception e) when (IsDamage(e))
         {
-            Keep(fileName, e.Message);
+            Keep(store, fileName, e.Message);
             return fallback();
         }
     }
@@ -63,10 +62,9 @@ public static class DamagedValues
     /// A stored value that exists but cannot be read: it is moved aside, so the next save cannot overwrite
     /// it, and the player is told. Where it cannot be moved it stays, and the store never writes over it.
     /// </summary>
-    internal static void SetAsideUnreadable(Runtime runtime, string fileName, string path, string reason)
+    internal static void SetAsideUnreadable(ValueStore store, string fileName, string path, string reason)
     {
-        var state = runtime.GetState<UtilityState>();
-        if (state.LeftUnreadable.Contains(fileName))
+        if (store.LeftUnreadable.Contains(fileName))
         {
             return;
         }
@@ -74,21 +72,21 @@ public static class DamagedValues
         try
         {
             var aside = Path.GetFileName(AsideFile.MoveAside(path, SUFFIX));
-            runtime.Log.Warning($"stored value {fileName} cannot be read ({reason}); it is set aside as {aside} and the game goes on without it");
-            state.Notices.PostListed(UNREADABLE_KEY, fileName);
+            store.Log.Warning($"stored value {fileName} cannot be read ({reason}); it is set aside as {aside} and the game goes on without it");
+            store.Notices.PostListed(UNREADABLE_KEY, fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            state.LeftUnreadable.Add(fileName);
-            runtime.Log.Warning($"stored value {fileName} cannot be read ({reason}) nor set aside ({e.Message}); it is left as it is and will not be overwritten");
-            state.Notices.PostListed(UNREADABLE_LEFT_KEY, fileName);
+            store.LeftUnreadable.Add(fileName);
+            store.Log.Warning($"stored value {fileName} cannot be read ({reason}) nor set aside ({e.Message}); it is left as it is and will not be overwritten");
+            store.Notices.PostListed(UNREADABLE_LEFT_KEY, fileName);
         }
     }
 
     // A copy from an earlier run with the same bytes is the copy; otherwise the next free aside name.
-    private static string? KeepCopy(Runtime? runtime, string fileName, byte[] bytes)
+    private static string? KeepCopy(ValueStore store, string fileName, byte[] bytes)
     {
-        if (runtime?.DataFolder is not { } folder)
+        if (store.Folder is not { } folder)
         {
             return null;
         }
@@ -99,7 +97,7 @@ public static class DamagedValues
             var name = AsideFile.Name(path, SUFFIX, n);
             if (!AsideFile.Taken(name))
             {
-                return Utility.Save(Path.GetFileName(name), bytes) ? Path.GetFileName(name) : null;
+                return store.Save(Path.GetFileName(name), bytes) ? Path.GetFileName(name) : null;
             }
 
             if (SameBytes(name, bytes))

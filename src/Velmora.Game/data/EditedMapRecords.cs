@@ -12,9 +12,9 @@ public static class EditedMapRecords
     public static string FileName(ELevel level) => FILE_PREFIX + (int)level;
 
     /// <summary>The nation's best times on its edited map at the level, best first; none without one.</summary>
-    public static ClearNationData? Get(ELevel level, string nation)
+    public static ClearNationData? Get(ValueStore store, ELevel level, string nation)
     {
-        var all = Load(level);
+        var all = Load(store, level);
         if (!all.TryGetValue(nation, out var text))
         {
             return null;
@@ -31,10 +31,10 @@ public static class EditedMapRecords
     }
 
     /// <summary>Adds a win's time, keeping the given number of best ones.</summary>
-    public static void Add(ELevel level, string nation, double seconds, int keep)
+    public static void Add(ValueStore store, ELevel level, string nation, double seconds, int keep)
     {
-        var all = Load(level);
-        var times = Get(level, nation)?.timeList ?? [];
+        var all = Load(store, level);
+        var times = Get(store, level, nation)?.timeList ?? [];
         times.Add(seconds);
         times.Sort();
         if (times.Count > keep)
@@ -43,12 +43,13 @@ public static class EditedMapRecords
         }
 
         all[nation] = string.Join(ClearNationData.TIME_DIVIDER, times.Select(ClearNationData.TimeText));
-        Utility.saveDictionary(FileName(level), all);
+        store.saveDictionary(FileName(level), all);
     }
 
-    private static Dictionary<string, string> Load(ELevel level)
+    private static Dictionary<string, string> Load(ValueStore store, ELevel level)
     {
         var name = FileName(level);
-        return DamagedValues.Read(name, () => Utility.loadDictionary<string, string>(name), () => []);
+        ArgumentNullException.ThrowIfNull(store);
+        return DamagedValues.Read(store, name, () => store.loadDictionary<string, string>(name), () => []);
     }
 }

@@ -138,15 +138,17 @@ public sealed class GameManager : SceneSingleton<GameManager>
         }
 
         clearNationNotApplyList.Add(nationName);
-        Utility.saveList(clearNationNotApplyFileName, clearNationNotApplyList);
+        Store.saveList(clearNationNotApplyFileName, clearNationNotApplyList);
     }
 
     public bool IsExistClearNation(string nationName) => clearNationNotApplyList.Contains(nationName);
 
+    private ValueStore Store => ValueStore.Of(Runtime);
+
     public void ResetClearNation()
     {
         clearNationNotApplyList.Clear();
-        Utility.saveString(clearNationNotApplyFileName, null);
+        Store.saveString(clearNationNotApplyFileName, null);
     }
 
     public NationInfoData? GetNationInfoData(string nationName) =>
@@ -156,7 +158,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
 
     protected override void Awake()
     {
-        clearNationNotApplyList = Utility.loadList<string>(clearNationNotApplyFileName);
+        clearNationNotApplyList = Store.loadList<string>(clearNationNotApplyFileName);
         LoadGameDataFromCSV();
         isAfterLauchGame = true;
         Clock.TargetFrameRate = TARGET_FRAME_RATE;
@@ -180,7 +182,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         var path = "CSV/" + resourcePathPrefix + "/" + table;
         try
         {
-            return CSVReader.Read<T>(path);
+            return CSVReader.Read<T>(Runtime.Assets, path);
         }
         catch (Exception e) when (e is FileNotFoundException or FormatException or InvalidCastException or OverflowException or ArgumentException)
         {

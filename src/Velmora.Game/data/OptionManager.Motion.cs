@@ -1,5 +1,3 @@
-using Velmora.Engine.Core;
-
 namespace Velmora.Game.Data;
 
 /// <summary>Reduce motion, off until the player turns it on: the world map's sea stands still. A stored value of its own.</summary>
@@ -14,5 +12,5 @@ public sealed partial class OptionManager
         set => Save(ref mReduceMotion, value, reduceMotionFileName);
     }
 
-    private void ReadMotion(Runtime runtime) => mReduceMotion = Read(runtime, reduceMotionFileName, false);
+    private void ReadMotion() => mReduceMotion = Read(reduceMotionFileName, false);
 }

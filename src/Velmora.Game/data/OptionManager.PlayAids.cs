@@ -1,5 +1,3 @@
-using Velmora.Engine.Core;
-
 namespace Velmora.Game.Data;
 
 /// <summary>
@@ -45,17 +43,17 @@ public sealed partial class OptionManager
         set => Save(ref mHighContrast, value, highContrastFileName);
     }
 
-    private static void Save(ref bool field, bool value, string fileName)
+    private void Save(ref bool field, bool value, string fileName)
     {
         field = value;
-        Utility.saveValue(fileName, value);
+        store.saveValue(fileName, value);
     }
 
-    private void ReadPlayAids(Runtime runtime)
+    private void ReadPlayAids()
     {
-        mGuessFree = Read(runtime, guessFreeFileName, false);
-        mSafeStart = Read(runtime, safeStartFileName, false);
-        mColourSafe = Read(runtime, colourSafeFileName, false);
-        mHighContrast = Read(runtime, highContrastFileName, false);
+        mGuessFree = Read(guessFreeFileName, false);
+        mSafeStart = Read(safeStartFileName, false);
+        mColourSafe = Read(colourSafeFileName, false);
+        mHighContrast = Read(highContrastFileName, false);
     }
 }

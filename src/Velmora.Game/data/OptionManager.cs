@@ -17,28 +17,27 @@ public sealed partial class OptionManager
     private bool mVibrate;
     private bool mReview;
 
-    private OptionManager(Runtime runtime)
+    private readonly ValueStore store;
+
+    private OptionManager(ValueStore store)
     {
-        mSfx = Read(runtime, sfxFileName, true);
-        mVibrate = Read(runtime, vibrateFileName, true);
-        mReview = Read(runtime, reviewWriteFileName, false);
-        ReadPlayAids(runtime);
-        ReadMotion(runtime);
+        this.store = store;
+        mSfx = Read(sfxFileName, true);
+        mVibrate = Read(vibrateFileName, true);
+        mReview = Read(reviewWriteFileName, false);
+        ReadPlayAids();
+        ReadMotion();
     }
 
     /// <summary>The current runtime's options, read on first use; none without a runtime.</summary>
-    public static OptionManager? Instance
-    {
-        get
-        {
-            if (Runtime.Current is not { } runtime)
-            {
-                return null;
-            }
+    public static OptionManager? Instance => Runtime.Current is { } runtime ? For(runtime) : null;
 
-            var slot = runtime.GetState<OptionManagerSlot>();
-            return slot.Instance ??= new OptionManager(runtime);
-        }
+    /// <summary>A runtime's options, read from its value store on first use.</summary>
+    public static OptionManager For(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var slot = runtime.GetState<OptionManagerSlot>();
+        return slot.Instance ??= new OptionManager(ValueStore.Of(runtime));
     }
 
     public bool SFX
@@ -47,7 +46,7 @@ public sealed partial class OptionManager
         set
         {
             mSfx = value;
-            Utility.saveValue(sfxFileName, value);
+            store.saveValue(sfxFileName, value);
         }
     }
 
@@ -57,7 +56,7 @@ public sealed partial class OptionManager
         set
         {
             mVibrate = value;
-            Utility.saveValue(vibrateFileName, value);
+            store.saveValue(vibrateFileName, value);
         }
     }
 
@@ -67,29 +66,29 @@ public sealed partial class OptionManager
         set
         {
             mReview = value;
-            Utility.saveValue(reviewWriteFileName, value);
+            store.saveValue(reviewWriteFileName, value);
         }
     }
 
     // A damaged file must not take the switches away for good: its bytes are kept aside, the line names the
     // file and what was in it, and it is reset like a missing one.
-    private static bool Read(Runtime runtime, string fileName, bool defaultValue)
+    private bool Read(string fileName, bool defaultValue)
     {
-        if (Utility.isValueStored(fileName))
+        if (store.isValueStored(fileName))
         {
             try
             {
-                return Utility.loadValue<bool>(fileName);
+                return store.loadValue<bool>(fileName);
             }
             catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
             {
-                var text = StoredEntries.Shown(Utility.loadString(fileName) ?? string.Empty);
-                DamagedValues.Keep(fileName, $"'{text}' is neither True nor False");
-                runtime.Log.Error($"OptionManager make FAIL.: {fileName} holds '{text}', neither True nor False; {ValueText.Format(defaultValue)} is used");
+                var text = StoredEntries.Shown(store.loadString(fileName) ?? string.Empty);
+                DamagedValues.Keep(store, fileName, $"'{text}' is neither True nor False");
+                store.Log.Error($"OptionManager make FAIL.: {fileName} holds '{text}', neither True nor False; {ValueText.Format(defaultValue)} is used");
             }
         }
 
-        Utility.saveValue(fileName, defaultValue);
+        store.saveValue(fileName, defaultValue);
         return defaultValue;
     }
 }

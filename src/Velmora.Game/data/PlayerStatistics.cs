@@ -28,11 +28,12 @@ public static class PlayerStatistics
     public static string NationFileName(ELevel level) => NATION_FILE_PREFIX + ((int)level).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level's figures; all zero before its first finished game.</summary>
-    public static LevelStatistics Of(ELevel level)
+    public static LevelStatistics Of(ValueStore store, ELevel level)
     {
+        ArgumentNullException.ThrowIfNull(store);
         var problems = new List<string>();
-        var values = StoredEntries.ReadDictionary<double>(FileName(level), ReadFigure, problems);
-        KeepAsideWhenDamaged(FileName(level), problems);
+        var values = StoredEntries.ReadDictionary<double>(store, FileName(level), ReadFigure, problems);
+        KeepAsideWhenDamaged(store, FileName(level), problems);
         int Count(string key) => (int)Math.Min(int.MaxValue, Math.Floor(values.GetValueOrDefault(key)));
         return new LevelStatistics
         {
@@ -50,20 +51,20 @@ public static class PlayerStatistics
     }
 
     /// <summary>The nation's finished games and wins at the level.</summary>
-    public static (int Played, int Won) OfNation(ELevel level, string nation) =>
-        ReadNations(level).GetValueOrDefault(nation);
+    public static (int Played, int Won) OfNation(ValueStore store, ELevel level, string nation) =>
+        ReadNations(store, level).GetValueOrDefault(nation);
 
     /// <summary>Counts a finished game of the nation at the level, in both files.</summary>
-    public static void Add(ELevel level, string nation, GameOutcome game)
+    public static void Add(ValueStore store, ELevel level, string nation, GameOutcome game)
     {
-        var figures = Of(level);
+        var figures = Of(store, level);
         figures.Add(game);
-        Utility.saveDictionary(FileName(level), Write(figures));
+        store.saveDictionary(FileName(level), Write(figures));
 
-        var nations = ReadNations(level);
+        var nations = ReadNations(store, level);
         var (played, won) = nations.GetValueOrDefault(nation);
         nations[nation] = (played + 1, won + (game.Won ? 1 : 0));
-        Utility.saveDictionary(NationFileName(level), nations.ToDictionary(n => n.Key, n => NationText(n.Value), StringComparer.Ordinal));
+        store.saveDictionary(NationFileName(level), nations.ToDictionary(n => n.Key, n => NationText(n.Value), StringComparer.Ordinal));
     }
 
     private static Dictionary<string, string> Write(LevelStatistics s) => new(StringComparer.Ordinal)
@@ -85,19 +86,19 @@ public static class PlayerStatistics
     private static string NationText((int Played, int Won) games) =>
         string.Create(CultureInfo.InvariantCulture, $"{games.Played}:{games.Won}");
 
-    private static Dictionary<string, (int Played, int Won)> ReadNations(ELevel level)
+    private static Dictionary<string, (int Played, int Won)> ReadNations(ValueStore store, ELevel level)
     {
         var problems = new List<string>();
-        var nations = StoredEntries.ReadDictionary<(int, int)>(NationFileName(level), ReadGames, problems);
-        KeepAsideWhenDamaged(NationFileName(level), problems);
+        var nations = StoredEntries.ReadDictionary<(int, int)>(store, NationFileName(level), ReadGames, problems);
+        KeepAsideWhenDamaged(store, NationFileName(level), problems);
         return nations;
     }
 
-    private static void KeepAsideWhenDamaged(string fileName, List<string> problems)
+    private static void KeepAsideWhenDamaged(ValueStore store, string fileName, List<string> problems)
     {
         if (problems.Count > 0)
         {
-            DamagedValues.Keep(fileName, string.Join("; ", problems));
+            DamagedValues.Keep(store, fileName, string.Join("; ", problems));
         }
     }
 

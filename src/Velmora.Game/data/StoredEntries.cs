@@ -22,10 +22,10 @@ internal static class StoredEntries
     /// The dictionary's entries that read ("key,value^" each). An entry without its closing caret is taken as
     /// cut off and dropped: the end of a cut number reads as another number.
     /// </summary>
-    public static Dictionary<string, T> ReadDictionary<T>(string fileName, EntryParser<T> parse, List<string> problems)
+    public static Dictionary<string, T> ReadDictionary<T>(ValueStore store, string fileName, EntryParser<T> parse, List<string> problems)
     {
         var dict = new Dictionary<string, T>(StringComparer.Ordinal);
-        if (Text(fileName, problems) is not { } text)
+        if (Text(store, fileName, problems) is not { } text)
         {
             return dict;
         }
@@ -87,10 +87,10 @@ internal static class StoredEntries
     }
 
     /// <summary>The list's pieces that read ("a,b,c," ); a last piece without its comma is kept when it reads, and named.</summary>
-    public static List<T> ReadList<T>(string fileName, EntryParser<T> parse, List<string> problems)
+    public static List<T> ReadList<T>(ValueStore store, string fileName, EntryParser<T> parse, List<string> problems)
     {
         var list = new List<T>();
-        if (Text(fileName, problems) is not { } text)
+        if (Text(store, fileName, problems) is not { } text)
         {
             return list;
         }
@@ -149,9 +149,9 @@ internal static class StoredEntries
     }
 
     // The game writes UTF-8 without a byte-order mark; anything else is read as well as it goes, and named.
-    private static string? Text(string fileName, List<string> problems)
+    private static string? Text(ValueStore store, string fileName, List<string> problems)
     {
-        if (Utility.Load(fileName) is not { } bytes)
+        if (store.Load(fileName) is not { } bytes)
         {
             return null;
         }

@@ -13,36 +13,37 @@ public static class ThreeBVRecords
     public static string FileName(ELevel level) => FILE_PREFIX + ((int)level).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The best rate so far; 0 when the nation has none at that level.</summary>
-    public static float Best(ELevel level, string nation) => Read(level).GetValueOrDefault(nation);
+    public static float Best(ValueStore store, ELevel level, string nation) => Read(store, level).GetValueOrDefault(nation);
 
     /// <summary>Keeps the rate when it beats the stored one; true when it did.</summary>
-    public static bool Offer(ELevel level, string nation, double rate)
+    public static bool Offer(ValueStore store, ELevel level, string nation, double rate)
     {
         if (rate <= 0 || !double.IsFinite(rate))
         {
             return false;
         }
 
-        var records = Read(level);
+        ArgumentNullException.ThrowIfNull(store);
+        var records = Read(store, level);
         if (records.TryGetValue(nation, out var best) && best >= rate)
         {
             return false;
         }
 
         records[nation] = (float)rate;
-        Utility.saveDictionary(FileName(level), records);
+        store.saveDictionary(FileName(level), records);
         return true;
     }
 
     // One bad entry must not cost the other nations their rates: what reads is kept, the file is copied
     // aside when anything did not, and the next best writes the good entries back with it.
-    private static Dictionary<string, float> Read(ELevel level)
+    private static Dictionary<string, float> Read(ValueStore store, ELevel level)
     {
         var problems = new List<string>();
-        var records = StoredEntries.ReadDictionary<float>(FileName(level), ReadRate, problems);
+        var records = StoredEntries.ReadDictionary<float>(store, FileName(level), ReadRate, problems);
         if (problems.Count > 0)
         {
-            DamagedValues.Keep(FileName(level), string.Join("; ", problems));
+            DamagedValues.Keep(store, FileName(level), string.Join("; ", problems));
         }
 
         return records;

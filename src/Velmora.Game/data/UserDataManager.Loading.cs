@@ -13,7 +13,7 @@ public sealed partial class UserDataManager
     /// <summary>Reads the unlocked levels (Easy always) and puts the stored level on the world map when it is unlocked.</summary>
     public void LoadLevelData()
     {
-        var stored = DamagedValues.Read(currentLevelDataFName, () => Utility.loadValue<int>(currentLevelDataFName), static () => 0);
+        var stored = DamagedValues.Read(Store, currentLevelDataFName, () => Store.loadValue<int>(currentLevelDataFName), static () => 0);
         unLockLevelList = LoadLevelList(unlockLevelDataFName);
         if (!unLockLevelList.Contains(0))
         {
@@ -35,7 +35,7 @@ public sealed partial class UserDataManager
         {
             var name = ClearFileName(level);
             var problems = new List<string>();
-            var dict = StoredEntries.ReadDictionary<string>(name, ReadRecord, problems);
+            var dict = StoredEntries.ReadDictionary<string>(Store, name, ReadRecord, problems);
             KeepIfDamaged(name, problems);
             clearNationDataList.Add(dict);
         }
@@ -43,19 +43,19 @@ public sealed partial class UserDataManager
 
     public void LoadViewIntroData() => viewIntroList = LoadLevelList(viewIntroAniDataFName);
 
-    private static List<int> LoadLevelList(string name)
+    private List<int> LoadLevelList(string name)
     {
         var problems = new List<string>();
-        var list = StoredEntries.ReadList<int>(name, ReadLevel, problems);
+        var list = StoredEntries.ReadList<int>(Store, name, ReadLevel, problems);
         KeepIfDamaged(name, problems);
         return list;
     }
 
-    private static void KeepIfDamaged(string name, List<string> problems)
+    private void KeepIfDamaged(string name, List<string> problems)
     {
         if (problems.Count > 0)
         {
-            DamagedValues.Keep(name, string.Join("; ", problems));
+            DamagedValues.Keep(Store, name, string.Join("; ", problems));
         }
     }
 

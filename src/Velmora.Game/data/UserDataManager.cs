@@ -27,6 +27,8 @@ public sealed partial class UserDataManager : SceneSingleton<UserDataManager>
     public Dictionary<string, string>? CurrenClearNationDataDict =>
         CurrentLevel is { } level && level >= 0 && level < clearNationDataList.Count ? clearNationDataList[level] : null;
 
+    private ValueStore Store => ValueStore.Of(Runtime);
+
     private static int? CurrentLevel => WorldMapManager.Instance is { } map ? (int)map.currentLevel : null;
 
     /// <summary>The value-store name of a level's clear records.</summary>
@@ -36,17 +38,17 @@ public sealed partial class UserDataManager : SceneSingleton<UserDataManager>
     {
         if (CurrentLevel is { } level && CurrenClearNationDataDict is { } dict)
         {
-            Utility.saveDictionary(ClearFileName(level), dict);
+            Store.saveDictionary(ClearFileName(level), dict);
         }
     }
 
-    public void SaveUnlockLevelData() => Utility.saveList(unlockLevelDataFName, unLockLevelList);
+    public void SaveUnlockLevelData() => Store.saveList(unlockLevelDataFName, unLockLevelList);
 
     public void SaveCurrentLevelData()
     {
         if (CurrentLevel is { } level)
         {
-            Utility.saveValue(currentLevelDataFName, level);
+            Store.saveValue(currentLevelDataFName, level);
         }
     }
 
@@ -57,7 +59,7 @@ public sealed partial class UserDataManager : SceneSingleton<UserDataManager>
             viewIntroList.Add(level);
         }
 
-        Utility.saveList(viewIntroAniDataFName, viewIntroList);
+        Store.saveList(viewIntroAniDataFName, viewIntroList);
     }
 
     /// <summary>Stores the record text of the nation on the current level, replacing an earlier one, and writes the level's file.</summary>
@@ -145,7 +147,7 @@ public sealed partial class UserDataManager : SceneSingleton<UserDataManager>
         SaveData();
         if (Runtime.Scenes.ActiveScene is { } scene)
         {
-            Ui.LoadingUIPannel.LoadScene(Runtime, scene);
+            SceneReload.Load(Runtime, scene);
         }
     }
 

@@ -9,7 +9,7 @@ public static partial class Utility
     public static void SaveTexture(Texture texture, string fileName)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        Save(fileName, PngCodec.Encode(texture.Image));
+        Store()?.SaveTexture(texture, fileName);
     }
 
     /// <summary>A texture from the picture file at a full path; none when it is missing or not a readable picture.</summary>

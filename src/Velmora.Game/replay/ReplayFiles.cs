@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velmora.Engine.Storage;
-using Velmora.Game.Board;
 using Velmora.Game.Data;
 
 namespace Velmora.Game.Replay;
@@ -37,7 +36,7 @@ public static class ReplayFiles
     public static string FileName(StoredReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        var (minutes, seconds, millis) = TileManager.ClockParts(FinalTime(replay.Text));
+        var (minutes, seconds, millis) = PlayTime.Parts(FinalTime(replay.Text));
         return string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2:D2}m{3:D2}s{4:D3}{5}", replay.Nation, replay.Level, minutes, seconds, millis, EXTENSION);
     }
 

@@ -32,7 +32,7 @@ public sealed class ReplayManager : SceneSingleton<ReplayManager>
     {
         replayDataList = [];
         replayMineList = [];
-        Utility.resetSavedData(replayDataJsonFilePath);
+        Store.resetSavedData(replayDataJsonFilePath);
         updateFrameNo = 0;
         delayTimer = 0;
         IsReplaying = false;
@@ -73,7 +73,7 @@ public sealed class ReplayManager : SceneSingleton<ReplayManager>
     }
 
     /// <summary>Stores the current recording's replay text, replacing the one stored before.</summary>
-    public void Save() => Utility.saveString(replayDataJsonFilePath, ToReplayText());
+    public void Save() => Store.saveString(replayDataJsonFilePath, ToReplayText());
 
     /// <summary>Reads the stored replay text. A malformed number throws; what was read before stays.</summary>
     public void Load()
@@ -97,7 +97,9 @@ public sealed class ReplayManager : SceneSingleton<ReplayManager>
     public IEnumerable<ReplayData> LoadedActions() => loadedReplayDataDic.OrderBy(static f => f.Key).SelectMany(static f => f.Value);
 
     /// <summary>The stored replay text, or none.</summary>
-    public string? GetReplayData() => Utility.isValueStored(replayDataJsonFilePath) ? Utility.loadString(replayDataJsonFilePath) : null;
+    public string? GetReplayData() => Store.isValueStored(replayDataJsonFilePath) ? Store.loadString(replayDataJsonFilePath) : null;
+
+    private ValueStore Store => ValueStore.Of(Runtime);
 
     private void Read(string? text)
     {

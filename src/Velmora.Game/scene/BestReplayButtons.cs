@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Ui.Atlases;
-using Velmora.Game.Replay;
+using Velmora.Game.Ui;
 using Velmora.Game.WorldMap;
 
 namespace Velmora.Game.Scene;

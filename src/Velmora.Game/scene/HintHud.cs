@@ -30,8 +30,8 @@ public static class HintHud
     public const int VERDICT_TEXT_SIZE = 24;
     public const int VERDICT_MARGIN = 50;
 
-    public static readonly Color LineInk = new(0.10f, 0.15f, 0.23f);
-    public static readonly Color VerdictInk = new(0.80f, 0.38f, 0.10f);
+    public static readonly Color LineInk = Palette.Night;
+    public static readonly Color VerdictInk = Palette.Ember;
 
     public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, TileManager board)
     {
@@ -55,10 +55,18 @@ public static class HintHud
         label.MinFontSize = 20;
         var line = box.AddComponent<HintLine>();
         line.label = label;
-        line.anchor = anchor;
-        line.bottomY = LINE_Y;
-        line.topY = -BoardHud.TOP_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
-        line.portraitTopY = -BoardHud.PORTRAIT_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        // Under the top bar when the ringed tile is down by the bottom edge, else along the bottom edge.
+        var topY = -BoardHud.TOP_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        var portraitTopY = -BoardHud.PORTRAIT_BAR_HEIGHT - LINE_GAP - (LINE_HEIGHT / 2f);
+        line.place = atTop =>
+        {
+            anchor.anchor = new Vector2(0f, atTop ? 1f : -1f);
+            anchor.offset = new Vector2(0f, atTop ? topY : LINE_Y);
+            anchor.usePortrait = true;
+            anchor.portraitAnchor = anchor.anchor;
+            anchor.portraitOffset = new Vector2(0f, atTop ? portraitTopY : LINE_Y);
+            anchor.Apply();
+        };
         box.SetActive(false);
         board.hintLine = line;
         board.shareHiddenObjects.Add(box);

@@ -27,7 +27,7 @@ public sealed class AdOverlay : Component
     public UiLabel? countdownLabel;
     public UiProgressBar? progressBar;
     public SceneObject? closeButton;
-    public HouseAdTiles? tiles;
+    public IAdPicture? tiles;
     public SceneObject? logo;
 
     private IAdOverlayListener? listener;

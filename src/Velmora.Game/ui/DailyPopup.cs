@@ -65,7 +65,7 @@ public sealed class DailyPopup : Component
         today = DailyBoard.Today(map?.WallClock ?? TimeProvider.System);
         Board = map?.TodaysBoard();
         var localization = Localization.Of(Runtime);
-        var result = DailyRecords.Of(today);
+        var result = DailyRecords.Of(ValueStore.Of(Runtime), today);
         SetText(nationLabel, Board is { } board ? $"{board.Key} · {localization.Get(board.Nation)}" : localization.Get(NONE_KEY));
         SetText(resultLabel, result is null
             ? localization.Get(NOT_PLAYED_KEY)
@@ -92,7 +92,7 @@ public sealed class DailyPopup : Component
         var localization = Localization.Of(Runtime);
         var months = localization.Get(MONTHS_KEY).Split(',');
         SetText(monthLabel, (months.Length == 12 ? months[Month.Month - 1] : Month.Month.ToString(CultureInfo.InvariantCulture)) + " " + Month.Year.ToString(CultureInfo.InvariantCulture));
-        var played = DailyRecords.All().Where(r => r.Date.Year == Month.Year && r.Date.Month == Month.Month).ToDictionary(r => r.Date.Day);
+        var played = DailyRecords.All(ValueStore.Of(Runtime)).Where(r => r.Date.Year == Month.Year && r.Date.Month == Month.Month).ToDictionary(r => r.Date.Day);
         var lead = ((int)Month.DayOfWeek + 6) % 7;
         var length = DateTime.DaysInMonth(Month.Year, Month.Month);
         for (var i = 0; i < cells.Count; i++)
@@ -146,7 +146,7 @@ public sealed class DailyPopup : Component
     public void OnShareButtonClicked()
     {
         Click();
-        if (DailyRecords.Of(today) is not { } result)
+        if (DailyRecords.Of(ValueStore.Of(Runtime), today) is not { } result)
         {
             return;
         }

@@ -72,7 +72,7 @@ public sealed class LanguageSetting : Component
     {
         try
         {
-            return Utility.loadString(LANGUAGE_FILE_NAME)?.Trim();
+            return ValueStore.Of(Runtime).loadString(LANGUAGE_FILE_NAME)?.Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -61,7 +61,7 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
             return false;
         }
 
-        runtime.GetState<UtilityState>().Notices.Post(failure.DiskFull ? PICTURE_NOT_WRITTEN_DISK_FULL_KEY : PICTURE_NOT_WRITTEN_KEY);
+        ValueStore.Of(runtime).Notices.Post(failure.DiskFull ? PICTURE_NOT_WRITTEN_DISK_FULL_KEY : PICTURE_NOT_WRITTEN_KEY);
         return true;
     }
 
@@ -141,7 +141,7 @@ public sealed class NativeShareManager : SceneSingleton<NativeShareManager>
     internal static void GiveUp(Runtime runtime, string path)
     {
         runtime.Log.Warning($"the picture {path} was not written within {GIVE_UP_SECONDS} s: given up");
-        runtime.GetState<UtilityState>().Notices.Post(PICTURE_NOT_TAKEN_KEY);
+        ValueStore.Of(runtime).Notices.Post(PICTURE_NOT_TAKEN_KEY);
     }
 
     private IEnumerator DelayedShare(string path, string text)

@@ -32,7 +32,7 @@ public sealed class SaveNotice : Component
 
     protected override void Update()
     {
-        var queue = Runtime.GetState<UtilityState>().Notices;
+        var queue = ValueStore.Of(Runtime).Notices;
         if (showing is { } shown && queue.Remove(shown))
         {
             // Said again while it shows: it stays up for its full time from now.
@@ -51,7 +51,7 @@ public sealed class SaveNotice : Component
     {
         if (showing is { } cut)
         {
-            Runtime.GetState<UtilityState>().Notices.PutBack(cut);
+            ValueStore.Of(Runtime).Notices.PutBack(cut);
             showing = null;
             panel?.SetActive(false);
         }

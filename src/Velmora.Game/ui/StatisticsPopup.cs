@@ -65,7 +65,7 @@ public sealed class StatisticsPopup : Component
     public void ShowLevel(ELevel level)
     {
         Shown = level;
-        var figures = Figures(PlayerStatistics.Of(level));
+        var figures = Figures(PlayerStatistics.Of(ValueStore.Of(Runtime), level));
         for (var i = 0; i < figureLabels.Count && i < figures.Length; i++)
         {
             figureLabels[i].Text = figures[i];

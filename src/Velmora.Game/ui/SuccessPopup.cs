@@ -97,7 +97,7 @@ public sealed class SuccessPopup : ResultPopup
         {
             if (TileManager.For(Runtime) is { PlayingEditedMap: true })
             {
-                return EditedMapRecords.Get(WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation.NationName)?.timeList.FirstOrDefault();
+                return EditedMapRecords.Get(ValueStore.Of(Runtime), WorldMapLevelLink.Current?.CurrentLevel ?? ELevel.Easy, nation.NationName)?.timeList.FirstOrDefault();
             }
 
             return UserDataManager.For(Runtime)?.GetClearNationData(nation)?.timeList.FirstOrDefault();

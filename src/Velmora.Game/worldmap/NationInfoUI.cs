@@ -7,7 +7,6 @@ using Velmora.Engine.Timing;
 using Velmora.Engine.Ui;
 using Velmora.Engine.Ui.Text;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Board;
 using Velmora.Game.Core;
 using Velmora.Game.Data;
 
@@ -85,7 +84,7 @@ public class NationInfoUI : TransformBehaviour
     public Color clearedColor = Color.FromBytes(92, 180, 100, 255);
 
     /// <summary>A best time as the board's timer shows it, so a time reads the same on the board, its popups and here.</summary>
-    public static string BestTimeText(double seconds) => Board.TileManager.TimeText(seconds);
+    public static string BestTimeText(double seconds) => PlayTime.Text(seconds);
 
     /// <summary>Shows a nation's row, unless it is the one already on show with the panel fully visible.</summary>
     public void SetNationInfoData(NationInfoData? data)
@@ -204,19 +203,19 @@ public class NationInfoUI : TransformBehaviour
 
             if (i < labelBestRateList.Count)
             {
-                var rate = edited ? 0 : ThreeBVRecords.Best((ELevel)i, name);
+                var rate = edited ? 0 : ThreeBVRecords.Best(ValueStore.Of(Runtime), (ELevel)i, name);
                 labelBestRateList[i].Text = rate > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(BEST_RATE_KEY), rate.ToString("0.00", CultureInfo.InvariantCulture)) : string.Empty;
             }
 
             if (i < labelGamesList.Count)
             {
-                var (played, won) = edited ? default : PlayerStatistics.OfNation((ELevel)i, name);
+                var (played, won) = edited ? default : PlayerStatistics.OfNation(ValueStore.Of(Runtime), (ELevel)i, name);
                 labelGamesList[i].Text = played > 0 ? string.Format(CultureInfo.InvariantCulture, localization.Get(GAMES_KEY), played, won) : string.Empty;
             }
 
             var record = i < records.Count ? records[i] : null;
             clearedHere |= i == current && record is { timeList.Count: > 0 };
-            var shown = edited ? EditedMapRecords.Get((ELevel)i, name) : record;
+            var shown = edited ? EditedMapRecords.Get(ValueStore.Of(Runtime), (ELevel)i, name) : record;
             if (shown is { timeList.Count: > 0 })
             {
                 labelBestTimeList[i].Text = BestTimeText(shown.timeList[0]);

@@ -291,7 +291,7 @@ public partial class WorldMapManager : SceneSingleton<WorldMapManager>, IWorldMa
     public void OnExitNationModeButtonClicked()
     {
         PlayButtonClick();
-        Ui.LoadingUIPannel.LoadScene(Runtime, SCENE_NAME);
+        SceneReload.Load(Runtime, SCENE_NAME);
     }
 
     protected override void Awake() => Runtime.GetState<WorldMapLevelLink>().Controller = this;

@@ -1,6 +1,5 @@
 using Velmora.Game.Data;
 using Velmora.Game.Tests.Replay;
-using Velmora.Game.Ui;
 
 namespace Velmora.Game.Tests.Board;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Input;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Board;
-using Velmora.Game.Board.Hint;
 
 namespace Velmora.Game.Tests.Board;
 
@@ -147,6 +146,22 @@ public sealed class HintKeyTests
         Assert.Equal(f.Board.ConvertCoordsToPoint(new Vector2(4, 0)), f.Board.HintMarks!.RingCentres[0]);
     }
 
+    [Fact]
+    public void ZoomedInTheViewMovesToAHintOutOfItsMiddle()
+    {
+        // Across a long channel from the 1 and its two tiles, the far tile is safe: the board's only mine is by the 1.
+        using var f = Drawn("* 1 #" + new string('x', 76) + "#");
+        f.MainCamera.OrthographicSize = 1f;
+        f.Board.MoveAndUpdateScrollBoundary(Vector3.Zero);
+        f.Step();
+        Assert.False(InMiddle(f.ScreenOf(79, 0)));
+
+        PressH(f);
+
+        Assert.Equal(f.Board.ConvertCoordsToPoint(new Vector2(79, 0)), f.Board.HintMarks!.RingCentres[0]);
+        Assert.True(InMiddle(f.ScreenOf(79, 0)));
+    }
+
     /// <summary>A board drawn as text, its first opening made; the analysis runs at once unless told otherwise.</summary>
     internal static BoardSceneFixture Drawn(string drawn, bool inline = true)
     {
@@ -184,6 +199,9 @@ public sealed class HintKeyTests
         f.Step();
         return f;
     }
+
+    // The middle half of the 1280 × 800 window, clear of every control at its edges.
+    private static bool InMiddle(Vector2 p) => p.X is > 320f and < 960f && p.Y is > 200f and < 600f;
 
     private static void PressH(BoardSceneFixture f) => Press(f, Key.H);
 

@@ -22,11 +22,11 @@ public sealed class PlayerStatisticsFileTests
         f.WriteFile("nation_statistics_1", "France,3:1^");
         f.WriteFile(file, stored);
 
-        PlayerStatistics.Add(ELevel.Hard, "France", QuickWin);
+        PlayerStatistics.Add(f.Store, ELevel.Hard, "France", QuickWin);
 
-        var s = PlayerStatistics.Of(ELevel.Hard);
+        var s = PlayerStatistics.Of(f.Store, ELevel.Hard);
         Assert.Equal((5, 2), (s.Played, s.CurrentStreak));
-        Assert.Equal((4, 2), PlayerStatistics.OfNation(ELevel.Hard, "France"));
+        Assert.Equal((4, 2), PlayerStatistics.OfNation(f.Store, ELevel.Hard, "France"));
         Assert.Equal(stored, f.FileText(file + ".damaged"));
         Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith($"stored value {file} is damaged", StringComparison.Ordinal));
     }
@@ -37,11 +37,11 @@ public sealed class PlayerStatisticsFileTests
         using var f = new ValueStoreFixture();
         ValueStoreFixture.InCommaCulture(() =>
         {
-            PlayerStatistics.Add(ELevel.Easy, "France", new GameOutcome(true, 61.25, 2.5, 0, false));
-            PlayerStatistics.Add(ELevel.Easy, "France", new GameOutcome(false, 3.5, 0, 1, true));
+            PlayerStatistics.Add(f.Store, ELevel.Easy, "France", new GameOutcome(true, 61.25, 2.5, 0, false));
+            PlayerStatistics.Add(f.Store, ELevel.Easy, "France", new GameOutcome(false, 3.5, 0, 1, true));
         });
 
-        var s = PlayerStatistics.Of(ELevel.Easy);
+        var s = PlayerStatistics.Of(f.Store, ELevel.Easy);
         Assert.Equal((61.25, 64.75, 2.5, 1, 1), (s.BestTime, s.TotalTime, s.BestRate, s.HintsUsed, s.ForcedGuesses));
         Assert.DoesNotContain("61,25", f.FileText("statistics_0"), StringComparison.Ordinal);
     }

@@ -212,7 +212,7 @@ public sealed class UserDataManagerTests
         Assert.Equal("what was there", File.ReadAllText(Path.Combine(f.Folder, file + ".damaged", "kept")));
         Assert.True(File.Exists(Path.Combine(f.Folder, file)));
         Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"{file} cannot be read (a folder stands in its place); it is set aside as {file}.damaged", StringComparison.Ordinal));
-        var notice = f.Runtime.GetState<UtilityState>().Notices.Take()!;
+        var notice = ValueStore.Of(f.Runtime).Notices.Take()!;
         Assert.Equal((DamagedValues.UNREADABLE_KEY, file), (notice.Key, notice.Argument));
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Data;
 
@@ -17,6 +18,8 @@ public sealed class ValueStoreFixture : IDisposable
     public string Folder { get; }
 
     public Runtime Runtime { get; }
+
+    public ValueStore Store => ValueStore.Of(Runtime);
 
     public CaptureLogSink Log { get; } = new();
 

@@ -1,5 +1,4 @@
 using Velmora.Engine.Diagnostics;
-using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.Tests.Flow;
 
@@ -112,7 +111,7 @@ public sealed class EditedMapTests
         f.Board.CheckGameSuccess();
 
         Assert.True(f.Board.isSuccess);
-        Assert.Equal([7.25], EditedMapRecords.Get(ELevel.Easy, "Gridland")!.timeList);
+        Assert.Equal([7.25], EditedMapRecords.Get(ValueStore.Of(f.Runtime), ELevel.Easy, "Gridland")!.timeList);
         Assert.Null(f.Store.GetClearNationData("Gridland"));
         Assert.Empty(f.Game.clearNationNotApplyList);
     }

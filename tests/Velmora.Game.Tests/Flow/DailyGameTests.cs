@@ -43,12 +43,12 @@ public sealed class DailyGameTests
         f.Board.OnCancelUndoChance();
         Assert.False(f.Board.DailyResultKept);
 
-        var result = DailyRecords.Of(Day)!;
+        var result = DailyRecords.Of(ValueStore.Of(f.Runtime), Day)!;
         Assert.Equal(("Squareland", true, 42.5), (result.Nation, result.Won, result.Seconds));
         Assert.Empty(f.Store.CurrenClearNationDataDict!);
         Assert.Empty(f.Game.clearNationNotApplyList);
-        Assert.Equal(0, PlayerStatistics.Of(ELevel.Hard).Played);
-        Assert.Equal(0f, ThreeBVRecords.Best(ELevel.Hard, "Squareland"));
+        Assert.Equal(0, PlayerStatistics.Of(ValueStore.Of(f.Runtime), ELevel.Hard).Played);
+        Assert.Equal(0f, ThreeBVRecords.Best(ValueStore.Of(f.Runtime), ELevel.Hard, "Squareland"));
 
         // A regular start on the same nation is no daily board.
         f.Game.StartGame(f.NationObject("Squareland"), f.Game.GetNationInfoData("Squareland")!);

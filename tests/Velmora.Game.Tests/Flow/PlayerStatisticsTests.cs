@@ -25,15 +25,15 @@ public sealed class PlayerStatisticsTests
         Win(f, 20);
         Lose(f, 4.5);
 
-        var s = PlayerStatistics.Of(ELevel.Hard);
+        var s = PlayerStatistics.Of(ValueStore.Of(f.Runtime), ELevel.Hard);
         Assert.Equal((5, 3, 0, 2), (s.Played, s.Won, s.CurrentStreak, s.LongestStreak));
         Assert.Equal(0.6, s.WinRate, 6);
         Assert.Equal((10.0, 42.5 / 3), (s.BestTime, s.AverageTime));
         Assert.Equal(50.0, s.TotalTime, 6);
         Assert.True(s.BestRate > 0);
-        Assert.Equal((5, 3), PlayerStatistics.OfNation(ELevel.Hard, "Testland"));
-        Assert.Equal(0, PlayerStatistics.Of(ELevel.Easy).Played);
-        Assert.Equal((0, 0), PlayerStatistics.OfNation(ELevel.Hard, "Gridland"));
+        Assert.Equal((5, 3), PlayerStatistics.OfNation(ValueStore.Of(f.Runtime), ELevel.Hard, "Testland"));
+        Assert.Equal(0, PlayerStatistics.Of(ValueStore.Of(f.Runtime), ELevel.Easy).Played);
+        Assert.Equal((0, 0), PlayerStatistics.OfNation(ValueStore.Of(f.Runtime), ELevel.Hard, "Gridland"));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class PlayerStatisticsTests
         Win(f, 40);
         Win(f, 5, replaying: true);
 
-        var s = PlayerStatistics.Of(ELevel.Easy);
+        var s = PlayerStatistics.Of(ValueStore.Of(f.Runtime), ELevel.Easy);
         Assert.Equal((2, 2, 2, 30.0), (s.Played, s.Won, s.CurrentStreak, s.BestTime));
     }
 

@@ -59,8 +59,8 @@ public sealed class DailySceneTests : IDisposable
         Start();
         var map = WorldMapManager.Instance!;
         var today = DailyBoard.For(Day, GameManager.Instance!.nationInfoDataList)!;
-        DailyRecords.Offer(today, new GameOutcome(true, 83.456, 2.1449, 0, false));
-        DailyRecords.Offer(DailyBoard.For(Day.AddDays(-4), GameManager.Instance.nationInfoDataList)!, new GameOutcome(false, 12.25, 0, 0, false));
+        DailyRecords.Offer(ValueStore.Of(runtime), today, new GameOutcome(true, 83.456, 2.1449, 0, false));
+        DailyRecords.Offer(ValueStore.Of(runtime), DailyBoard.For(Day.AddDays(-4), GameManager.Instance.nationInfoDataList)!, new GameOutcome(false, 12.25, 0, 0, false));
 
         UiClicks.Click(runtime, input, map.dailyButton!);
         var popup = runtime.FindFirst<DailyPopup>()!;

@@ -262,7 +262,7 @@ public sealed class GameWorldSceneTests : IDisposable
         Start(static _ => { });
         var map = Velmora.Game.WorldMap.WorldMapManager.Instance!;
         var first = map.nationList[0];
-        ThreeBVRecords.Offer(ELevel.Easy, first.NationName, 1.456);
+        ThreeBVRecords.Offer(ValueStore.Of(runtime), ELevel.Easy, first.NationName, 1.456);
 
         map.nationInfoUI!.SetNationInfoData(GameManager.Instance!.GetNationInfoData(first.NationName));
         runtime.StepFrames(60);
@@ -279,8 +279,8 @@ public sealed class GameWorldSceneTests : IDisposable
             .Write("France", "{\"rows\":10,\"cols\":10,\"difficulty\":1,\"rawTileData\":\"" + new string('o', 100) + "\"}");
         Start(static _ => { });
         UserDataManager.Instance!.SetClearNationData("France", "83.25");
-        EditedMapRecords.Add(ELevel.Easy, "France", 12.5, TileManager.BEST_TIME_COUNT);
-        ThreeBVRecords.Offer(ELevel.Easy, "France", 1.456);
+        EditedMapRecords.Add(ValueStore.Of(runtime), ELevel.Easy, "France", 12.5, TileManager.BEST_TIME_COUNT);
+        ThreeBVRecords.Offer(ValueStore.Of(runtime), ELevel.Easy, "France", 1.456);
 
         var panel = Velmora.Game.WorldMap.WorldMapManager.Instance!.nationInfoUI!;
         panel.SetNationInfoData(GameManager.Instance!.GetNationInfoData("France"));

@@ -38,8 +38,9 @@ public sealed class HintSceneTests : IDisposable
         if (forced)
         {
             // Nothing open yet (as on a board whose mines are fixed by its map): every tile as likely as any other.
+            // The figure and its sign never part at the end of a line.
             var percent = Math.Round(100.0 * Board.mine_count / Board.tileDict.Count).ToString(CultureInfo.InvariantCulture);
-            expected = $"Forced guess: no tile was certainly safe; this one held a mine with probability {percent} %";
+            expected = $"Forced guess: no tile was certainly safe; this one held a mine with probability {percent}\u00a0%";
         }
         else
         {
@@ -116,7 +117,7 @@ public sealed class HintSceneTests : IDisposable
         var popup = runtime.FindFirst<SuccessPopup>()!;
         Assert.Equal(kept, store.CurrenClearNationDataDict!.GetValueOrDefault(name));
         Assert.False(GameManager.Instance!.IsExistClearNation(name));
-        Assert.Equal(0f, ThreeBVRecords.Best(WorldMapLevelLink.Current!.CurrentLevel, name));
+        Assert.Equal(0f, ThreeBVRecords.Best(ValueStore.Of(runtime), WorldMapLevelLink.Current!.CurrentLevel, name));
         Assert.Equal(kept is null ? SuccessPopup.NO_TIME : "01:23:250", popup.labelBestTime!.Text);
         Assert.False(popup.SceneObject.Find("New Best")!.ActiveSelf);
         var mark = popup.SceneObject.Find("Hints Used")!;

@@ -207,7 +207,7 @@ public sealed class ResultFlowSceneTests : IDisposable
         Assert.Equal(stats.ThreeBV / 20.0, stats.ThreeBVPerSecond, 6);
         Assert.StartsWith($"3BV {stats.ThreeBV} · {stats.ThreeBVPerSecond.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} 3BV/s · {stats.Clicks} clicks", line.Text, StringComparison.Ordinal);
         Assert.True(Board.LastWinIsBestRate);
-        Assert.Equal((float)stats.ThreeBVPerSecond, ThreeBVRecords.Best(WorldMapLevelLink.Current!.CurrentLevel, Board.nation!.NationName));
+        Assert.Equal((float)stats.ThreeBVPerSecond, ThreeBVRecords.Best(ValueStore.Of(Board.Runtime), WorldMapLevelLink.Current!.CurrentLevel, Board.nation!.NationName));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class StatisticsSceneTests : IDisposable
         panel.SetNationInfoData(GameManager.Instance!.GetNationInfoData("France"));
         runtime.StepFrames(60);
 
-        Assert.Equal(["", "2 won of 5", ""], panel.labelGamesList.Select(l => l.Text));
+        Assert.Equal(["", "won 2 of 5", ""], panel.labelGamesList.Select(l => l.Text));
     }
 
     private static string[] Figures(StatisticsPopup popup) => [.. popup.figureLabels.Select(l => l.Text)];

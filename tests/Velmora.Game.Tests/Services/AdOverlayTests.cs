@@ -39,7 +39,7 @@ public sealed class AdOverlayTests
         f.WaitUntilLoaded();
         f.Ads.IsReady(AdsManager.ZONE_REWARD_VIDEO);
         f.Ads.ShowAds(AdsManager.ZONE_REWARD_VIDEO);
-        var tiles = f.Overlay!.tiles!;
+        var tiles = (HouseAdTiles)f.Overlay!.tiles!;
         var cells = tiles.revealOrder.Count;
         Assert.True(cells > 50, $"Iceland has {cells} cells");
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Ui.Widgets;
-using Velmora.Game.Ui;
 
 namespace Velmora.Game.Board.Hint;
 
@@ -12,12 +10,9 @@ namespace Velmora.Game.Board.Hint;
 public sealed class HintLine : Component
 {
     public UiLabel? label;
-    public EdgeAnchor? anchor;
 
-    /// <summary>Offsets of the line's centre from the bottom edge, and from the top edge in a wide and in a tall window.</summary>
-    public float bottomY;
-    public float topY;
-    public float portraitTopY;
+    /// <summary>Puts the line at the window's top edge (true) or its bottom edge (false); given by the scene.</summary>
+    public Action<bool>? place;
 
     public string Text => label?.Text ?? string.Empty;
 
@@ -33,16 +28,7 @@ public sealed class HintLine : Component
         }
 
         AtTop = atTop;
-        if (anchor is not null)
-        {
-            anchor.anchor = new Vector2(0f, atTop ? 1f : -1f);
-            anchor.offset = new Vector2(0f, atTop ? topY : bottomY);
-            anchor.usePortrait = true;
-            anchor.portraitAnchor = anchor.anchor;
-            anchor.portraitOffset = new Vector2(0f, atTop ? portraitTopY : bottomY);
-            anchor.Apply();
-        }
-
+        place?.Invoke(atTop);
         SceneObject.SetActive(true);
     }
 

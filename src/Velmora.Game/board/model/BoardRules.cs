@@ -287,6 +287,47 @@ public static class BoardRules
         s.Recount();
     }
 
+    /// <summary>
+    /// A safe start: the mines on a tile and its neighbours go to tiles drawn from all tiles in board order
+    /// until one away from them without a mine comes up, so the tile opens an area. Gives how many mines
+    /// moved, or −1 when the rest of the board has no room for them (nothing moves then).
+    /// </summary>
+    public static int ClearStart(BoardState s, int cell, Random random)
+    {
+        int col = s.ColOf(cell), row = s.RowOf(cell);
+        bool Near(int c) => Math.Abs(s.ColOf(c) - col) <= 1 && Math.Abs(s.RowOf(c) - row) <= 1;
+        var displaced = s.MineOrder.Where(Near).ToList();
+        var tiles = s.Tiles;
+        if (displaced.Count > tiles.Count(t => !s.Mines[t] && !Near(t)))
+        {
+            return -1;
+        }
+
+        foreach (var m in displaced)
+        {
+            while (true)
+            {
+                var candidate = tiles[random.Next(0, tiles.Count)];
+                if (!s.Mines[candidate] && !Near(candidate))
+                {
+                    s.Mines[candidate] = true;
+                    s.MineOrder.Add(candidate);
+                    break;
+                }
+            }
+
+            s.Mines[m] = false;
+            s.MineOrder.Remove(m);
+        }
+
+        if (displaced.Count > 0)
+        {
+            s.Recount();
+        }
+
+        return displaced.Count;
+    }
+
     private static void Explode(BoardState s, int cell, BoardChange change)
     {
         if (s.IsTile(cell))

@@ -133,6 +133,9 @@ public sealed class BoardState
     /// <summary>What this board shares with its copies and no other board: its grid of tiles.</summary>
     internal object Shape => isTile;
 
+    /// <summary>The tiles' cells in the board's own order, for loops over every tile.</summary>
+    internal ReadOnlySpan<int> TileCells => tiles;
+
     /// <summary>By cell: true where a tile is, for walks that read the grid directly.</summary>
     internal ReadOnlySpan<bool> TileFlags => isTile;
 

@@ -54,6 +54,25 @@ public sealed class BoardMoveTests
         Assert.Equal([split.Index(2, 1), split.Index(2, 0)], change.Visited);
     }
 
+    [Fact]
+    public void SafeStartMovesTheMinesAroundTheTileAwayOrNoneWhenThereIsNoRoom()
+    {
+        var s = BoardText.Parse("* * # #\n* # # #\n# # # #\n# # # #");
+        var start = s.Index(0, 2);
+        Assert.Equal(3, BoardRules.ClearStart(s, start, new Random(3)));
+
+        Assert.Equal(3, s.MineOrder.Count);
+        Assert.Equal(s.MineOrder.Order(), s.Tiles.Where(t => s.Mines[t]).Order());
+        Assert.All(s.Tiles, t => Assert.False(s.Mines[t] && Math.Abs(s.ColOf(t)) <= 1 && Math.Abs(s.RowOf(t) - 2) <= 1));
+        var renumbered = s.Copy();
+        renumbered.Recount();
+        Assert.Equal(renumbered.Counts, s.Counts);
+
+        var full = BoardText.Parse("* # *");
+        Assert.Equal(-1, BoardRules.ClearStart(full, full.Index(1, 0), new Random(3)));
+        Assert.Equal("* # *\n", BoardText.Draw(full));
+    }
+
     [Theory]
     [InlineData("* # #\n# # #\n# # #", 1)]
     [InlineData("* # *\n# # #\n# # #", 2)]

@@ -1,8 +1,7 @@
 using Velmora.Engine.Core;
 using Velmora.Game.Core;
-using Velmora.Game.Data;
 
-namespace Velmora.Game.Board;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// Which edited maps the game plays: one of the maps folder that reads as a map and can be played at the
@@ -36,7 +35,7 @@ public static class EditedMaps
             map = null;
         }
 
-        if (map is null || map.rows <= 0 || map.cols <= 0 || map.rows > TileManager.MAX_MAP_SIDE || map.cols > TileManager.MAX_MAP_SIDE)
+        if (map is null || !MapSides.Fit(map))
         {
             refusal = new EditedMapRefusal("MapEdit_Unplayable_Unreadable");
             return null;

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Ui;
+namespace Velmora.Game.Data;
 
 /// <summary>The play aids a player can switch on, each off by default.</summary>
 public enum EPlayAid

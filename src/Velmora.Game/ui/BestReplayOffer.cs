@@ -3,7 +3,7 @@ using Velmora.Game.Board;
 using Velmora.Game.Data;
 using Velmora.Game.WorldMap;
 
-namespace Velmora.Game.Replay;
+namespace Velmora.Game.Ui;
 
 /// <summary>
 /// On the nation panel: beside each level's best time, a button that plays the kept replay of that best

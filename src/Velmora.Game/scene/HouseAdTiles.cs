@@ -3,15 +3,16 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Game.Board;
 using Velmora.Game.Data;
+using Velmora.Game.Services;
 
-namespace Velmora.Game.Services;
+namespace Velmora.Game.Scene;
 
 /// <summary>
 /// The house advertisement's picture: a nation's outline, cell by cell, filling with tiles as the ad
 /// plays. Tiles spread from one cell like an opening region on the board. Two meshes: the faint outline
 /// of every cell and the tiles placed so far.
 /// </summary>
-public sealed class HouseAdTiles : Component
+public sealed class HouseAdTiles : Component, IAdPicture
 {
     public const string TILE_SPRITE = "block_lock_16";
     public const string OUTLINE_SPRITE = "block_lock_white_16";

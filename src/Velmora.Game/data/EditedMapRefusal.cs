@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmora.Engine.Ui.Text;
 
-namespace Velmora.Game.Board;
+namespace Velmora.Game.Data;
 
 /// <summary>Why an edited map is not played: a localization key whose text takes the figures in "{0}" on.</summary>
 public sealed record EditedMapRefusal(string Key, params int[] Figures)

@@ -3,7 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Ui.Widgets;
 
-namespace Velmora.Game.Board.Hint;
+namespace Velmora.Game.Board;
 
 /// <summary>
 /// What a hint draws over the board: a ring round each pointed tile (a bright line edged in dark, as
