@@ -29,7 +29,7 @@ public static class BoardHud
     public const float ZOOM_IN_RAISE = 100f;
     public const float ZOOM_OUT_RAISE = 20f;
 
-    public static readonly Color BarColour = new(0.10f, 0.15f, 0.23f, 0.94f);
+    public static readonly Color BarColour = Palette.NightBar;
     public static readonly Color TextColour = new(0.93f, 0.96f, 1f);
     public static readonly Color TimerColour = new(1f, 0.86f, 0.45f);
 

@@ -30,8 +30,8 @@ public static class HintHud
     public const int VERDICT_TEXT_SIZE = 24;
     public const int VERDICT_MARGIN = 50;
 
-    public static readonly Color LineInk = new(0.10f, 0.15f, 0.23f);
-    public static readonly Color VerdictInk = new(0.80f, 0.38f, 0.10f);
+    public static readonly Color LineInk = Palette.Night;
+    public static readonly Color VerdictInk = Palette.Ember;
 
     public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, TileManager board)
     {

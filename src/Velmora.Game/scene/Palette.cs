@@ -22,4 +22,13 @@ public static class Palette
 
     /// <summary>The night blue of the banners over the top of the window.</summary>
     public static readonly Color Banner = new(0.10f, 0.14f, 0.22f, 0.94f);
+
+    /// <summary>The deep slate of the board's bars, and the ink on its light bars and over its sea.</summary>
+    public static readonly Color Night = new(0.10f, 0.15f, 0.23f);
+
+    /// <summary>The board's bars: the deep slate, nearly opaque.</summary>
+    public static readonly Color NightBar = Night.WithAlpha(0.94f);
+
+    /// <summary>The burnt orange of a mark that something was special (a replay's tag, a hint's verdict).</summary>
+    public static readonly Color Ember = new(0.80f, 0.38f, 0.10f);
 }

@@ -33,10 +33,10 @@ public static class ReplayHud
     public const int NOTICE_TEXT_SIZE = 24;
 
     // Dark ink on the light bar and over the board's light sea and green tiles.
-    public static readonly Color CountColour = new(0.10f, 0.15f, 0.23f);
-    public static readonly Color TagColour = new(0.80f, 0.38f, 0.10f);
-    public static readonly Color SpeedColour = new(0.10f, 0.15f, 0.23f);
-    public static readonly Color NoticeColour = new(0.10f, 0.15f, 0.23f, 0.94f);
+    public static readonly Color CountColour = Palette.Night;
+    public static readonly Color TagColour = Palette.Ember;
+    public static readonly Color SpeedColour = Palette.Night;
+    public static readonly Color NoticeColour = Palette.NightBar;
 
     public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? boardAtlas, TileManager board)
     {
@@ -94,7 +94,7 @@ public static class ReplayHud
         box.AddComponent<WidthFit>().width = NOTICE_WIDTH;
         var back = UiFactory.Sprite(runtime, box, "Background", boardAtlas, BoardSprites.POPUP_BACK, Vector3.Zero, NOTICE_WIDTH, NOTICE_HEIGHT, 0);
         back.Type = UiSpriteType.Sliced;
-        var label = UiFactory.Label(runtime, box, "Text", Vector3.Zero, NOTICE_TEXT_SIZE, UiTextAlignment.Center, new Color(0.10f, 0.15f, 0.23f), 1);
+        var label = UiFactory.Label(runtime, box, "Text", Vector3.Zero, NOTICE_TEXT_SIZE, UiTextAlignment.Center, Palette.Night, 1);
         label.AutoResize = false;
         label.SetSize(NOTICE_WIDTH - 40, NOTICE_HEIGHT - 16);
         label.WrapWidth = label.Width;
