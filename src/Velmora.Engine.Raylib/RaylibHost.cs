@@ -51,6 +51,9 @@ public static class RaylibHost
             return built;
         });
 
+        // Made beside the window's opening: their first use compiles code the first picture would wait for.
+        var tools = Task.Run(() => (Input: new RaylibInput(), Renderer: new RaylibRenderer()));
+
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
         windowOpen.Set();
@@ -63,9 +66,10 @@ public static class RaylibHost
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         marks.Mark("window");
-        var input = new RaylibInput();
+        var made = tools.GetAwaiter().GetResult();
+        var input = made.Input;
         var hooked = false;
-        using var renderer = new RaylibRenderer();
+        using var renderer = made.Renderer;
 
         // The hook reads the process's map of itself: it waits until the first picture is out.
         ShowOpening(building, opening, renderer, marks, () => hooked = input.Hook());

@@ -10,8 +10,9 @@ namespace Velmora.Game.Board;
 
 /// <summary>
 /// What the player's pointer and keys are doing on the board: the drag state machine (tap, drag, long
-/// press, pinch), the wheel and the zoom keys, a press on the minimap, and the keyboard cursor. It turns
-/// them into taps on cells, which the board's rules take; the view it moves is the board's.
+/// press, pinch), the wheel and the zoom keys, a press on the minimap, and the keyboard cursor (its
+/// <see cref="Keyboard"/>). It turns them into taps on cells, which the board's rules take; the view it
+/// moves is the board's.
 /// </summary>
 public sealed class BoardPointer
 {
@@ -24,15 +25,6 @@ public sealed class BoardPointer
 
     /// <summary>A mouse click zooms in first only while a tile is drawn smaller than this many screen pixels.</summary>
     public const float MOUSE_MIN_TILE_PIXELS = 12f;
-
-    // Holding an arrow repeats the step after this delay, then every interval.
-    public const float KEY_REPEAT_DELAY = 0.35f;
-    public const float KEY_REPEAT_INTERVAL = 0.07f;
-
-    // How close to the window's edge, in pixels, the cursor may come before the view follows it.
-    public const float CURSOR_EDGE_MARGIN = 120f;
-
-    private static readonly (Key Key, int Dx, int Dy)[] Arrows = [(Key.Left, -1, 0), (Key.Right, 1, 0), (Key.Up, 0, 1), (Key.Down, 0, -1)];
 
     public EDragStatus dStatus = EDragStatus.Stopped;
     public Vector3 originPosition;
@@ -52,22 +44,16 @@ public sealed class BoardPointer
     // Whether the current press began on the minimap: it moves the view until released.
     private bool minimapHasPointer;
 
-    private CursorFrame? cursorFrame;
-    private Vector3 lastPointer;
-    private float repeatWait;
-
     public BoardPointer(TileManager board, BoardView view)
     {
         this.board = board;
         this.view = view;
         camera = view.Camera;
+        Keyboard = new BoardKeyboard(board, view, this);
     }
 
-    /// <summary>Whether the keyboard cursor shows.</summary>
-    public bool KeyboardCursorShown { get; private set; }
-
-    /// <summary>The tile the keyboard cursor is on.</summary>
-    public Vector2 KeyboardCursor { get; private set; } = new(-1, -1);
+    /// <summary>The keyboard's cursor over the tiles.</summary>
+    public BoardKeyboard Keyboard { get; }
 
     /// <summary>
     /// Whether a tap zooms in before it may act on a tile. A finger does so above the clickable camera size;
@@ -78,7 +64,7 @@ public sealed class BoardPointer
     /// <summary>Whether tiles are drawn too small for a mouse (or the keyboard's cursor) to aim at one.</summary>
     public bool TilesTooSmallToAim => camera.tileWidth / camera.CameraSize / camera.ViewUnitsPerPixel < MOUSE_MIN_TILE_PIXELS;
 
-    private InputState Input => board.Runtime.Input;
+    internal InputState Input => board.Runtime.Input;
 
     /// <summary>
     /// The board's per-frame input step. The caller runs it every frame while the board is shown, after
@@ -344,228 +330,6 @@ public sealed class BoardPointer
         {
             dStatus = EDragStatus.TouchEnded;
         }
-    }
-
-    /// <summary>One frame of keyboard play; the flow calls it while no popup is open.</summary>
-    public void StepKeyboard()
-    {
-        var pointer = Input.PointerPosition;
-        if (pointer != lastPointer)
-        {
-            lastPointer = pointer;
-            HideKeyboardCursor();
-        }
-
-        // A replay plays by itself, and a new board's shape may not have the old cursor's tile.
-        var tiles = board.tileDict;
-        if (tiles.Count == 0 || board.IsReplaying() || (KeyboardCursorShown && tiles.Get(KeyboardCursor) is null))
-        {
-            HideKeyboardCursor();
-            return;
-        }
-
-        if (ArrowStep() is var (dx, dy) && (dx != 0 || dy != 0))
-        {
-            MoveKeyboardCursor(dx, dy);
-        }
-
-        if (!KeyboardCursorShown)
-        {
-            return;
-        }
-
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
-        {
-            KeyboardOpen();
-        }
-        else if (Input.GetKeyDown(Key.F))
-        {
-            KeyboardMark();
-        }
-
-        PlaceCursorSprite();
-    }
-
-    public void HideKeyboardCursor()
-    {
-        KeyboardCursorShown = false;
-        if (cursorFrame is { IsDestroyed: false } frame && frame.SceneObject.ActiveSelf)
-        {
-            frame.SceneObject.SetActive(false);
-        }
-    }
-
-    /// <summary>Shows the cursor, or moves it one tile in a direction, jumping over holes; it stays put at the board's edge.</summary>
-    public void MoveKeyboardCursor(int dx, int dy)
-    {
-        var tiles = board.tileDict;
-        if (tiles.Get(KeyboardCursor) is null)
-        {
-            KeyboardCursor = CentreTile();
-        }
-        else if (KeyboardCursorShown)
-        {
-            var x = (int)KeyboardCursor.X + dx;
-            var y = (int)KeyboardCursor.Y + dy;
-            while ((uint)x < (uint)board.max_col && (uint)y < (uint)board.max_row && tiles.Get(x, y) is null)
-            {
-                x += dx;
-                y += dy;
-            }
-
-            if (tiles.Get(x, y) is { } next)
-            {
-                KeyboardCursor = next.coords;
-            }
-        }
-
-        KeyboardCursorShown = true;
-        if (TilesTooSmallToAim)
-        {
-            camera.StartZoomIn(view.ConvertCoordsToPoint(KeyboardCursor));
-        }
-        else
-        {
-            FollowKeyboardCursor();
-        }
-
-        PlaceCursorSprite();
-    }
-
-    /// <summary>The arrow to step this frame: on its press, then repeated while it is held.</summary>
-    private (int Dx, int Dy)? ArrowStep()
-    {
-        foreach (var (key, dx, dy) in Arrows)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                repeatWait = KEY_REPEAT_DELAY;
-                return (dx, dy);
-            }
-        }
-
-        foreach (var (key, dx, dy) in Arrows)
-        {
-            if (Input.GetKey(key))
-            {
-                repeatWait -= board.Clock.DeltaTime;
-                if (repeatWait > 0f)
-                {
-                    return null;
-                }
-
-                repeatWait += KEY_REPEAT_INTERVAL;
-                return (dx, dy);
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>What a left click on the cursor's tile does, with the same modes and zoom rule as a tap.</summary>
-    private void KeyboardOpen()
-    {
-        if (board.AnswerTapByMode())
-        {
-            return;
-        }
-
-        if (TilesTooSmallToAim)
-        {
-            camera.StartZoomIn(view.ConvertCoordsToPoint(KeyboardCursor));
-            return;
-        }
-
-        board.BeginTap();
-        board.CheckClickedTile(KeyboardCursor);
-        board.EndTap();
-    }
-
-    /// <summary>What a right click on the cursor's tile does.</summary>
-    private void KeyboardMark()
-    {
-        if (board.tileMode is not (ETileMode.Normal or ETileMode.Flag) || board.tileDict.Get(KeyboardCursor) is not { } tile)
-        {
-            return;
-        }
-
-        board.BeginTap();
-        board.MarkTile(tile.coords);
-        board.EndTap();
-    }
-
-    /// <summary>The tile nearest the middle of the grid: where the cursor first shows.</summary>
-    private Vector2 CentreTile()
-    {
-        var tiles = board.tileDict.Tiles;
-        var best = tiles[0].coords;
-        var bestDistance = float.MaxValue;
-        var middle = new Vector2((board.max_col - 1) / 2f, (board.max_row - 1) / 2f);
-        foreach (var t in tiles)
-        {
-            var d = Vector2.DistanceSquared(t.coords, middle);
-            if (d < bestDistance)
-            {
-                (best, bestDistance) = (t.coords, d);
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>Scrolls the board so the cursor's tile stays clear of the window's edges.</summary>
-    private void FollowKeyboardCursor()
-    {
-        if (camera.MainCamera is not { } cam || view.cMesh is not { } mesh)
-        {
-            return;
-        }
-
-        var screen = cam.WorldToScreenPoint(mesh.Transform.TransformPoint(view.ConvertCoordsToPoint(KeyboardCursor)));
-        var width = board.Runtime.Screen.Width;
-        var height = board.Runtime.Screen.Height;
-        var margin = MathF.Min(CURSOR_EDGE_MARGIN, MathF.Min(width, height) / 4f);
-        var dx = Push(screen.X, margin, width - margin);
-        var dy = Push(screen.Y, margin, height - margin);
-        if (dx != 0f || dy != 0f)
-        {
-            camera.MoveAndUpdateScrollBoundary(new Vector3(dx, dy, 0f) * camera.ViewUnitsPerPixel);
-            view.Redraw();
-        }
-    }
-
-    // The frame keeps its thickness in pixels at every zoom.
-    private float EffectUnitsPerPixel()
-    {
-        if (camera.MainCamera is not { } cam || board.effectPanel is not { } panel)
-        {
-            return 1f;
-        }
-
-        var a = cam.ScreenToWorldPoint(Vector3.Zero);
-        var b = cam.ScreenToWorldPoint(new Vector3(0f, 1f, 0f));
-        var scale = panel.Transform.LossyScale.Y;
-        return scale > 0f ? Vector3.Distance(a, b) / scale : 1f;
-    }
-
-    private static float Push(float value, float low, float high) => value < low ? low - value : value > high ? high - value : 0f;
-
-    private void PlaceCursorSprite()
-    {
-        if (!KeyboardCursorShown || board.effectPanel is not { } panel)
-        {
-            return;
-        }
-
-        if (cursorFrame is null || cursorFrame.IsDestroyed)
-        {
-            var o = board.Runtime.CreateObject("Keyboard Cursor", panel.SceneObject);
-            o.Layer = panel.SceneObject.Layer;
-            cursorFrame = o.AddComponent<CursorFrame>();
-        }
-
-        cursorFrame.SceneObject.SetActive(true);
-        cursorFrame.Place(view.ConvertCoordsToPoint(KeyboardCursor), camera.tileWidth, camera.tileHeight, EffectUnitsPerPixel());
     }
 
     // Desktop: + and − are the zoom buttons.

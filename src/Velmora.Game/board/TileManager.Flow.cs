@@ -124,7 +124,7 @@ public partial class TileManager
         Clock.TimeScale = 1f;
         optionButtonObject?.SetActive(true);
         flagButtonObject?.SetActive(true);
-        Pointer.HideKeyboardCursor();
+        Pointer.Keyboard.HideCursor();
         HideHints();
     }
 
@@ -377,7 +377,7 @@ public partial class TileManager
         // A playback drives the board alone: the player's taps and keys wait until it ends.
         if (StepReplay())
         {
-            Pointer.HideKeyboardCursor();
+            Pointer.Keyboard.HideCursor();
             return;
         }
 
@@ -393,8 +393,8 @@ public partial class TileManager
         }
 
         // With the keyboard cursor showing, F marks its tile instead.
-        Pointer.StepKeyboard();
-        if (Input.GetKeyDown(Key.F) && !Pointer.KeyboardCursorShown)
+        Pointer.Keyboard.Step();
+        if (Input.GetKeyDown(Key.F) && !Pointer.Keyboard.CursorShown)
         {
             OnFlagButtonClicked();
         }

@@ -56,6 +56,8 @@ public sealed class UiWidgetTests : IDisposable
     [InlineData("abcdefgh", 30f, new[] { "abc", "def", "gh" })]
     [InlineData("a bcdefgh", 30f, new[] { "a b", "cde", "fgh" })]
     [InlineData("ab cd\nef", 30f, new[] { "ab", "cd", "ef" })]
+    [InlineData("aa bb 8 %", 70f, new[] { "aa bb", "8 %" })]
+    [InlineData("ab cd ?", 50f, new[] { "ab", "cd ?" })]
     public void AWrappedLabelBreaksItsLinesToFitTheWidth(string text, float width, string[] lines)
     {
         var label = Label(text);

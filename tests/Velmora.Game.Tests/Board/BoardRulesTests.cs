@@ -100,6 +100,26 @@ public sealed class BoardRulesTests
     }
 
     [Fact]
+    public void UndoRecordChangedByHandRestoresTheEntriesItHolds()
+    {
+        var f = new BoardFixture(0, "mo", "oo");
+        f.Tap(1, 0);
+        f.Board.RecordPrevTileState();
+        f.Mark(0, 0);
+        f.Mark(1, 1);
+
+        f.Board.prevTileStateDict[new Vector2(0, 1)] = ETileState.Question;
+        Assert.True(f.Board.prevTileStateDict.Remove(new Vector2(1, 1)));
+        Assert.Equal(3, f.Board.prevTileStateDict.Count);
+        f.Board.Undo();
+        Assert.Equal(["?F", "#1"], f.Picture());
+
+        f.Board.prevTileStateDict = new Dictionary<Vector2, ETileState> { [new Vector2(1, 1)] = ETileState.Lock };
+        f.Board.Undo();
+        Assert.Equal(["?#", "#1"], f.Picture());
+    }
+
+    [Fact]
     public void MineAfterTheFirstOpeningGivesAnUndoChanceThenUndoOrAFinalLoss()
     {
         var f = new BoardFixture(0, "momo", "ooom");

@@ -43,7 +43,7 @@ public sealed class KeyboardTests
 
         Press(f, key);
 
-        Assert.Equal(new Vector2(toX, toY), f.Board.Pointer.KeyboardCursor);
+        Assert.Equal(new Vector2(toX, toY), f.Board.Pointer.Keyboard.Cursor);
     }
 
     [Fact]
@@ -51,16 +51,16 @@ public sealed class KeyboardTests
     {
         using var f = new BoardSceneFixture(Board);
         Press(f, Key.Up);
-        Assert.True(f.Board.Pointer.KeyboardCursorShown);
+        Assert.True(f.Board.Pointer.Keyboard.CursorShown);
 
         f.MoveTo(new Vector2(200, 200));
-        Assert.False(f.Board.Pointer.KeyboardCursorShown);
+        Assert.False(f.Board.Pointer.Keyboard.CursorShown);
         Press(f, Key.F);
         Assert.Equal(TileManager.ETileMode.Flag, f.Board.tileMode);
         Press(f, Key.F);
 
         Press(f, Key.Left);
-        var cell = f.Board.Pointer.KeyboardCursor;
+        var cell = f.Board.Pointer.Keyboard.Cursor;
         Press(f, Key.F);
         Assert.Equal(TileManager.ETileMode.Normal, f.Board.tileMode);
         Assert.Equal(ETileState.Flag, f.Board.tileDict[cell].State);
@@ -87,14 +87,14 @@ public sealed class KeyboardTests
     {
         using var f = BoardSceneFixture.Full(12, 3);
         Press(f, Key.Up);
-        var start = f.Board.Pointer.KeyboardCursor;
+        var start = f.Board.Pointer.Keyboard.Cursor;
 
         f.Input.KeyDown(Key.Left);
-        f.Wait(BoardPointer.KEY_REPEAT_DELAY + (3.5 * BoardPointer.KEY_REPEAT_INTERVAL));
+        f.Wait(BoardKeyboard.KEY_REPEAT_DELAY + (3.5 * BoardKeyboard.KEY_REPEAT_INTERVAL));
         f.Input.KeyUp(Key.Left);
         f.Step();
 
-        Assert.InRange(start.X - f.Board.Pointer.KeyboardCursor.X, 3, 5);
+        Assert.InRange(start.X - f.Board.Pointer.Keyboard.Cursor.X, 3, 5);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class KeyboardTests
             Press(f, Key.Right);
         }
 
-        var c = f.Board.Pointer.KeyboardCursor;
+        var c = f.Board.Pointer.Keyboard.Cursor;
         Assert.Equal(74f, c.X);
         var p = f.ScreenOf((int)c.X, (int)c.Y);
         Assert.InRange(p.X, 0f, 1280f);
@@ -130,7 +130,7 @@ public sealed class KeyboardTests
 
         Press(f, Key.Up);
 
-        Assert.True(f.Board.Pointer.KeyboardCursorShown);
+        Assert.True(f.Board.Pointer.Keyboard.CursorShown);
         Assert.Equal(zooms, f.MainCamera.OrthographicSize < before - 0.01f);
     }
 
@@ -144,12 +144,12 @@ public sealed class KeyboardTests
 
     private static void GoTo(BoardSceneFixture f, Vector2 target)
     {
-        for (var i = 0; i < 40 && f.Board.Pointer.KeyboardCursor != target; i++)
+        for (var i = 0; i < 40 && f.Board.Pointer.Keyboard.Cursor != target; i++)
         {
-            var c = f.Board.Pointer.KeyboardCursor;
+            var c = f.Board.Pointer.Keyboard.Cursor;
             Press(f, c.Y < target.Y ? Key.Up : c.Y > target.Y ? Key.Down : c.X < target.X ? Key.Right : Key.Left);
         }
 
-        Assert.Equal(target, f.Board.Pointer.KeyboardCursor);
+        Assert.Equal(target, f.Board.Pointer.Keyboard.Cursor);
     }
 }

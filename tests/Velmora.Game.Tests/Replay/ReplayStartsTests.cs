@@ -36,12 +36,12 @@ public sealed class ReplayStartsTests : IDisposable
     public void TheKeyboardCursorLeavesTheBoardForTheReplayAndIsGoneAfterIt()
     {
         Win(1.5);
-        f.Board.Pointer.MoveKeyboardCursor(0, 0);
-        Assert.True(f.Board.Pointer.KeyboardCursorShown);
+        f.Board.Pointer.Keyboard.MoveCursor(0, 0);
+        Assert.True(f.Board.Pointer.Keyboard.CursorShown);
 
         f.Board.OnWatchReplayButtonClicked();
         f.Step();
-        Assert.False(f.Board.Pointer.KeyboardCursorShown);
+        Assert.False(f.Board.Pointer.Keyboard.CursorShown);
     }
 
     [Fact]

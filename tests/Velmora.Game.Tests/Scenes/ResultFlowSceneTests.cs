@@ -270,7 +270,7 @@ public sealed class ResultFlowSceneTests : IDisposable
 
         Assert.Null(runtime.FindFirst<OptionPopup>());
         Assert.False(Board.game_paused);
-        Assert.False(Board.Pointer.KeyboardCursorShown);
+        Assert.False(Board.Pointer.Keyboard.CursorShown);
         Assert.Equal(1, Events("try_rewardad"));
         Assert.Equal(1, log.Count(LogLevel.Info, "AdsManager.LoadAd :" + AdsManager.ZONE_REWARD_VIDEO));
     }

@@ -80,7 +80,7 @@ public static class LineWrap
             var from = 0;
             for (var i = 0; i < text.Length; i++)
             {
-                if (text[i] == ' ' && (i + 1 == text.Length || text[i + 1] != ' '))
+                if (text[i] == ' ' && (i + 1 == text.Length || (text[i + 1] != ' ' && !ClingsToWordBefore(text[i + 1]))))
                 {
                     words.Add(text[from..(i + 1)]);
                     from = i + 1;
@@ -112,6 +112,9 @@ public static class LineWrap
             }
         }
     }
+
+    // A percent sign, and the French spacing before ! ? : ; », belong to the word before: never alone at a line's start.
+    private static bool ClingsToWordBefore(char c) => c is '%' or '!' or '?' or ':' or ';' or '»';
 
     private static void Flush(StringBuilder pending, MarkupRun run, int line, List<MarkupRun> result)
     {
