@@ -27,6 +27,7 @@ public static unsafe class GlyphRasterizer
             return result;
         }
 
+        int? spaceAdvance = null;
         for (var i = 0; i < cps.Length; i++)
         {
             var g = glyphs[i];
@@ -45,10 +46,40 @@ public static unsafe class GlyphRasterizer
                 w = h = 0;
             }
 
-            result.Add(new RasterGlyph(g.Value, w, h, g.OffsetX, g.OffsetY, g.AdvanceX != 0 ? g.AdvanceX : w, coverage));
+            var advance = g.AdvanceX != 0 ? g.AdvanceX : w;
+
+            // Raylib gives an advance only to glyphs with ink and to U+0020, so a no-break space would
+            // take no room at all: blank spaces advance as far as a space does.
+            if (advance == 0 && w == 0 && System.Text.Rune.IsValid(g.Value)
+                && System.Text.Rune.GetUnicodeCategory(new System.Text.Rune(g.Value)) == System.Globalization.UnicodeCategory.SpaceSeparator)
+            {
+                spaceAdvance ??= SpaceAdvance(fontFile, size);
+                advance = spaceAdvance.Value;
+            }
+
+            result.Add(new RasterGlyph(g.Value, w, h, g.OffsetX, g.OffsetY, advance, coverage));
         }
 
         Raylib_cs.Raylib.UnloadFontData(glyphs, cps.Length);
         return result;
+    }
+
+    private static int SpaceAdvance(byte[] fontFile, int size)
+    {
+        var cp = (int)' ';
+        GlyphInfo* glyphs;
+        fixed (byte* d = fontFile)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(d, fontFile.Length, size, &cp, 1, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return size / 4;
+        }
+
+        var advance = glyphs[0].AdvanceX;
+        Raylib_cs.Raylib.UnloadFontData(glyphs, 1);
+        return advance;
     }
 }
