@@ -7,8 +7,9 @@ namespace Velmora.Game.Board;
 
 /// <summary>
 /// What a hint draws over the board: a ring round each pointed tile (a bright line edged in dark, as
-/// many pixels thick at every zoom, like the keyboard cursor's frame) and a tinted square over each tile
-/// it names (the numbers a reason rests on, the safe tiles a loss passed by).
+/// many pixels thick at every zoom, like the keyboard cursor's frame, but thinner on tiles drawn a few
+/// pixels wide, where it would cover them) and a tinted square over each tile it names (the numbers a
+/// reason rests on, the safe tiles a loss passed by).
 /// </summary>
 public sealed class HintMarks : Component
 {
@@ -16,6 +17,9 @@ public sealed class HintMarks : Component
     public const float EDGE_PIXELS = 2f;
     public const int SQUARE_DEPTH = 17;
     public const int RING_DEPTH = 18;
+
+    /// <summary>A ring's line is at most this share of the tile it frames (an eighth).</summary>
+    public const float TILE_PIXELS_PER_LINE_PIXEL = 8f;
 
     /// <summary>Past this many, further tiles get their square only: a ring is nine objects.</summary>
     public const int MAX_RINGS = 48;
@@ -46,6 +50,9 @@ public sealed class HintMarks : Component
     public IReadOnlyList<Vector3> SquareCentres => squareCentres;
 
     public bool Showing => ringCentres.Count > 0 || squareCentres.Count > 0;
+
+    /// <summary>How many window pixels thick the rings' bright line is at the last fit.</summary>
+    public float LinePixels { get; private set; }
 
     /// <summary>Replaces what is shown; <paramref name="unitsPerPixel"/> is the board's units per window pixel.</summary>
     public void Show(IEnumerable<(Vector3 At, Color Colour)> ringsAt, IEnumerable<(Vector3 At, Color Colour)> squaresAt, float width, float height, float unitsPerPixel)
@@ -111,8 +118,10 @@ public sealed class HintMarks : Component
         }
 
         fittedUnits = unitsPerPixel;
-        var line = LINE_PIXELS * unitsPerPixel;
-        var edge = EDGE_PIXELS * unitsPerPixel;
+        var tilePixels = Math.Min(tileWidth, tileHeight) / unitsPerPixel;
+        LinePixels = Math.Clamp(tilePixels / TILE_PIXELS_PER_LINE_PIXEL, 1f, LINE_PIXELS);
+        var line = LinePixels * unitsPerPixel;
+        var edge = Math.Clamp(tilePixels / (2f * TILE_PIXELS_PER_LINE_PIXEL), 0.5f, EDGE_PIXELS) * unitsPerPixel;
         var outerW = tileWidth + (2f * (line + edge));
         var outerH = tileHeight + (2f * (line + edge));
         for (var i = 0; i < ringCentres.Count; i++)

@@ -81,8 +81,10 @@ public partial class TileManager
             return;
         }
 
+        // Beyond the rings there are, every safe tile shows by its square alone: a few ringed of many would say nothing.
         var points = verdict.SafeCells.Select(PointOfCell).ToList();
-        Marks()?.Show(points.Select(p => (p, HintMarks.SafeRing)), points.Select(p => (p, HintMarks.SafeSquare)), tileWidth, tileHeight, MarkUnitsPerPixel());
+        var rings = points.Count <= HintMarks.MAX_RINGS ? points : [];
+        Marks()?.Show(rings.Select(p => (p, HintMarks.SafeRing)), points.Select(p => (p, HintMarks.SafeSquare)), tileWidth, tileHeight, MarkUnitsPerPixel());
     }
 
     /// <summary>One frame of hints: answers that came, the hint gone once the board moved, the button's state, the key.</summary>

@@ -48,8 +48,8 @@ public static class DailyPopupTemplate
         popup.noteLabel.WrapWidth = PLATE_WIDTH - PopupChrome.TEXT_MARGIN;
 
         popup.monthLabel = frame.Label(root, "Month", null, new Vector3(0f, MONTH_Y, 0f), 24, UiTextAlignment.Center, Palette.Ink);
-        UiFactory.CaptionButton(runtime, root, "Previous Month", board, BoardSprites.BUTTON_GREY, "<", new Vector3(-ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnPreviousMonthClicked, 3, Palette.Ink);
-        UiFactory.CaptionButton(runtime, root, "Next Month", board, BoardSprites.BUTTON_GREY, ">", new Vector3(ARROW_X, MONTH_Y, 0f), 56, 44, popup.OnNextMonthClicked, 3, Palette.Ink);
+        UiFactory.CaptionButton(runtime, root, "Previous Month", board, BoardSprites.BUTTON_GREY, "<", new Vector3(-ARROW_X, MONTH_Y, 0f), width: 56, height: 44, onClick: popup.OnPreviousMonthClicked, depth: 3, captionColour: Palette.Ink);
+        UiFactory.CaptionButton(runtime, root, "Next Month", board, BoardSprites.BUTTON_GREY, ">", new Vector3(ARROW_X, MONTH_Y, 0f), width: 56, height: 44, onClick: popup.OnNextMonthClicked, depth: 3, captionColour: Palette.Ink);
         for (var day = 0; day < 7; day++)
         {
             popup.weekdayLabels.Add(frame.Label(root, "Weekday " + day, null, new Vector3(CellX(day), WEEKDAYS_Y, 0f), 16, UiTextAlignment.Center, Palette.SoftInk));

@@ -35,7 +35,7 @@ public static class HintHud
 
     public static void Build(Runtime runtime, SceneObject hud, UiRoot root, UiAtlas? atlas, TileManager board)
     {
-        var button = UiFactory.CaptionButton(runtime, hud, "Hint Button", atlas, BoardSprites.BUTTON_GREY, string.Empty, Vector3.Zero, BUTTON_WIDTH, BUTTON_HEIGHT, board.OnHintButtonClicked, 20, LineInk);
+        var button = UiFactory.CaptionButton(runtime, hud, "Hint Button", atlas, BoardSprites.BUTTON_GREY, string.Empty, Vector3.Zero, width: BUTTON_WIDTH, height: BUTTON_HEIGHT, onClick: board.OnHintButtonClicked, depth: 20, captionColour: LineInk);
         button.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!.Key = "Hint_Button";
         UiFactory.Anchor(button.SceneObject, root, new Vector2(-1f, -1f), new Vector2(BUTTON_LEFT + (BUTTON_WIDTH / 2f), BUTTON_Y));
         board.hintButton = button;

@@ -58,7 +58,7 @@ public static class NationInfoPanel
         var band = UiFactory.Rect(runtime, card, "Colour Band", new Vector3(0f, (CARD_HEIGHT / 2f) - 60f, 0f), CARD_WIDTH - 24, 96, info.notClearedColor, 3);
         info.backTexture = band;
         info.labelName = UiFactory.Label(runtime, card, "Name", new Vector3(0f, (CARD_HEIGHT / 2f) - 60f, 0f), 34, UiTextAlignment.Center, Color.White, 5);
-        var close = UiFactory.Button(runtime, card, "Close Button", mapAtlas, MapSprites.CLOSE, new Vector3((CARD_WIDTH / 2f) - 6f, (CARD_HEIGHT / 2f) - 6f, 0f), 52, 52, info.CloseUI, 8);
+        var close = UiFactory.Button(runtime, card, "Close Button", mapAtlas, MapSprites.CLOSE, new Vector3((CARD_WIDTH / 2f) - 6f, (CARD_HEIGHT / 2f) - 6f, 0f), width: 52, height: 52, onClick: info.CloseUI, depth: 8);
         info.btnCloseCollider = close.SceneObject.GetComponent<BoxCollider>();
 
         var loc = Localization.Of(runtime);
@@ -93,7 +93,7 @@ public static class NationInfoPanel
         outline.Color = new Color(0.2f, 0.25f, 0.3f, 0.8f);
         info.nationCoverTexture = outline;
 
-        var start = UiFactory.CaptionButton(runtime, whole.SceneObject, "Start Button", mapAtlas, MapSprites.START, loc.Get("NationInfo_Start"), new Vector3(WorldMapManager.xZoomOffset, START_Y, 0f), START_WIDTH, START_HEIGHT, map.OnStartButtonClicked, 6);
+        var start = UiFactory.CaptionButton(runtime, whole.SceneObject, "Start Button", mapAtlas, MapSprites.START, loc.Get("NationInfo_Start"), new Vector3(WorldMapManager.xZoomOffset, START_Y, 0f), width: START_WIDTH, height: START_HEIGHT, onClick: map.OnStartButtonClicked, depth: 6);
         start.SceneObject.GetComponentInChildren<UiLabel>()!.FontSize = 32;
         info.btnStartCollider = start.SceneObject.GetComponent<BoxCollider>();
         info.startButton = start.SceneObject;

@@ -43,7 +43,7 @@ public static class StatisticsPopupTemplate
         {
             var x = ((int)level - 1) * TAB_STEP;
             var caption = StatisticsPopup.LevelName(loc, level);
-            var tab = UiFactory.CaptionButton(runtime, frame.Root, "Tab " + level, board, BoardSprites.BUTTON_GREY, caption, new Vector3(x, TABS_Y, 0f), TAB_WIDTH, TAB_HEIGHT, () => popup.OnTabClicked(level), 3, Palette.Ink);
+            var tab = UiFactory.CaptionButton(runtime, frame.Root, "Tab " + level, board, BoardSprites.BUTTON_GREY, caption, new Vector3(x, TABS_Y, 0f), width: TAB_WIDTH, height: TAB_HEIGHT, onClick: () => popup.OnTabClicked(level), depth: 3, captionColour: Palette.Ink);
             popup.tabs.Add((tab.SceneObject.GetComponent<UiSprite>()!, tab.SceneObject.Find("Caption")!.GetComponent<UiLabel>()!));
         }
 

@@ -54,7 +54,7 @@ public static class WorldMapOverlay
 
         // The daily nation's button sits under the level button.
         var dailyCaption = Engine.Ui.Text.Localization.Of(runtime).Get(DailyPopupTemplate.BUTTON_KEY);
-        var daily = UiFactory.CaptionButton(runtime, ready, "Daily Button", mapAtlas, MapSprites.LEVEL, dailyCaption, Vector3.Zero, DAILY_BUTTON_WIDTH, DAILY_BUTTON_HEIGHT, map.OnDailyButtonClicked, 20, TextColour);
+        var daily = UiFactory.CaptionButton(runtime, ready, "Daily Button", mapAtlas, MapSprites.LEVEL, dailyCaption, Vector3.Zero, width: DAILY_BUTTON_WIDTH, height: DAILY_BUTTON_HEIGHT, onClick: map.OnDailyButtonClicked, depth: 20, captionColour: TextColour);
         UiFactory.Anchor(daily.SceneObject, uiRoot, new Vector2(-1f, 1f), new Vector2(EDGE + (DAILY_BUTTON_WIDTH / 2f) - 12f, -EDGE - LEVEL_BUTTON_HEIGHT - DAILY_BUTTON_GAP));
         map.dailyButton = daily.SceneObject;
         map.dailyPopupTemplate = DailyPopupTemplate.Register(runtime, atlas);
@@ -72,7 +72,7 @@ public static class WorldMapOverlay
         bg.Type = UiSpriteType.Sliced;
         map.optionQuickMenuBg = bg.SceneObject;
         UiButton Entry(string name, string sprite, float row, Action click) =>
-            UiFactory.Button(runtime, menu, name, mapAtlas, sprite, new Vector3(0f, -MENU_STEP * row, 0f), BUTTON_SIZE - 8, BUTTON_SIZE - 8, click, 22);
+            UiFactory.Button(runtime, menu, name, mapAtlas, sprite, new Vector3(0f, -MENU_STEP * row, 0f), width: BUTTON_SIZE - 8, height: BUTTON_SIZE - 8, onClick: click, depth: 22);
         var sfx = Entry("Sound Button", WorldMapManager.SFX_ON, 1, map.OnSfxButtonClicked);
         var vibrate = Entry("Vibration Button", WorldMapManager.VIBRATE_ON, 2, map.OnVibrateButtonClicked);
         var language = Entry("Language Button", MapSprites.LANGUAGE, 3, map.OnLanguageButtonClicked);

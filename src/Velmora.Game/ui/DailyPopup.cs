@@ -23,6 +23,7 @@ public sealed class DailyPopup : Component
     public const string COPIED_KEY = "Daily_Copied";
     public const string MONTHS_KEY = "Daily_Months";
     public const string WEEKDAYS_KEY = "Daily_Weekdays";
+    public const string MONTH_TITLE_KEY = "Daily_MonthTitle";
     public const int WEEKS = 6;
 
     public UiLabel? nationLabel;
@@ -91,7 +92,8 @@ public sealed class DailyPopup : Component
         Month = new DateOnly(day.Year, day.Month, 1);
         var localization = Localization.Of(Runtime);
         var months = localization.Get(MONTHS_KEY).Split(',');
-        SetText(monthLabel, (months.Length == 12 ? months[Month.Month - 1] : Month.Month.ToString(CultureInfo.InvariantCulture)) + " " + Month.Year.ToString(CultureInfo.InvariantCulture));
+        var monthName = months.Length == 12 ? months[Month.Month - 1] : Month.Month.ToString(CultureInfo.InvariantCulture);
+        SetText(monthLabel, string.Format(CultureInfo.InvariantCulture, localization.Get(MONTH_TITLE_KEY), monthName, Month.Year));
         var played = DailyRecords.All(ValueStore.Of(Runtime)).Where(r => r.Date.Year == Month.Year && r.Date.Month == Month.Month).ToDictionary(r => r.Date.Day);
         var lead = ((int)Month.DayOfWeek + 6) % 7;
         var length = DateTime.DaysInMonth(Month.Year, Month.Month);

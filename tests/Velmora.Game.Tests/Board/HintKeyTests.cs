@@ -162,6 +162,21 @@ public sealed class HintKeyTests
         Assert.True(InMiddle(f.ScreenOf(79, 0)));
     }
 
+    [Theory]
+    // Seen whole, the 150 tiles across are a few pixels wide each: a full-weight ring would cover the tile.
+    [InlineData(150, 1f, 2f)]
+    [InlineData(5, HintMarks.LINE_PIXELS, HintMarks.LINE_PIXELS)]
+    public void TheRingIsThinnerOnTilesDrawnSmall(int cols, float atLeast, float atMost)
+    {
+        using var f = Drawn("* 1 #" + new string('x', cols - 4) + "#");
+
+        PressH(f);
+
+        var tilePixels = f.ScreenOf(1, 0).X - f.ScreenOf(0, 0).X;
+        Assert.InRange(f.Board.HintMarks!.LinePixels, atLeast, atMost);
+        Assert.True(f.Board.HintMarks.LinePixels <= Math.Max(1f, tilePixels / 8f) + 0.01f);
+    }
+
     /// <summary>A board drawn as text, its first opening made; the analysis runs at once unless told otherwise.</summary>
     internal static BoardSceneFixture Drawn(string drawn, bool inline = true)
     {

@@ -76,6 +76,7 @@ public sealed class DailySceneTests : IDisposable
 
         UiClicks.Click(runtime, input, popup.SceneObject.Find("Previous Month")!);
         Assert.Equal(new DateOnly(2026, 12, 1), popup.Month);
+        Assert.Equal("December 2026", popup.monthLabel!.Text);
         // 30 December 2026, a Wednesday, in the fifth row.
         Assert.Equal(("30", "00:12.250", popup.lostColour), Cell(popup, (4 * 7) + 2));
     }
