@@ -126,6 +126,16 @@ public sealed class AssetStore
     /// <summary>The texture of a picture asset, loaded once (a load already under way on a worker is waited for).</summary>
     public Texture? LoadTexture(string assetPath) => TextureEntry(assetPath).Value;
 
+    /// <summary>
+    /// The texture of a picture asset that may never be shown (another look of the same screen): only its
+    /// size is read now, its pixels when it is first drawn, so an unused one costs no memory. Loaded once,
+    /// like <see cref="LoadTexture"/>, which gives the same texture.
+    /// </summary>
+    public Texture? LoadTextureWhenDrawn(string assetPath) =>
+        textures.GetOrAdd(assetPath, path => new Lazy<Texture?>(() => SizeOnly(path) is { } wh
+            ? new Texture(path, wh.Width, wh.Height, () => LoadImage(path))
+            : ReadTexture(path))).Value;
+
     /// <summary>Starts loading pictures on workers, so a later <see cref="LoadTexture"/> finds them decoded.</summary>
     public void PrefetchTextures(params string[] assetPaths)
     {
@@ -141,6 +151,26 @@ public sealed class AssetStore
 
     private Lazy<Texture?> TextureEntry(string assetPath) =>
         textures.GetOrAdd(assetPath, path => new Lazy<Texture?>(() => ReadTexture(path)));
+
+    private (int Width, int Height)? SizeOnly(string assetPath)
+    {
+        if (Locate(assetPath, [".png"]) is not { } file)
+        {
+            return null;
+        }
+
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var stream = File.OpenRead(file);
+            return PngCodec.ReadSize(header[..stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Read in full instead, which says what is wrong.
+            return null;
+        }
+    }
 
     private Texture? ReadTexture(string assetPath)
     {

@@ -17,7 +17,7 @@ public static class BestReplayButtons
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(records);
-        var atlas = UiAtlas.Load(runtime.Assets, ReplayHud.ATLAS, runtime.Log);
+        var atlas = UiAtlas.Load(runtime.Assets, ReplayHud.ATLAS, runtime.Log, readWhenDrawn: true);
         var offer = records.AddComponent<BestReplayOffer>();
         offer.nationInfoUI = info;
         for (var i = 0; i < levels; i++)

@@ -16,7 +16,7 @@ public static class BoardResults
 
     public static void Build(Runtime runtime, TileManager board, SceneObject backdrop, UiAtlas? boardAtlas)
     {
-        var results = UiAtlas.Load(runtime.Assets, ResultSprites.ATLAS, runtime.Log);
+        var results = UiAtlas.Load(runtime.Assets, ResultSprites.ATLAS, runtime.Log, readWhenDrawn: true);
         board.successPopupTemplate = SuccessPopupTemplate.Register(runtime, boardAtlas, results, runtime.Templates.Get(EffectTemplates.FIREWORK));
         board.failPopupTemplate = FailPopupTemplate.Register(runtime, boardAtlas);
         board.undoChancePopupTemplate = UndoChancePopupTemplate.Register(runtime, boardAtlas, results);

@@ -77,7 +77,11 @@ public static class BoardViewBuilder
         bar.SceneObject.SetActive(false);
         board.longClickBar = bar;
 
-        board.View.SetTileAtlases(atlas, UiAtlas.Load(runtime.Assets, BoardView.COLOUR_SAFE_ATLAS, runtime.Log), UiAtlas.Load(runtime.Assets, BoardView.HIGH_CONTRAST_ATLAS, runtime.Log));
+        // The other looks are there for the options; their pictures are read only if one is chosen.
+        board.View.SetTileAtlases(
+            atlas,
+            UiAtlas.Load(runtime.Assets, BoardView.COLOUR_SAFE_ATLAS, runtime.Log, readWhenDrawn: true),
+            UiAtlas.Load(runtime.Assets, BoardView.HIGH_CONTRAST_ATLAS, runtime.Log, readWhenDrawn: true));
         board.View.ApplyTileLook();
         board.resumePopupTemplate = ResumePopupTemplate.Register(runtime, atlas);
     }

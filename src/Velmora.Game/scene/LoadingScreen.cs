@@ -36,7 +36,7 @@ public static class LoadingScreen
         dim.SceneObject.AddComponent<BoxCollider>();
         dim.ResizeCollider();
         UiFactory.Rect(runtime, shown, "Plate", Vector3.Zero, PLATE_WIDTH, PLATE_HEIGHT, Plate, 1);
-        var results = UiAtlas.Load(runtime.Assets, ResultSprites.ATLAS, runtime.Log);
+        var results = UiAtlas.Load(runtime.Assets, ResultSprites.ATLAS, runtime.Log, readWhenDrawn: true);
         UiFactory.Sprite(runtime, shown, "Spinner", results, ResultSprites.SPINNER, new Vector3(-90f, 0f, 0f), SPINNER_SIZE, SPINNER_SIZE, 2);
         var text = UiFactory.Label(runtime, shown, "Text", new Vector3(20f, 0f, 0f), 28, UiTextAlignment.Left, Color.White, 2);
         text.AutoResize = false;

@@ -84,7 +84,8 @@ public static class WorldMapOverlay
         map.playAidPopupTemplate = PlayAidPopupTemplate.Register(runtime, atlas);
         var statistics = Entry("Statistics Button", MenuSprites.DOT, 6, map.OnStatisticsButtonClicked);
         var disc = statistics.SceneObject.GetComponent<UiSprite>()!;
-        disc.Atlas = UiAtlas.Load(runtime.Assets, MenuSprites.ATLAS, runtime.Log);
+        // The quick menu starts closed: the menus' large atlas is read when it first opens, not at start.
+        disc.Atlas = UiAtlas.Load(runtime.Assets, MenuSprites.ATLAS, runtime.Log, readWhenDrawn: true);
         StatisticsPopupTemplate.Icon(runtime, statistics.SceneObject, BUTTON_SIZE - 8);
         map.statisticsButton = statistics.SceneObject;
         map.statisticsPopupTemplate = StatisticsPopupTemplate.Register(runtime, atlas);

@@ -30,4 +30,35 @@ public sealed class AssetStoreTextureTests : IDisposable
         Assert.Null(assets.LoadTexture("Missing"));
         Assert.Equal(1, capture.Count(LogLevel.Warning, "Missing"));
     }
+
+    [Fact]
+    public void APictureReadWhenDrawnHoldsNoPixelsUntilThenAndIsTheTextureLoadedLater()
+    {
+        var image = new Image(3, 5);
+        image.FillRect(1, 2, 2, 3, Color.Blue);
+        File.WriteAllBytes(Path.Combine(root, "Look.png"), PngCodec.Encode(image));
+        var assets = new AssetStore(root, new Log());
+
+        var later = assets.LoadTextureWhenDrawn("Look")!;
+
+        Assert.False(later.HoldsPixels);
+        Assert.Equal((3, 5), (later.Width, later.Height));
+        Assert.Same(later, assets.LoadTexture("Look"));
+        Assert.Equal(image.Pixels, later.Image.Pixels);
+    }
+
+    [Fact]
+    public void APictureReadWhenDrawnThatIsNotAPngIsNoneWithAWarning()
+    {
+        File.WriteAllText(Path.Combine(root, "Broken.png"), "not a picture");
+        var log = new Log();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        var assets = new AssetStore(root, log);
+
+        Assert.Null(assets.LoadTextureWhenDrawn("Broken"));
+        Assert.Null(assets.LoadTextureWhenDrawn("Missing"));
+        Assert.Equal(1, capture.Count(LogLevel.Warning, "Broken"));
+        Assert.Equal(1, capture.Count(LogLevel.Warning, "Missing"));
+    }
 }

@@ -32,10 +32,13 @@ public sealed class UiAtlas
 
     public UiSpriteData? GetSprite(string? name) => name is not null && sprites.TryGetValue(name, out var s) ? s : null;
 
-    /// <summary>The atlas at an asset path (PNG and JSON); none when either is missing or the table is unreadable.</summary>
-    public static UiAtlas? Load(AssetStore assets, string path, Log? log = null)
+    /// <summary>
+    /// The atlas at an asset path (PNG and JSON); none when either is missing or the table is unreadable.
+    /// An atlas that may never be shown reads its picture only when first drawn.
+    /// </summary>
+    public static UiAtlas? Load(AssetStore assets, string path, Log? log = null, bool readWhenDrawn = false)
     {
-        var texture = assets.LoadTexture(path);
+        var texture = readWhenDrawn ? assets.LoadTextureWhenDrawn(path) : assets.LoadTexture(path);
         var json = assets.LoadText(path);
         if (texture is null || json is null)
         {
