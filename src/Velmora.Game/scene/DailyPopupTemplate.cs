@@ -47,6 +47,7 @@ public static class DailyPopupTemplate
         popup.noteLabel = frame.Label(root, "Note", null, new Vector3(0f, NOTE_Y, 0f), 16, UiTextAlignment.Center, Palette.SoftInk);
         popup.noteLabel.WrapWidth = PLATE_WIDTH - PopupChrome.TEXT_MARGIN;
 
+        popup.dayInk = Palette.Ink;
         popup.monthLabel = frame.Label(root, "Month", null, new Vector3(0f, MONTH_Y, 0f), 24, UiTextAlignment.Center, Palette.Ink);
         UiFactory.CaptionButton(runtime, root, "Previous Month", board, BoardSprites.BUTTON_GREY, "<", new Vector3(-ARROW_X, MONTH_Y, 0f), width: 56, height: 44, onClick: popup.OnPreviousMonthClicked, depth: 3, captionColour: Palette.Ink);
         UiFactory.CaptionButton(runtime, root, "Next Month", board, BoardSprites.BUTTON_GREY, ">", new Vector3(ARROW_X, MONTH_Y, 0f), width: 56, height: 44, onClick: popup.OnNextMonthClicked, depth: 3, captionColour: Palette.Ink);

@@ -25,7 +25,7 @@ public static class WorldMapOverlay
     public const int LEVEL_NAME_FONT = 24;
     public const int LEVEL_BUTTON_HEIGHT = 60;
     public const int DAILY_BUTTON_WIDTH = 210;
-    public const int DAILY_BUTTON_HEIGHT = 50;
+    public const int DAILY_BUTTON_HEIGHT = 60;
     public const float DAILY_BUTTON_GAP = 14f;
     public const int LOGO_WIDTH = 480;
     public const int LOGO_HEIGHT = 144;

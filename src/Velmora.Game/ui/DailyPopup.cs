@@ -43,6 +43,11 @@ public sealed class DailyPopup : Component
     public Color emptyColour = Color.Clear;
     public Color dayColour = new(0.93f, 0.95f, 0.97f);
     public Color todayColour = new(0.8f, 0.88f, 0.98f);
+
+    /// <summary>Days still to come: paler than a day that passed unplayed, so the month reads at a glance.</summary>
+    public Color futureColour = new(0.98f, 0.985f, 0.99f);
+    public Color futureInk = new(0.62f, 0.66f, 0.72f);
+    public Color dayInk = Color.Black;
     public Color wonColour = Color.FromBytes(176, 222, 180, 255);
     public Color lostColour = Color.FromBytes(240, 190, 184, 255);
 
@@ -109,6 +114,8 @@ public sealed class DailyPopup : Component
             }
 
             dayLabel.Text = d.ToString(CultureInfo.InvariantCulture);
+            var date = Month.AddDays(d - 1);
+            dayLabel.Color = date > today ? futureInk : dayInk;
             if (played.TryGetValue(d, out var result))
             {
                 back.Color = result.Won ? wonColour : lostColour;
@@ -116,7 +123,7 @@ public sealed class DailyPopup : Component
             }
             else
             {
-                back.Color = Month.AddDays(d - 1) == today ? todayColour : dayColour;
+                back.Color = date == today ? todayColour : date > today ? futureColour : dayColour;
                 time.Text = string.Empty;
             }
         }

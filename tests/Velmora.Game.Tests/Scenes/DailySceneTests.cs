@@ -68,6 +68,10 @@ public sealed class DailySceneTests : IDisposable
         // January 2027 begins on a Friday: the 3rd is the first row's seventh day.
         Assert.Equal(("3", "01:23.456", popup.wonColour), Cell(popup, 6));
         Assert.Equal(("", "", popup.emptyColour), Cell(popup, 0));
+        Assert.Equal(("2", "", popup.dayColour), Cell(popup, 5));
+        Assert.Equal(("4", "", popup.futureColour), Cell(popup, 7));
+        Assert.Equal(popup.futureInk, popup.cells[7].Day.Color);
+        Assert.Equal(popup.dayInk, popup.cells[5].Day.Color);
 
         UiClicks.Click(runtime, input, popup.shareButton!);
         var line = $"Velmora daily 2027-01-03 · {Localization.Of(runtime).Get(today.Nation)} · 01:23.456 · 2.14 3BV/s · no hints";
