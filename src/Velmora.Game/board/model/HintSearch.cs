@@ -18,18 +18,7 @@ internal sealed class HintSearch
     public HintSearch(BoardState s)
     {
         this.s = s;
-        closed = new bool[s.CellCount];
-        foreach (var t in s.Tiles)
-        {
-            if (s.States[t] is ETileState.Mine or ETileState.GameOverMine)
-            {
-                shownMines++;
-            }
-            else if (s.States[t] != ETileState.Open)
-            {
-                closed[t] = true;
-            }
-        }
+        closed = Numbers.ClosedTiles(s, out shownMines);
 
         numbers = Numbers.Of(s, closed);
         knownMine = new bool[s.CellCount];

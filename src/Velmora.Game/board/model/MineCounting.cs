@@ -24,19 +24,7 @@ internal sealed class MineCounting
     {
         this.s = s;
         var cells = s.CellCount;
-        closed = new bool[cells];
-        var shownMines = 0;
-        foreach (var t in s.Tiles)
-        {
-            if (s.States[t] is ETileState.Mine or ETileState.GameOverMine)
-            {
-                shownMines++;
-            }
-            else if (s.States[t] != ETileState.Open)
-            {
-                closed[t] = true;
-            }
-        }
+        closed = Numbers.ClosedTiles(s, out var shownMines);
 
         numbers = Numbers.Of(s, closed);
         fixedAs = new sbyte[cells];

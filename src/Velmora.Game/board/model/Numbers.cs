@@ -24,6 +24,26 @@ internal sealed class Numbers
     /// <summary>False when some number cannot be met whatever lies under the closed tiles.</summary>
     public bool Possible { get; private set; } = true;
 
+    /// <summary>The tiles still closed (marked or not), and how many mines the board already shows uncovered.</summary>
+    public static bool[] ClosedTiles(BoardState s, out int shownMines)
+    {
+        var closed = new bool[s.CellCount];
+        shownMines = 0;
+        foreach (var t in s.Tiles)
+        {
+            if (s.States[t] is ETileState.Mine or ETileState.GameOverMine)
+            {
+                shownMines++;
+            }
+            else if (s.States[t] != ETileState.Open)
+            {
+                closed[t] = true;
+            }
+        }
+
+        return closed;
+    }
+
     public static Numbers Of(BoardState s, bool[] closed)
     {
         var n = new Numbers(s.CellCount);
